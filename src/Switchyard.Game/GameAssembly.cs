@@ -1,0 +1,3 @@
+namespace Switchyard.Game;
+
+internal static class GameAssembly { }
