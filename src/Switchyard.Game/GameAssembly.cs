@@ -1,3 +1,0 @@
-namespace Switchyard.Game;
-
-internal static class GameAssembly { }
