@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Switchyard.Engine.Input;
+
+/// <summary>
+/// The input of one frame. A touch is reported in the frame it ends too (phase Ended), and is
+/// gone the frame after.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> touches = new();
+
+    public int touchCount => touches.Count;
+    public IReadOnlyList<Touch> Touches => touches;
+    public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>The primary (left) button is down.</summary>
+    public bool mouseHeld { get; set; }
+    /// <summary>The primary button went down in this frame.</summary>
+    public bool mouseWentDown { get; set; }
+    /// <summary>The primary button came up in this frame.</summary>
+    public bool mouseWentUp { get; set; }
+    public Vector2 mousePosition { get; set; }
+    /// <summary>The primary button is also reported as touch 0 (as the desktop does).</summary>
+    public bool mouseIsTouch { get; set; }
+
+    public bool GetMouseButton(int button) => button == 0 && mouseHeld;
+    public bool GetMouseButtonDown(int button) => button == 0 && mouseWentDown;
+
+    public void AddTouch(Touch touch) => touches.Add(touch);
+
+    public void SetTouches(IEnumerable<Touch> frameTouches)
+    {
+        touches.Clear();
+        touches.AddRange(frameTouches);
+    }
+
+    public void Clear()
+    {
+        touches.Clear();
+        mouseHeld = mouseWentDown = mouseWentUp = false;
+    }
+}

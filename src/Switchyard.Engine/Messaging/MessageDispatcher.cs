@@ -1,0 +1,75 @@
+using System.Reflection;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Engine.Messaging;
+
+/// <summary>
+/// Send message and broadcast by method name. A method taking one parameter gets the argument;
+/// one taking none is called without it; components without the method are skipped.
+/// </summary>
+public sealed class MessageDispatcher
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private readonly Dictionary<(Type, string, Type?), MethodInfo?> cache = new();
+    private readonly ILog log;
+
+    internal MessageDispatcher(ILog log) => this.log = log;
+
+    internal void Send(GameObject target, string methodName, object? argument)
+    {
+        if (target.isDestroyed) return;
+        foreach (Component c in target.Components.ToArray()) Invoke(c, methodName, argument);
+    }
+
+    internal void Broadcast(GameObject root, string methodName, object? argument)
+    {
+        if (!root.activeInHierarchy) return;
+        var receivers = new List<Component>();
+        foreach (Transform t in root.transform.SelfAndDescendants())
+        {
+            if (t.gameObject.activeInHierarchy) receivers.AddRange(t.gameObject.Components);
+        }
+        foreach (Component c in receivers) Invoke(c, methodName, argument);
+    }
+
+    private void Invoke(Component c, string methodName, object? argument)
+    {
+        if (c.destroyed) return;
+        MethodInfo? method = Find(c.GetType(), methodName, argument?.GetType());
+        if (method == null) return;
+        object?[]? args = method.GetParameters().Length == 0 ? null : new[] { argument };
+        try
+        {
+            method.Invoke(c, args);
+        }
+        catch (TargetInvocationException e)
+        {
+            log.Error($"{c.GetType().Name}.{methodName} failed: {e.InnerException}");
+        }
+    }
+
+    private MethodInfo? Find(Type type, string methodName, Type? argumentType)
+    {
+        var key = (type, methodName, argumentType);
+        if (cache.TryGetValue(key, out MethodInfo? cached)) return cached;
+        MethodInfo? withArgument = null;
+        MethodInfo? withoutArgument = null;
+        for (Type? t = type; t != null && withArgument == null; t = t.BaseType)
+        {
+            foreach (MethodInfo m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != methodName || m.IsGenericMethodDefinition) continue;
+                ParameterInfo[] ps = m.GetParameters();
+                if (ps.Length == 0) withoutArgument ??= m;
+                else if (ps.Length == 1 && Accepts(ps[0].ParameterType, argumentType)) withArgument ??= m;
+            }
+        }
+        MethodInfo? chosen = argumentType != null ? withArgument ?? withoutArgument : withoutArgument ?? withArgument;
+        cache[key] = chosen;
+        return chosen;
+    }
+
+    private static bool Accepts(Type parameter, Type? argument) =>
+        argument == null ? !parameter.IsValueType || Nullable.GetUnderlyingType(parameter) != null : parameter.IsAssignableFrom(argument);
+}

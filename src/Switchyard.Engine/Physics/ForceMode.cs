@@ -1,0 +1,9 @@
+namespace Switchyard.Engine.Physics;
+
+public enum ForceMode
+{
+    /// <summary>A continuous force, applied over the frame it was added in.</summary>
+    Force,
+    /// <summary>An instant change of momentum.</summary>
+    Impulse,
+}

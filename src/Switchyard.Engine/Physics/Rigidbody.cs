@@ -1,0 +1,64 @@
+using System.Numerics;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Engine.Physics;
+
+/// <summary>A simple body: forces change its velocity, which moves it once per frame.</summary>
+public sealed class Rigidbody : Component
+{
+    private Vector3 accumulatedForce;
+
+    public float mass { get; set; } = 1f;
+    public Vector3 velocity { get; set; }
+    /// <summary>Degrees per second about the view axis.</summary>
+    public float angularVelocityZ { get; set; }
+    public float drag { get; set; }
+    public bool useGravity { get; set; }
+    public bool isKinematic { get; set; }
+    public RigidbodyConstraints constraints { get; set; }
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (mode == ForceMode.Impulse) velocity += force / SafeMass;
+        else accumulatedForce += force;
+    }
+
+    /// <summary>
+    /// Pushes the body away from <paramref name="explosionPosition"/>, weaker with distance and
+    /// nothing beyond <paramref name="radius"/>; the upward modifier lowers the centre as seen by the body.
+    /// </summary>
+    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        Vector3 centre = explosionPosition - new Vector3(0, upwardsModifier, 0);
+        Vector3 offset = transform.position - centre;
+        float distance = offset.Length();
+        if (radius > 0 && distance > radius) return;
+        float falloff = radius > 0 ? 1f - distance / radius : 1f;
+        Vector3 dir = distance > 1e-6f ? offset / distance : Vector3.UnitY;
+        AddForce(dir * explosionForce * falloff, mode);
+    }
+
+    internal void Integrate(float dt)
+    {
+        if (isKinematic || dt <= 0)
+        {
+            if (dt > 0) accumulatedForce = Vector3.Zero;
+            return;
+        }
+        Vector3 v = velocity + accumulatedForce / SafeMass * dt;
+        accumulatedForce = Vector3.Zero;
+        if (useGravity) v += new Vector3(0, -9.81f, 0) * dt;
+        if (drag > 0) v *= MathF.Max(0, 1 - drag * dt);
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0;
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0;
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0;
+        velocity = v;
+        transform.position += v * dt;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) == 0 && angularVelocityZ != 0)
+        {
+            transform.rotationZ += angularVelocityZ * dt;
+        }
+    }
+
+    private float SafeMass => mass > 1e-6f ? mass : 1e-6f;
+}

@@ -1,0 +1,3 @@
+namespace Switchyard.Engine.Rendering;
+
+public enum BlendMode { Opaque, Transparent, Additive }

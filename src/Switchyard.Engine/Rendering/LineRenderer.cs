@@ -1,0 +1,49 @@
+using System.Numerics;
+using Switchyard.Engine.Physics;
+
+namespace Switchyard.Engine.Rendering;
+
+/// <summary>A flat strip through points, facing the camera, its width shaped by a curve along its length.</summary>
+public sealed class LineRenderer : Renderer
+{
+    private Vector3[] points = Array.Empty<Vector3>();
+
+    public float widthMultiplier { get; set; } = 1f;
+    public AnimationCurve widthCurve { get; set; } = new((0f, 1f));
+    public Color startColor { get; set; } = Color.White;
+    public Color endColor { get; set; } = Color.White;
+    /// <summary>Joins the last point back to the first.</summary>
+    public bool loop { get; set; }
+    /// <summary>Points are world positions; otherwise they are in the object's own axes.</summary>
+    public bool useWorldSpace { get; set; } = true;
+
+    public int positionCount
+    {
+        get => points.Length;
+        set => Array.Resize(ref points, Math.Max(0, value));
+    }
+
+    public Vector3 GetPosition(int index) => points[index];
+
+    public void SetPosition(int index, Vector3 position) => points[index] = position;
+
+    public void SetPositions(Vector3[] positions) => points = (Vector3[])positions.Clone();
+
+    /// <summary>The points in world space.</summary>
+    public Vector3[] WorldPoints() =>
+        useWorldSpace ? (Vector3[])points.Clone() : points.Select(transform.TransformPoint).ToArray();
+
+    public override Bounds bounds
+    {
+        get
+        {
+            Vector3[] w = WorldPoints();
+            if (w.Length == 0) return new Bounds(transform.position, default);
+            var b = new Bounds(w[0], Vector3.Zero);
+            foreach (Vector3 p in w) b.Encapsulate(p);
+            float pad = widthMultiplier * 0.5f;
+            b.size += new Vector3(pad * 2, pad * 2, 0);
+            return b;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Switchyard.Engine.Physics;
+
+namespace Switchyard.Engine.Rendering;
+
+/// <summary>
+/// A block of text in the world. <see cref="characterSize"/> is the height of one line in world
+/// units (before the object's scale); widths are estimated from an average glyph width so that
+/// layout is the same headless and in the window.
+/// </summary>
+public sealed class TextLabel : Renderer
+{
+    /// <summary>Average glyph advance as a share of the line height, close to the game's font.</summary>
+    public const float AverageGlyphWidth = 0.56f;
+
+    public string text { get; set; } = "";
+    public float characterSize { get; set; } = 1f;
+    public float lineSpacing { get; set; } = 1f;
+    public Color color { get; set; } = Color.White;
+    public TextAnchor anchor { get; set; } = TextAnchor.MiddleCenter;
+    public bool bold { get; set; }
+
+    public string[] Lines => text.Split('\n');
+
+    /// <summary>Width and height of the block in the object's own units.</summary>
+    public Vector2 LocalSize
+    {
+        get
+        {
+            string[] lines = Lines;
+            int longest = lines.Max(l => l.Length);
+            int count = lines.Length;
+            // A trailing line break adds no visible line.
+            if (count > 1 && lines[^1].Length == 0) count--;
+            return new Vector2(longest * AverageGlyphWidth * characterSize, count * characterSize * lineSpacing);
+        }
+    }
+
+    /// <summary>The block's centre relative to the object's position, in the object's own units.</summary>
+    public Vector2 LocalCentre
+    {
+        get
+        {
+            Vector2 s = LocalSize;
+            int col = (int)anchor % 3, row = (int)anchor / 3;
+            float x = col == 0 ? s.X / 2 : col == 2 ? -s.X / 2 : 0;
+            float y = row == 0 ? -s.Y / 2 : row == 2 ? s.Y / 2 : 0;
+            return new Vector2(x, y);
+        }
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            Vector2 s = LocalSize, c = LocalCentre;
+            return Bounds.Transformed(new Vector3(c, 0), new Vector3(s, 0), transform.localToWorldMatrix);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using Switchyard.Engine.Timing;
+
+namespace Switchyard.Engine.SceneGraph;
+
+/// <summary>
+/// A behaviour or data record attached to a scene object. Lifecycle calls, in order:
+/// <see cref="Awake"/> when the object is first active (during the add, or once a copied tree is
+/// complete), <see cref="OnEnable"/> at every activation, <see cref="Start"/> (the creation call)
+/// before the component's first frame update, then <see cref="Update"/> and
+/// <see cref="LateUpdate"/> every frame, <see cref="OnDisable"/>, and <see cref="OnDestroy"/>.
+/// A destroyed component compares equal to null.
+/// </summary>
+public abstract class Component
+{
+    private bool isEnabled = true;
+
+    public GameObject gameObject { get; internal set; } = null!;
+    public Transform transform => gameObject.transform;
+    public Scene scene => gameObject.scene;
+    public string name => gameObject.name;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool destroyed;
+
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (isEnabled == value) return;
+            isEnabled = value;
+            gameObject?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, on an active object, and not destroyed.</summary>
+    public bool isActiveAndEnabled => !destroyed && isEnabled && gameObject.activeInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Starts a timed routine; its first step runs now.</summary>
+    public Routine StartRoutine(IEnumerator routine) => scene.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => scene.Routines.Stop(routine);
+
+    public void StopAllRoutines() => scene.Routines.StopAll(this);
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    public void SendMessage(string methodName, object? argument = null) => gameObject.SendMessage(methodName, argument);
+
+    public void BroadcastMessage(string methodName, object? argument = null) => gameObject.BroadcastMessage(methodName, argument);
+
+    public static bool operator ==(Component? a, Component? b)
+    {
+        bool aMissing = a is null || a.destroyed;
+        bool bMissing = b is null || b.destroyed;
+        if (aMissing || bMissing) return aMissing && bMissing;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(Component? a, Component? b) => !(a == b);
+
+    public override bool Equals(object? obj) => obj is Component c ? this == c : obj is null && destroyed;
+
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    public override string ToString() => $"{GetType().Name} on {gameObject?.name}";
+}

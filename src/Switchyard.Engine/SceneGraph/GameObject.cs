@@ -1,0 +1,176 @@
+using Switchyard.Engine.Messaging;
+
+namespace Switchyard.Engine.SceneGraph;
+
+/// <summary>A live object of the scene. A destroyed object compares equal to null.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelfField = true;
+
+    internal GameObject(Scene scene, string name)
+    {
+        this.scene = scene;
+        this.name = name;
+        transform = new Transform(this);
+    }
+
+    public Scene scene { get; }
+    public Transform transform { get; }
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public int layer { get; set; }
+    /// <summary>Kept for the whole run; the game never unloads scenes, so this is a marker only.</summary>
+    public bool persistent { get; set; }
+
+    /// <summary>Set at the end of the frame in which the object was destroyed.</summary>
+    public bool isDestroyed { get; internal set; }
+    internal bool pendingDestroy;
+    internal bool underConstruction;
+    internal long creationIndex;
+
+    public bool activeSelf => activeSelfField;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (Transform? t = transform; t != null; t = t.parent)
+            {
+                if (!t.gameObject.activeSelfField) return false;
+            }
+            return !isDestroyed;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfField == value || isDestroyed) return;
+        bool wasActive = activeInHierarchy;
+        activeSelfField = value;
+        OnHierarchyChanged(wasActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a component made elsewhere (for components with constructor arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.gameObject != null) throw new InvalidOperationException("Component already attached.");
+        component.gameObject = this;
+        components.Add(component);
+        scene.OnComponentAdded(component);
+        if (!underConstruction && activeInHierarchy) scene.Lifecycle.Activate(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (!c.destroyed && c is T t) return t;
+        }
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        List<T> found = new();
+        foreach (Component c in components)
+        {
+            if (!c.destroyed && c is T t) found.Add(t);
+        }
+        return found.ToArray();
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (Transform t in transform.SelfAndDescendants())
+        {
+            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
+            T? c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        List<T> found = new();
+        foreach (Transform t in transform.SelfAndDescendants())
+        {
+            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
+            found.AddRange(t.gameObject.GetComponents<T>());
+        }
+        return found.ToArray();
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = transform; t != null; t = t.parent)
+        {
+            T? c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Ancestors from the parent up to the root.</summary>
+    public IEnumerable<GameObject> Ancestors()
+    {
+        for (Transform? t = transform.parent; t != null; t = t.parent) yield return t.gameObject;
+    }
+
+    /// <summary>Everything below this object, parents before children.</summary>
+    public IEnumerable<GameObject> Descendants(bool activeOnly = false)
+    {
+        foreach (Transform t in transform.SelfAndDescendants())
+        {
+            if (t == transform) continue;
+            if (activeOnly && !t.gameObject.activeInHierarchy) continue;
+            yield return t.gameObject;
+        }
+    }
+
+    /// <summary>Calls the named method on every component of this object; components without it are skipped.</summary>
+    public void SendMessage(string methodName, object? argument = null) =>
+        scene.Messages.Send(this, methodName, argument);
+
+    /// <summary>Calls the named method on every component of this object and its active descendants.</summary>
+    public void BroadcastMessage(string methodName, object? argument = null) =>
+        scene.Messages.Broadcast(this, methodName, argument);
+
+    internal void OnHierarchyChanged(bool wasActive)
+    {
+        bool nowActive = activeInHierarchy;
+        if (wasActive == nowActive || underConstruction) return;
+        scene.Lifecycle.HierarchyActivationChanged(this, nowActive);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (underConstruction || !activeInHierarchy || !c.awoken) return;
+        if (c.enabled) scene.Lifecycle.Enable(c);
+        else scene.Lifecycle.Disable(c);
+    }
+
+    internal void RemoveComponentRecord(Component c) => components.Remove(c);
+
+    public static bool operator ==(GameObject? a, GameObject? b)
+    {
+        bool aMissing = a is null || a.isDestroyed;
+        bool bMissing = b is null || b.isDestroyed;
+        if (aMissing || bMissing) return aMissing && bMissing;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(GameObject? a, GameObject? b) => !(a == b);
+
+    public override bool Equals(object? obj) => obj is GameObject g ? this == g : obj is null && isDestroyed;
+
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,88 @@
+using Switchyard.Engine.Diagnostics;
+
+namespace Switchyard.Engine.SceneGraph;
+
+/// <summary>Delivers awake, enable, start, disable and destroy calls, each failure logged and contained.</summary>
+internal sealed class Lifecycle
+{
+    private readonly Scene scene;
+    private readonly List<Component> pendingStart = new();
+
+    public Lifecycle(Scene scene) => this.scene = scene;
+
+    private ILog log => scene.Log;
+
+    /// <summary>A component on an object that is active in the hierarchy comes to life.</summary>
+    public void Activate(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Call(c, c.Awake, "Awake");
+        }
+        if (!c.destroyed && c.enabled && c.gameObject.activeInHierarchy) Enable(c);
+    }
+
+    public void Enable(Component c)
+    {
+        Call(c, c.OnEnable, "OnEnable");
+        if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+    }
+
+    public void Disable(Component c) => Call(c, c.OnDisable, "OnDisable");
+
+    public void HierarchyActivationChanged(GameObject root, bool nowActive) => Visit(root.transform, nowActive);
+
+    private void Visit(Transform t, bool nowActive)
+    {
+        GameObject go = t.gameObject;
+        if (nowActive)
+        {
+            foreach (Component c in go.Components.ToArray()) Activate(c);
+        }
+        else
+        {
+            foreach (Component c in go.Components.ToArray())
+            {
+                if (c.awoken && c.enabled && !c.destroyed) Disable(c);
+            }
+            scene.Routines.StopAllOn(go);
+        }
+        foreach (Transform child in t.Children.ToArray())
+        {
+            if (child.gameObject.activeSelf) Visit(child, nowActive);
+        }
+    }
+
+    /// <summary>Runs the creation calls that are due: components enabled on active objects that have not started.</summary>
+    public void FlushStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            Component[] due = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (Component c in due)
+            {
+                if (c.started || c.destroyed) continue;
+                if (!c.enabled || !c.gameObject.activeInHierarchy)
+                {
+                    continue;
+                }
+                c.started = true;
+                Call(c, c.Start, "Start");
+            }
+        }
+    }
+
+    public void Call(Component c, Action call, string what)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            log.Error($"{c.GetType().Name}.{what} on {c.gameObject.name} failed: {e}");
+        }
+    }
+}

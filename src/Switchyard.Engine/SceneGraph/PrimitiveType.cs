@@ -1,0 +1,3 @@
+namespace Switchyard.Engine.SceneGraph;
+
+public enum PrimitiveType { Cube, Quad }

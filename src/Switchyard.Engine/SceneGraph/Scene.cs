@@ -1,0 +1,305 @@
+using System.Numerics;
+using Switchyard.Engine.Audio;
+using Switchyard.Engine.Cameras;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Input;
+using Switchyard.Engine.Messaging;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.Platform;
+using Switchyard.Engine.Randomness;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.Resources;
+using Switchyard.Engine.Services;
+using Switchyard.Engine.Storage;
+using Switchyard.Engine.Timing;
+
+namespace Switchyard.Engine.SceneGraph;
+
+/// <summary>
+/// The one scene that holds the whole game, and its frame loop. Each <see cref="Step"/> is one
+/// fixed frame: frame updates, then waiting timed routines, then late updates, then the
+/// destructions requested during the frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<Component> pendingComponentDestroy = new();
+    private readonly List<GameObject> constructed = new();
+    private readonly UpdateOverrides overrides = new();
+    private int constructionDepth;
+    private long createdCount;
+
+    public Scene(PlatformServices services, ScreenInfo? screen = null)
+    {
+        Services = services;
+        Screen = screen ?? new ScreenInfo(1280, 720);
+        Time = new GameTime();
+        Routines = new RoutineScheduler(Time, services.Log);
+        Messages = new MessageDispatcher(services.Log);
+        Lifecycle = new Lifecycle(this);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(services.AudioOutput);
+        Input = new InputState();
+        Rendering = new RenderRegistry();
+    }
+
+    public PlatformServices Services { get; }
+    public ScreenInfo Screen { get; }
+    public GameTime Time { get; }
+    public RoutineScheduler Routines { get; }
+    public MessageDispatcher Messages { get; }
+    internal Lifecycle Lifecycle { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    public RenderRegistry Rendering { get; }
+    public LayerTable Layers { get; } = new();
+
+    /// <summary>This frame's touches and mouse; the window or a script fills it before each step.</summary>
+    public InputState Input { get; }
+
+    public ILog Log => Services.Log;
+    public IPreferenceStore Preferences => Services.Preferences;
+    public ITextResources Resources => Services.Resources;
+    public IRandomSource Random => Services.Random;
+    public IAdvertisingService Ads => Services.Ads;
+    public IAnalyticsService Analytics => Services.Analytics;
+
+    /// <summary>Every live object, in the order made.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public IEnumerable<GameObject> RootObjects => objects.Where(o => o.transform.parent == null);
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name) { creationIndex = createdCount++ };
+        objects.Add(go);
+        if (constructionDepth > 0)
+        {
+            go.underConstruction = true;
+            constructed.Add(go);
+        }
+        if (parent != null) go.transform.SetParent(parent, false);
+        return go;
+    }
+
+    /// <summary>A cube or flat quad of size 1 with its renderer and box collider.</summary>
+    public GameObject CreatePrimitive(PrimitiveType type, string? name = null)
+    {
+        GameObject go = CreateObject(name ?? type.ToString());
+        bool wasBuilding = constructionDepth > 0;
+        if (!wasBuilding) BeginConstruction();
+        go.AddComponent(new MeshFilter { mesh = type == PrimitiveType.Cube ? Mesh.Cube : Mesh.Quad });
+        go.AddComponent(new MeshRenderer { sharedMaterial = Rendering.DefaultMaterial });
+        go.AddComponent(new BoxCollider { size = type == PrimitiveType.Cube ? Vector3.One : new Vector3(1, 1, 0) });
+        if (!wasBuilding) EndConstruction();
+        return go;
+    }
+
+    /// <summary>Copies a template into the scene at the top level.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        BeginConstruction();
+        GameObject root;
+        try
+        {
+            root = template.Build(this);
+            if (parent != null) root.transform.SetParent(parent, false);
+        }
+        finally
+        {
+            EndConstruction();
+        }
+        return root;
+    }
+
+    /// <summary>Objects made until the matching end wake up together, once their tree is complete.</summary>
+    public void BeginConstruction() => constructionDepth++;
+
+    public void EndConstruction()
+    {
+        if (--constructionDepth > 0) return;
+        GameObject[] made = constructed.ToArray();
+        constructed.Clear();
+        foreach (GameObject go in made) go.underConstruction = false;
+        foreach (GameObject go in made)
+        {
+            if (go.isDestroyed || !go.activeInHierarchy) continue;
+            foreach (Component c in go.Components.ToArray()) Lifecycle.Activate(c);
+        }
+    }
+
+    /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go == null || go.pendingDestroy) return;
+        go.pendingDestroy = true;
+        pendingDestroy.Add(go);
+    }
+
+    /// <summary>Removes the component at the end of the frame.</summary>
+    public void Destroy(Component? c)
+    {
+        if (c == null || pendingComponentDestroy.Contains(c)) return;
+        pendingComponentDestroy.Add(c);
+    }
+
+    /// <summary>Removes the component now.</summary>
+    public void DestroyImmediate(Component? c)
+    {
+        if (c == null) return;
+        RemoveComponent(c);
+    }
+
+    /// <summary>The first active object of that name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (GameObject go in objects)
+        {
+            if (go.name == name && !go.isDestroyed && go.activeInHierarchy) return go;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (GameObject go in objects)
+        {
+            if (go.tag == tag && !go.isDestroyed && go.activeInHierarchy) return go;
+        }
+        return null;
+    }
+
+    public GameObject[] FindGameObjectsWithTag(string tag) =>
+        objects.Where(go => go.tag == tag && !go.isDestroyed && go.activeInHierarchy).ToArray();
+
+    /// <summary>Every active object on the layer, in the scene's order.</summary>
+    public GameObject[] ActiveObjectsInLayer(int layer) =>
+        objects.Where(go => go.layer == layer && !go.isDestroyed && go.activeInHierarchy).ToArray();
+
+    /// <summary>The first component of that kind on any active object, or null.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (GameObject go in objects)
+        {
+            if (go.isDestroyed || !go.activeInHierarchy) continue;
+            T? c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The enabled camera on an active object tagged "MainCamera".</summary>
+    public Camera? mainCamera
+    {
+        get
+        {
+            foreach (Camera c in Rendering.Cameras)
+            {
+                if (c.isActiveAndEnabled && c.gameObject.tag == "MainCamera") return c;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>One fixed frame of 1/60 s.</summary>
+    public void Step()
+    {
+        Time.Advance();
+        Lifecycle.FlushStarts();
+        Physics.Integrate(Time.deltaTime);
+        Physics.DeliverPointerPress(Input);
+        RunEach(updaters, static c => c.Update(), "Update");
+        Lifecycle.FlushStarts();
+        Routines.ResumeWaiting();
+        Lifecycle.FlushStarts();
+        RunEach(lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+        Rendering.SimulateParticles(Time.deltaTime, Random);
+        CompleteDestructions();
+    }
+
+    private void RunEach(List<Component> list, Action<Component> call, string what)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = list[i];
+            if (c.destroyed || !c.started || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{c.GetType().Name}.{what} on {c.gameObject.name} failed: {e}");
+            }
+        }
+        list.RemoveAll(c => c.destroyed);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        Type t = c.GetType();
+        if (overrides.Overrides(t, nameof(Component.Update))) updaters.Add(c);
+        if (overrides.Overrides(t, nameof(Component.LateUpdate))) lateUpdaters.Add(c);
+        Rendering.Register(c);
+        Physics.Register(c);
+    }
+
+    private void CompleteDestructions()
+    {
+        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            Component[] comps = pendingComponentDestroy.ToArray();
+            pendingComponentDestroy.Clear();
+            foreach (Component c in comps) RemoveComponent(c);
+
+            GameObject[] roots = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (GameObject root in roots) DestroyTree(root);
+        }
+    }
+
+    private void DestroyTree(GameObject root)
+    {
+        if (root.isDestroyed) return;
+        var tree = root.transform.SelfAndDescendants().Select(t => t.gameObject).ToList();
+        foreach (GameObject go in tree)
+        {
+            bool active = go.activeInHierarchy;
+            foreach (Component c in go.Components.ToArray())
+            {
+                if (active && c.awoken && c.enabled) Lifecycle.Disable(c);
+            }
+        }
+        foreach (GameObject go in tree)
+        {
+            foreach (Component c in go.Components.ToArray())
+            {
+                if (c.awoken) Lifecycle.Call(c, c.OnDestroy, "OnDestroy");
+                c.destroyed = true;
+            }
+            Routines.StopAllOn(go);
+            go.isDestroyed = true;
+        }
+        root.transform.DetachForDestroy();
+        var gone = new HashSet<GameObject>(tree, ReferenceEqualityComparer.Instance as IEqualityComparer<GameObject>);
+        objects.RemoveAll(gone.Contains);
+        Rendering.Forget(gone);
+        Physics.Forget(gone);
+    }
+
+    private void RemoveComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.awoken && c.enabled && c.gameObject.activeInHierarchy) Lifecycle.Disable(c);
+        if (c.awoken) Lifecycle.Call(c, c.OnDestroy, "OnDestroy");
+        Routines.StopAll(c);
+        c.destroyed = true;
+        c.gameObject.RemoveComponentRecord(c);
+        Rendering.Unregister(c);
+        Physics.Unregister(c);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Switchyard.Engine.SceneGraph;
+
+/// <summary>
+/// Position, rotation about the view axis (degrees, anticlockwise on screen) and scale of an
+/// object, relative to its parent.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPos;
+    private float localRot;
+    private Vector3 localScl = Vector3.One;
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+    public Transform? parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>The top of this transform's hierarchy.</summary>
+    public Transform root
+    {
+        get
+        {
+            Transform t = this;
+            while (t.parent != null) t = t.parent;
+            return t;
+        }
+    }
+
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set => localPos = value;
+    }
+
+    /// <summary>Degrees about the view axis, relative to the parent.</summary>
+    public float localRotationZ
+    {
+        get => localRot;
+        set => localRot = value;
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set => localScl = value;
+    }
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            Matrix4x4 local = Matrix4x4.CreateScale(localScl)
+                * Matrix4x4.CreateRotationZ(localRot * MathF.PI / 180f)
+                * Matrix4x4.CreateTranslation(localPos);
+            return parent == null ? local : local * parent.localToWorldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Matrix4x4.Invert(localToWorldMatrix, out Matrix4x4 inv);
+            return inv;
+        }
+    }
+
+    public Vector3 position
+    {
+        get => parent == null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
+        set
+        {
+            if (parent == null)
+            {
+                localPos = value;
+                return;
+            }
+            Matrix4x4.Invert(parent.localToWorldMatrix, out Matrix4x4 inv);
+            localPos = Vector3.Transform(value, inv);
+        }
+    }
+
+    /// <summary>World rotation about the view axis, in [0, 360).</summary>
+    public float rotationZ
+    {
+        get => NormaliseAngle(parent == null ? localRot : parent.rotationZ + localRot);
+        set => localRot = parent == null ? value : value - parent.rotationZ;
+    }
+
+    /// <summary>The world scale, ignoring the skew that rotated non-uniform parents would add.</summary>
+    public Vector3 lossyScale => parent == null ? localScl : parent.lossyScale * localScl;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
+
+    /// <summary>Moves by the given amount along this transform's own axes.</summary>
+    public void Translate(Vector3 byOwnAxes)
+    {
+        Vector3 world = Vector3.TransformNormal(byOwnAxes, Matrix4x4.CreateRotationZ(rotationZ * MathF.PI / 180f));
+        position += world;
+    }
+
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the object keeps its place on screen.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (Transform? p = newParent; p != null; p = p.parent)
+        {
+            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+        }
+        Vector3 worldPos = position;
+        float worldRot = rotationZ;
+        Vector3 worldScale = lossyScale;
+        bool wasActive = gameObject.activeInHierarchy;
+
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotationZ = worldRot;
+            Vector3 ps = newParent?.lossyScale ?? Vector3.One;
+            localScl = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+        }
+        gameObject.OnHierarchyChanged(wasActive);
+    }
+
+    internal void DetachForDestroy()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    /// <summary>This transform and everything below it, parents before children.</summary>
+    public IEnumerable<Transform> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (Transform c in children.ToArray())
+        {
+            foreach (Transform d in c.SelfAndDescendants()) yield return d;
+        }
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (Transform c in children)
+        {
+            if (c.gameObject.name == childName) return c;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t != null; t = t.parent)
+        {
+            if (t == other) return true;
+        }
+        return false;
+    }
+
+    private static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
+
+    public static float NormaliseAngle(float degrees)
+    {
+        float a = degrees % 360f;
+        if (a < 0) a += 360f;
+        return a >= 360f ? 0f : a;
+    }
+}

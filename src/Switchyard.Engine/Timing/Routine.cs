@@ -1,0 +1,24 @@
+using System.Collections;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Engine.Timing;
+
+/// <summary>
+/// A timed routine: an iterator that yields null (one frame), a <see cref="WaitForSeconds"/>,
+/// another <see cref="Routine"/> (until it ends) or a nested iterator (run in place).
+/// </summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> stack = new();
+    internal WaitKind wait;
+    internal float resumeAt;
+    internal long yieldedAtFrame;
+    internal Routine? waitingFor;
+
+    internal Routine(Component owner) => this.owner = owner;
+
+    public Component owner { get; }
+    public bool isRunning { get; internal set; } = true;
+
+    internal enum WaitKind { Frame, Seconds, Routine }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Engine.Timing;
+
+/// <summary>Runs every component's timed routines once per frame, after the frame updates.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> routines = new();
+    private readonly GameTime time;
+    private readonly ILog log;
+
+    internal RoutineScheduler(GameTime time, ILog log)
+    {
+        this.time = time;
+        this.log = log;
+    }
+
+    public int runningCount => routines.Count(r => r.isRunning);
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner);
+        if (owner.destroyed || !owner.gameObject.activeInHierarchy)
+        {
+            routine.isRunning = false;
+            log.Warning($"Routine of {owner} not started: its object is inactive");
+            return routine;
+        }
+        routine.stack.Push(body);
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine? routine)
+    {
+        if (routine != null) routine.isRunning = false;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (Routine r in routines)
+        {
+            if (r.owner == (object)owner) r.isRunning = false;
+        }
+    }
+
+    internal void StopAllOn(GameObject go)
+    {
+        foreach (Routine r in routines)
+        {
+            if (ReferenceEquals(r.owner.gameObject, go)) r.isRunning = false;
+        }
+    }
+
+    internal void ResumeWaiting()
+    {
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Routine r = routines[i];
+            if (!r.isRunning) continue;
+            if (r.owner.destroyed || !r.owner.gameObject.activeInHierarchy)
+            {
+                r.isRunning = false;
+                continue;
+            }
+            if (IsReady(r)) Advance(r);
+        }
+        routines.RemoveAll(r => !r.isRunning);
+    }
+
+    private bool IsReady(Routine r)
+    {
+        if (time.frameCount <= r.yieldedAtFrame) return false;
+        return r.wait switch
+        {
+            Routine.WaitKind.Seconds => time.time >= r.resumeAt,
+            Routine.WaitKind.Routine => r.waitingFor == null || !r.waitingFor.isRunning,
+            _ => true,
+        };
+    }
+
+    private void Advance(Routine r)
+    {
+        while (r.isRunning)
+        {
+            IEnumerator top = r.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                log.Error($"Routine of {r.owner} failed: {e}");
+                r.isRunning = false;
+                return;
+            }
+            if (!r.isRunning) return;
+            if (!moved)
+            {
+                r.stack.Pop();
+                if (r.stack.Count == 0)
+                {
+                    r.isRunning = false;
+                    return;
+                }
+                continue;
+            }
+            object? yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                r.stack.Push(nested);
+                continue;
+            }
+            r.yieldedAtFrame = time.frameCount;
+            r.waitingFor = null;
+            switch (yielded)
+            {
+                case WaitForSeconds w:
+                    r.wait = Routine.WaitKind.Seconds;
+                    r.resumeAt = time.time + w.seconds;
+                    break;
+                case Routine other:
+                    r.wait = Routine.WaitKind.Routine;
+                    r.waitingFor = other;
+                    break;
+                default:
+                    r.wait = Routine.WaitKind.Frame;
+                    break;
+            }
+            return;
+        }
+    }
+}
