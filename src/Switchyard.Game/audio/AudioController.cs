@@ -1,0 +1,24 @@
+using Switchyard.Engine.Audio;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Audio;
+
+/// <summary>The game's sound player on "_Sounds": one operation per game event.</summary>
+public sealed class AudioController : Component
+{
+    public AudioClip? swipeSound, motherShipFiredSound, destroyedSound, crateCreatedSound,
+        starsGainedInGameSound, starsLostInGameSound, buttonClickSound, junctionSelectedSound;
+    public AudioClip[] crateCrashed = Array.Empty<AudioClip>();
+    public AudioClip[] crateDelivered = Array.Empty<AudioClip>();
+    public AudioClip[] endSound = Array.Empty<AudioClip>();
+    public AudioClip[] starsGainedSounds = Array.Empty<AudioClip>();
+    public AudioClip[] starsLostSounds = Array.Empty<AudioClip>();
+
+    public void playCrateDeliveredSound() { }
+    public void playCrateCrashedSound() { }
+    public void playjunctionSelectedSound() { }
+    public void playCrateCreatedSound() { }
+    public void playButtonClickSound() { }
+    public void playStarsObtained(int numberOfStars) { }
+    public void playStarsLost(int numberOfStars) { }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Switchyard.Engine.Diagnostics;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Core;
+
+/// <summary>Turns directions into vectors, logging the values that are not directions.</summary>
+public static class Directions
+{
+    public const string Unhandled = "Unhandled switch value";
+
+    /// <summary>The unit vector of a direction in the level plane; the zero vector, logged, for anything else.</summary>
+    public static Vector2 UnitVector(beltType direction, ILog log)
+    {
+        switch (direction)
+        {
+            case beltType.up: return new Vector2(0, 1);
+            case beltType.down: return new Vector2(0, -1);
+            case beltType.left: return new Vector2(-1, 0);
+            case beltType.right: return new Vector2(1, 0);
+            default:
+                log.Write(LogLevel.Info, Unhandled);
+                return Vector2.Zero;
+        }
+    }
+
+    public static bool IsDirection(beltType direction) => direction is beltType.up or beltType.down or beltType.left or beltType.right;
+}

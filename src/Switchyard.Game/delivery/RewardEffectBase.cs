@@ -1,0 +1,11 @@
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Delivery;
+
+/// <summary>The burst an end piece shows when it takes a crate of its kind.</summary>
+public abstract class RewardEffectBase : Component
+{
+    public virtual void displayEffect()
+    {
+    }
+}
