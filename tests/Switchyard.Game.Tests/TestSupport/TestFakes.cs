@@ -1,0 +1,75 @@
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Randomness;
+using Switchyard.Engine.Resources;
+using Switchyard.Engine.Services;
+using Switchyard.Engine.Storage;
+
+namespace Switchyard.Game.Tests.TestSupport;
+
+public sealed class ListLog : ILog
+{
+    public List<(LogLevel level, string message)> Entries { get; } = new();
+    public void Write(LogLevel level, string message) => Entries.Add((level, message));
+    public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.level == level).Select(e => e.message);
+    public bool Contains(string message) => Entries.Any(e => e.message == message);
+    public int Count(string message) => Entries.Count(e => e.message == message);
+}
+
+public sealed class DictionaryPreferences : IPreferenceStore
+{
+    public Dictionary<string, object> Values { get; } = new();
+    public bool HasKey(string key) => Values.ContainsKey(key);
+    public void DeleteKey(string key) => Values.Remove(key);
+    public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => Values[key] = value;
+    public void SetFloat(string key, float value) => Values[key] = value;
+    public void SetString(string key, string value) => Values[key] = value;
+}
+
+/// <summary>Gives back the queued values in turn, then the fallback; floats clamp to the asked range.</summary>
+public sealed class ScriptedRandom : IRandomSource
+{
+    public Queue<float> Floats { get; } = new();
+    public Queue<int> Ints { get; } = new();
+    public float FallbackFloat { get; set; } = 0.5f;
+
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        int v = Ints.Count > 0 ? Ints.Dequeue() : minInclusive;
+        return Math.Clamp(v, minInclusive, maxExclusive - 1);
+    }
+
+    public float Range(float minInclusive, float maxInclusive)
+    {
+        float v = Floats.Count > 0 ? Floats.Dequeue() : minInclusive + (maxInclusive - minInclusive) * FallbackFloat;
+        return Math.Clamp(v, Math.Min(minInclusive, maxInclusive), Math.Max(minInclusive, maxInclusive));
+    }
+
+    public float value => Range(0f, 1f);
+}
+
+public sealed class DictionaryResources : ITextResources
+{
+    public Dictionary<string, string> Texts { get; } = new();
+    public string? Load(string name) => Texts.TryGetValue(name, out string? t) ? t : null;
+    public byte[]? LoadBytes(string name) => Load(name) is string t ? System.Text.Encoding.UTF8.GetBytes(t) : null;
+}
+
+public sealed class FakeAds : IAdvertisingService
+{
+    public bool Ready { get; set; }
+    public int Shows { get; private set; }
+    public (string id, bool test)? InitialisedWith { get; private set; }
+    public void Initialize(string gameId, bool testMode) => InitialisedWith = (gameId, testMode);
+    public bool IsReady() => Ready;
+    public void Show() => Shows++;
+}
+
+public sealed class RecordingAnalytics : IAnalyticsService
+{
+    public List<(string name, IReadOnlyDictionary<string, object> values)> Events { get; } = new();
+    public void CustomEvent(string name, IReadOnlyDictionary<string, object> values) => Events.Add((name, values));
+}
