@@ -1,0 +1,68 @@
+using Microsoft.Data.Sqlite;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Storage;
+
+namespace Switchyard.Engine.Services;
+
+/// <summary>
+/// Analytics kept on this machine: each custom event becomes a row (name, values as JSON,
+/// UTC time) of the table "analytics_events" in the game's database file.
+/// </summary>
+public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
+{
+    internal const string TableName = "analytics_events";
+
+    private const string CreateSchema =
+        "CREATE TABLE IF NOT EXISTS analytics_events (" +
+        "id INTEGER PRIMARY KEY, name TEXT NOT NULL, values_json TEXT NOT NULL, time_utc TEXT NOT NULL);";
+    private const string CheckSchema = "SELECT id, name, values_json, time_utc FROM analytics_events LIMIT 0;";
+
+    /// <summary>Sortable text with the time zone spelled out, so a row reads the same anywhere.</summary>
+    internal const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
+    private readonly ILog log;
+    private readonly TimeProvider clock;
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand insert;
+
+    public SqliteAnalyticsStore(string databasePath, ILog log, TimeProvider? clock = null)
+    {
+        this.log = log;
+        this.clock = clock ?? TimeProvider.System;
+        var opened = SqliteDatabaseFile.Open(databasePath, CreateSchema, CheckSchema, log);
+        connection = opened.Connection;
+        DatabasePath = opened.Path;
+
+        insert = connection.CreateCommand();
+        insert.CommandText = "INSERT INTO analytics_events (name, values_json, time_utc) VALUES ($name, $values, $time);";
+        foreach (var name in new[] { "$name", "$values", "$time" })
+            insert.Parameters.Add(new SqliteParameter { ParameterName = name, Value = DBNull.Value });
+    }
+
+    /// <summary>The events kept in "preferences.db" of the data directory, beside the preferences.</summary>
+    public static SqliteAnalyticsStore InDataDirectory(DataDirectories directories, ILog log) =>
+        new(directories.PreferencesPath, log);
+
+    public string DatabasePath { get; }
+
+    public void CustomEvent(string name, IReadOnlyDictionary<string, object> values)
+    {
+        insert.Parameters["$name"].Value = name;
+        insert.Parameters["$values"].Value = AnalyticsValuesJson.Write(values);
+        insert.Parameters["$time"].Value = clock.GetUtcNow().UtcDateTime.ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            insert.ExecuteNonQuery();
+        }
+        catch (SqliteException failure)
+        {
+            log.Error($"Cannot record analytics event {name} in {DatabasePath}: {failure.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        insert.Dispose();
+        connection.Dispose();
+    }
+}

@@ -1,0 +1,112 @@
+using Microsoft.Data.Sqlite;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Services;
+using Switchyard.Engine.Storage;
+using Switchyard.Engine.Tests.Storage;
+using Xunit;
+
+namespace Switchyard.Engine.Tests.Services;
+
+public sealed class AnalyticsStoreTests : IDisposable
+{
+    private readonly TemporaryDirectory directory = new();
+    private readonly MemoryLog log = new();
+
+    private string DatabasePath => directory.File("preferences.db");
+
+    [Fact]
+    public void Each_event_is_a_row_beside_the_preferences_and_reads_back_in_order()
+    {
+        var clock = new SteppingClock(new DateTimeOffset(2026, 3, 1, 21, 30, 0, TimeSpan.FromHours(2)));
+        using (var preferences = new SqlitePreferenceStore(DatabasePath, log))
+        using (var analytics = new SqliteAnalyticsStore(DatabasePath, log, clock))
+        {
+            analytics.CustomEvent("Level_Complete_7", new Dictionary<string, object> { ["score"] = 85 });
+            preferences.SetFloat("timePlayed_ForAds", 42.5f);
+            analytics.CustomEvent("Level_Abandoned_3", new Dictionary<string, object> { ["timeLevelPlayedFor"] = 42.5f });
+            Assert.Equal(42.5f, preferences.GetFloat("timePlayed_ForAds"));
+        }
+
+        Assert.Equal(
+            new[] { ("Level_Complete_7", "{\"score\":85}", "2026-03-01T19:30:00.000Z"), ("Level_Abandoned_3", "{\"timeLevelPlayedFor\":42.5}", "2026-03-01T19:30:01.000Z") },
+            RawRows());
+        Assert.True(AnalyticsEventReader.TryRead(DatabasePath, out var events, out var error), error);
+        Assert.Equal(new[] { "Level_Complete_7", "Level_Abandoned_3" }, events.Select(e => e.Name));
+        Assert.Equal(85, events[0].Values["score"]);
+        Assert.Equal(42.5, events[1].Values["timeLevelPlayedFor"]);
+        Assert.Equal(new DateTime(2026, 3, 1, 19, 30, 1, DateTimeKind.Utc), events[1].TimeUtc);
+        Assert.Equal(DateTimeKind.Utc, events[1].TimeUtc.Kind);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Values_that_are_not_plain_numbers_are_kept_as_text_and_skipped_by_the_reader()
+    {
+        using (var analytics = new SqliteAnalyticsStore(DatabasePath, log))
+            analytics.CustomEvent("Odd", new Dictionary<string, object> { ["nan"] = float.NaN, ["name"] = "x", ["n"] = 1.25 });
+
+        Assert.Equal("{\"nan\":\"NaN\",\"name\":\"x\",\"n\":1.25}", RawRows().Single().Values);
+        AnalyticsEventReader.TryRead(DatabasePath, out var events, out _);
+        Assert.Equal(new Dictionary<string, double> { ["n"] = 1.25 }, events.Single().Values);
+    }
+
+    [Fact]
+    public void Reading_a_missing_file_finds_no_events_and_creates_nothing()
+    {
+        Assert.True(AnalyticsEventReader.TryRead(DatabasePath, out var events, out var error));
+        Assert.Empty(events);
+        Assert.Null(error);
+        Assert.False(File.Exists(DatabasePath));
+    }
+
+    [Fact]
+    public void Reading_a_file_that_is_not_a_database_fails_with_its_name()
+    {
+        File.WriteAllBytes(DatabasePath, Enumerable.Repeat((byte)0x5a, 4096).ToArray());
+
+        Assert.False(AnalyticsEventReader.TryRead(DatabasePath, out var events, out var error));
+        Assert.Empty(events);
+        Assert.StartsWith(DatabasePath + ":", error);
+    }
+
+    [Fact]
+    public void The_in_memory_recorder_keeps_a_copy_of_each_event()
+    {
+        var analytics = new InMemoryAnalytics();
+        var values = new Dictionary<string, object> { ["score"] = 85 };
+        analytics.CustomEvent("Level_Complete_7", values);
+        values["score"] = 10;
+
+        var (name, recorded) = Assert.Single(analytics.Events);
+        Assert.Equal("Level_Complete_7", name);
+        Assert.Equal(85, recorded["score"]);
+    }
+
+    private List<(string Name, string Values, string Time)> RawRows()
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, values_json, time_utc FROM analytics_events ORDER BY id;";
+        using var reader = command.ExecuteReader();
+        var rows = new List<(string, string, string)>();
+        while (reader.Read())
+            rows.Add((reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+        return rows;
+    }
+
+    /// <summary>A clock that moves on one second each time it is read.</summary>
+    private sealed class SteppingClock(DateTimeOffset start) : TimeProvider
+    {
+        private DateTimeOffset next = start;
+
+        public override DateTimeOffset GetUtcNow()
+        {
+            var now = next;
+            next = next.AddSeconds(1);
+            return now;
+        }
+    }
+
+    public void Dispose() => directory.Dispose();
+}

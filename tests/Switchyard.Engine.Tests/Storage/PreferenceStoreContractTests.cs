@@ -1,0 +1,104 @@
+using Xunit;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Storage;
+
+namespace Switchyard.Engine.Tests.Storage;
+
+/// <summary>What every preference store must do, run against the SQLite store and the in-memory one.</summary>
+public sealed class PreferenceStoreContractTests : IDisposable
+{
+    private readonly TemporaryDirectory directory = new();
+    private readonly MemoryLog log = new();
+    private readonly List<IDisposable> opened = new();
+
+    public static TheoryData<string> Stores => new() { "sqlite", "memory" };
+
+    private IPreferenceStore Open(string kind)
+    {
+        if (kind == "memory")
+            return new InMemoryPreferenceStore();
+        var store = new SqlitePreferenceStore(directory.File("preferences.db"), log);
+        opened.Add(store);
+        return store;
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void Absent_keys_give_the_defaults(string kind)
+    {
+        var store = Open(kind);
+
+        Assert.False(store.HasKey("VolumeSetting"));
+        Assert.Equal(0, store.GetInt("VolumeSetting"));
+        Assert.Equal(4, store.GetInt("VolumeSetting", 4));
+        Assert.Equal(int.MinValue, store.GetInt("Stage_1_BestScore_3", int.MinValue));
+        Assert.Equal(0f, store.GetFloat("timePlayed_ForAds"));
+        Assert.Equal("", store.GetString("Language"));
+        Assert.Equal("null", store.GetString("Language", "null"));
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void Each_kind_reads_back_what_was_set(string kind)
+    {
+        var store = Open(kind);
+        var text = "Portuguese ção 'quoted'; DROP TABLE preferences; --";
+
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetFloat("time", 1140.0001f);
+        store.SetFloat("tiny", -1.5e-30f);
+        store.SetFloat("infinite", float.PositiveInfinity);
+        store.SetFloat("nan", float.NaN);
+        store.SetString("text", text);
+        store.SetString("empty", "");
+
+        Assert.Equal(int.MinValue, store.GetInt("min", 7));
+        Assert.Equal(int.MaxValue, store.GetInt("max"));
+        Assert.Equal(1140.0001f, store.GetFloat("time"));
+        Assert.Equal(-1.5e-30f, store.GetFloat("tiny"));
+        Assert.Equal(float.PositiveInfinity, store.GetFloat("infinite"));
+        Assert.True(float.IsNaN(store.GetFloat("nan", 3f)));
+        Assert.Equal(text, store.GetString("text"));
+        Assert.Equal("", store.GetString("empty", "default"));
+        Assert.True(store.HasKey("empty"));
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void Asking_for_another_kind_gives_the_default(string kind)
+    {
+        var store = Open(kind);
+        store.SetString("Language", "42");
+        store.SetInt("volOn", 1);
+        store.SetFloat("timePlayed_ForAds", 3f);
+
+        Assert.Equal(-9, store.GetInt("Language", -9));
+        Assert.Equal(-9f, store.GetFloat("volOn", -9f));
+        Assert.Equal("none", store.GetString("timePlayed_ForAds", "none"));
+        Assert.Equal(-9, store.GetInt("timePlayed_ForAds", -9));
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void A_set_replaces_the_value_and_its_kind_and_delete_removes_it(string kind)
+    {
+        var store = Open(kind);
+        store.SetInt("volOn", 1);
+        store.SetInt("volOn", -1);
+        Assert.Equal(-1, store.GetInt("volOn"));
+
+        store.SetString("volOn", "off");
+        Assert.Equal("off", store.GetString("volOn"));
+        Assert.Equal(5, store.GetInt("volOn", 5));
+
+        store.DeleteKey("volOn");
+        store.DeleteKey("never-set");
+        Assert.False(store.HasKey("volOn"));
+        Assert.Equal(1, store.GetInt("volOn", 1));
+    }
+
+    public void Dispose()
+    {
+        foreach (var store in opened)
+            store.Dispose();
+        Assert.Empty(log.Entries);
+        directory.Dispose();
+    }
+}

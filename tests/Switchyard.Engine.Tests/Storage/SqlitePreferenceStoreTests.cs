@@ -1,0 +1,171 @@
+using Xunit;
+using Microsoft.Data.Sqlite;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Storage;
+
+namespace Switchyard.Engine.Tests.Storage;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly TemporaryDirectory directory = new();
+    private readonly MemoryLog log = new();
+
+    private string DatabasePath => directory.File("data/preferences.db");
+
+    [Fact]
+    public void Values_survive_closing_and_reopening_and_the_file_uses_a_write_ahead_log()
+    {
+        using (var first = new SqlitePreferenceStore(DatabasePath, log))
+        {
+            first.SetInt("Stage_1_BestScore_3", 85);
+            first.SetFloat("timePlayed_ForAds", 42.5f);
+            first.SetString("Language", "French");
+            first.DeleteKey("Language");
+            first.SetString("Stage_1_Stars_Achieved", "AQAAAA==");
+            Assert.True(first.IsPersistent);
+        }
+
+        using var second = new SqlitePreferenceStore(DatabasePath, log);
+        Assert.Equal(85, second.GetInt("Stage_1_BestScore_3"));
+        Assert.Equal(42.5f, second.GetFloat("timePlayed_ForAds"));
+        Assert.False(second.HasKey("Language"));
+        Assert.Equal("AQAAAA==", second.GetString("Stage_1_Stars_Achieved"));
+        Assert.Equal("wal", Pragma(DatabasePath, "journal_mode"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_set_is_visible_to_another_connection_at_once()
+    {
+        using var writer = new SqlitePreferenceStore(DatabasePath, log);
+        using var reader = new SqlitePreferenceStore(DatabasePath, log);
+
+        writer.SetInt("VolumeSetting", 1);
+
+        Assert.Equal(1, reader.GetInt("VolumeSetting", 4));
+    }
+
+    public static TheoryData<string> Damages => new() { "garbage", "torn pages", "foreign table" };
+
+    [Theory, MemberData(nameof(Damages))]
+    public void A_damaged_file_is_moved_aside_with_one_error_and_the_store_starts_empty(string damage)
+    {
+        Damage(damage);
+        var damagedBytes = File.ReadAllBytes(DatabasePath);
+
+        using (var store = new SqlitePreferenceStore(DatabasePath, log))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.False(store.HasKey("key1"));
+            Assert.Equal(4, store.GetInt("VolumeSetting", 4));
+            store.SetInt("VolumeSetting", 2);
+        }
+
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Contains(DatabasePath, entry.Message);
+        Assert.Contains("damaged", entry.Message);
+        var movedAside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(DatabasePath)!, "preferences.db.damaged-*"));
+        Assert.Contains(movedAside, entry.Message);
+        Assert.Equal(damagedBytes, File.ReadAllBytes(movedAside));
+
+        log.Clear();
+        using var reopened = new SqlitePreferenceStore(DatabasePath, log);
+        Assert.Equal(2, reopened.GetInt("VolumeSetting"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_write_ahead_log_left_beside_a_damaged_file_brings_nothing_into_the_fresh_store()
+    {
+        byte[] oldLog;
+        using (var store = new SqlitePreferenceStore(DatabasePath, new MemoryLog()))
+        {
+            store.SetInt("VolumeSetting", 1);
+            oldLog = File.ReadAllBytes(DatabasePath + "-wal");
+        }
+        Damage("garbage");
+        File.WriteAllBytes(DatabasePath + "-wal", oldLog);
+
+        using var fresh = new SqlitePreferenceStore(DatabasePath, log);
+
+        Assert.False(fresh.HasKey("VolumeSetting"));
+        Assert.Single(log.Entries);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_created_leaves_a_working_store_for_the_run()
+    {
+        var blocker = directory.Write("data", "a file where the data directory should be");
+
+        using var store = new SqlitePreferenceStore(Path.Combine(blocker, "preferences.db"), log);
+        store.SetInt("VolumeSetting", 3);
+
+        Assert.False(store.IsPersistent);
+        Assert.Equal(3, store.GetInt("VolumeSetting"));
+        var error = Assert.Single(log.MessagesAt(LogLevel.Error));
+        Assert.Contains(Path.Combine(blocker, "preferences.db"), error);
+    }
+
+    [Fact]
+    public void A_preference_written_by_one_process_is_read_by_the_next()
+    {
+        var run = CrashWriterProcess.Start(DatabasePath, count: 25);
+        var printed = run.ReadToEnd();
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(25, printed.Count);
+
+        using var store = new SqlitePreferenceStore(DatabasePath, log);
+        for (var index = 0; index < 25; index++)
+            Assert.Equal(index, store.GetInt("key" + index, -1));
+        Assert.Empty(log.Entries);
+    }
+
+    private void Damage(string damage)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DatabasePath)!);
+        switch (damage)
+        {
+            case "garbage":
+                var garbage = new byte[8192];
+                new Random(7).NextBytes(garbage);
+                File.WriteAllBytes(DatabasePath, garbage);
+                break;
+            case "torn pages":
+                using (var store = new SqlitePreferenceStore(DatabasePath, new MemoryLog()))
+                {
+                    for (var index = 0; index < 2000; index++)
+                        store.SetString("key" + index, new string('x', 40));
+                }
+                using (var file = new FileStream(DatabasePath, FileMode.Open, FileAccess.Write))
+                {
+                    // Keep the header page intact and scribble over the pages of the table.
+                    var scribble = new byte[file.Length - 8192];
+                    new Random(11).NextBytes(scribble);
+                    file.Position = 8192;
+                    file.Write(scribble);
+                }
+                break;
+            case "foreign table":
+                using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+                {
+                    connection.Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "CREATE TABLE preferences (name TEXT, data BLOB);";
+                    command.ExecuteNonQuery();
+                }
+                break;
+        }
+    }
+
+    private static string Pragma(string databasePath, string pragma)
+    {
+        using var connection = new SqliteConnection($"Data Source={databasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"PRAGMA {pragma};";
+        return Convert.ToString(command.ExecuteScalar())!;
+    }
+
+    public void Dispose() => directory.Dispose();
+}
