@@ -1,0 +1,9 @@
+namespace Switchyard.Game.Authoring.Levels;
+
+public enum LevelPieceKind
+{
+    Belt,
+    Junction,
+    Generator,
+    EndPiece,
+}

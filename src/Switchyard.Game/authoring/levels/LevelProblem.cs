@@ -1,0 +1,3 @@
+namespace Switchyard.Game.Authoring.Levels;
+
+internal readonly record struct LevelProblem(int Line, string Message);
