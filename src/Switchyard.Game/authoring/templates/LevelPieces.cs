@@ -1,0 +1,28 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Levels;
+
+namespace Switchyard.Game.Authoring.Templates;
+
+/// <summary>The piece of one map cell, with what its declaration adds to it (junction parts, end piece, generator).</summary>
+public static class LevelPieces
+{
+    public static GameObject Make(LevelBuildContext level, LevelDescription description, LevelCell cell)
+    {
+        switch (cell.Kind)
+        {
+            case LevelPieceKind.Junction:
+                var junction = description.Junctions[cell.Number];
+                GameObject piece = BeltPieces.Junction(level, cell.Token, cell.WorldPosition, junction.Directions);
+                BeltPieces.JunctionArrow(level, piece, junction.Directions[0]);
+                return piece;
+            case LevelPieceKind.Generator:
+                var generator = description.Generators[cell.Number];
+                return BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, generator.Direction);
+            case LevelPieceKind.EndPiece:
+                var end = description.EndPieces[cell.Number];
+                return BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, end.Direction, endOfBelt: true);
+            default:
+                return BeltPieces.Belt(level, $"belt {cell.Column},{cell.RowFromBottom}", cell.WorldPosition, cell.BeltDirection);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Art;
+using Switchyard.Game.Authoring.Levels;
+
+namespace Switchyard.Game.Authoring.Templates;
+
+/// <summary>The level-wide records on the level root: its look, star thresholds, belt speed and junction buttons.</summary>
+public static class LevelRootSettings
+{
+    public static void Add(GameObject root, LevelDescription level, ThemeMaterials theme)
+    {
+    }
+}

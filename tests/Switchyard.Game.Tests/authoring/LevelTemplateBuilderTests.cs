@@ -1,0 +1,119 @@
+using System.Numerics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Core;
+using Switchyard.Game.Tests.TestSupport;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Tests.Authoring;
+
+public class LevelTemplateBuilderTests
+{
+    private readonly GameTestScene game = new();
+
+    [Theory]
+    [InlineData("G1 belt", -4, 2, beltType.right, false)]
+    [InlineData("belt 1,2", -2, 2, beltType.right, false)]
+    [InlineData("belt 3,2", 2, 2, beltType.right, false)]
+    [InlineData("belt 2,1", 0, 0, beltType.down, false)]
+    [InlineData("E1 belt", 4, 2, beltType.right, true)]
+    [InlineData("E2 belt", 0, -2, beltType.down, true)]
+    public void EveryCellIsABeltPieceOnItsCellRunningItsWay(string name, float x, float y, beltType direction, bool endOfBelt)
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        GameObject piece = TinyLevels.Child(level, name);
+
+        Assert.Equal(new Vector3(x, y, 0), piece.transform.position);
+        Assert.Equal(new Vector3(2, 2, 1), piece.transform.localScale);
+        Assert.Equal(game.Scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer), piece.layer);
+        BeltType belt = piece.GetComponent<BeltType>()!;
+        Assert.Equal(direction, belt.beltType);
+        Assert.False(belt.alternativesAvailable);
+        Assert.Equal(endOfBelt, belt.endOfBelt);
+    }
+
+    [Fact]
+    public void TheCopyIsTheTaggedLevelRootAndHoldsExactlyTheMapsPieces()
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+
+        Assert.Equal(WellKnown.LevelInPlayTag, level.tag);
+        Assert.Null(level.transform.parent);
+        GameObject[] pieces = game.Scene.ActiveObjectsInLayer(game.Scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer));
+        Assert.Equal(7, pieces.Length);
+        Assert.All(pieces, p => Assert.NotNull(p.GetComponent<BeltType>()));
+        Assert.All(pieces, p => Assert.Equal(new Vector3(2, 2, 1), p.transform.localScale));
+    }
+
+    [Fact]
+    public void AJunctionCarriesItsDirectionsAndAnArrowTurnedToItsFirst()
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        GameObject junction = TinyLevels.Child(level, "J1");
+
+        Assert.Equal(new Vector3(0, 2, 0), junction.transform.position);
+        BeltType belt = junction.GetComponent<BeltType>()!;
+        Assert.Equal((beltType.right, true, beltType.down, false), (belt.beltType, belt.alternativesAvailable, belt.beltType2, belt.thirdAlternativesAvailable));
+        Transform arrow = junction.transform.Find(BeltPieces.JunctionArrowName)!;
+        Assert.Equal(270f, arrow.rotationZ);
+        Assert.Equal(Vector3.One, arrow.localScale);
+    }
+
+    [Fact]
+    public void AThreeWayJunctionCarriesItsThirdDirection()
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, """
+            map:
+            .  E1 .
+            G1 J1 E2
+            .  E3 .
+
+            J1: up right down
+            G1: right order "1" crates water
+            E1: up accepts water
+            E2: right accepts water
+            E3: down accepts water
+            """);
+        BeltType belt = TinyLevels.Child(level, "J1").GetComponent<BeltType>()!;
+
+        Assert.Equal((beltType.up, beltType.right, true, beltType.down), (belt.beltType, belt.beltType2, belt.thirdAlternativesAvailable, belt.beltType3));
+    }
+
+    [Fact]
+    public void BeltPiecesTurnTheirPictureTowardsTheirRunAndShareOneMaterial()
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+
+        Assert.Equal(270f, TinyLevels.Child(level, "belt 1,2").transform.rotationZ);
+        Assert.Equal(180f, TinyLevels.Child(level, "belt 2,1").transform.rotationZ);
+        Material? first = TinyLevels.Child(level, "belt 1,2").GetComponent<MeshRenderer>()!.sharedMaterial;
+        Assert.NotNull(first?.mainTexture);
+        Assert.Same(first, TinyLevels.Child(level, "E2 belt").GetComponent<MeshRenderer>()!.sharedMaterial);
+    }
+
+    [Fact]
+    public void RailsRunWhereNoCrateCrosses()
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, """
+            map:
+            G1 >  E1
+            G2 >  E2
+
+            G1: right order "1" crates water
+            G2: right order "1" crates water
+            E1: right accepts water
+            E2: right accepts water
+            """);
+        Vector2[] rails = level.transform.SelfAndDescendants()
+            .Where(t => t.gameObject.name == BeltEdges.EdgeName)
+            .Select(t => new Vector2(t.position.X, t.position.Y)).ToArray();
+
+        // Round each belt and between the two side by side, but never across a run.
+        Assert.Equal(16, rails.Length);
+        Assert.Equal([-2.94f, -1.06f, -0.94f, 0.94f], rails.Where(r => r.X == 0).Select(r => MathF.Round(r.Y, 2)).Order());
+        Assert.DoesNotContain(rails, r => MathF.Abs(MathF.Abs(r.X) - 1f) < 0.1f);
+        Assert.All(level.transform.SelfAndDescendants().Where(t => t.gameObject.name == BeltEdges.EdgeName),
+            t => Assert.Null(t.gameObject.GetComponent<Switchyard.Engine.Physics.BoxCollider>()));
+    }
+}
