@@ -64,6 +64,11 @@ public sealed class BeltMap
         GameObject levelData = scene.CreateObject(WellKnown.LevelData, root.transform);
         built.Grid = levelData.AddComponent<ParseLevelToGetData>();
         built.Grid.parseLevelDetails();
+        // Pieces take their direction at their creation call; give it now so it reads right before the first frame.
+        foreach (GameObject piece in built.pieces.Values)
+        {
+            piece.GetComponent<Belt_Piece>()!.setNewBeltDirection(piece.GetComponent<BeltType>()!.beltType);
+        }
         return built;
     }
 
