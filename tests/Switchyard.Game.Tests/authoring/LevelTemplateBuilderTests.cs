@@ -1,7 +1,11 @@
 using System.Numerics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Physics;
 using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Belts;
+using Switchyard.Game.Crates;
+using Switchyard.Game.Junctions;
 using Switchyard.Game.Core;
 using Switchyard.Game.Tests.TestSupport;
 using static Switchyard.Game.Core.GameDataTypes;
@@ -116,4 +120,82 @@ public class LevelTemplateBuilderTests
         Assert.All(level.transform.SelfAndDescendants().Where(t => t.gameObject.name == BeltEdges.EdgeName),
             t => Assert.Null(t.gameObject.GetComponent<Switchyard.Engine.Physics.BoxCollider>()));
     }
+
+    [Fact]
+    public void AJunctionsSwitchTurnsTheArrowOnItsPiece()
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        GameObject junction = TinyLevels.Child(level, "J1");
+
+        BeltJunction sw = junction.GetComponent<BeltJunction>()!;
+        Assert.Same(junction.transform.Find(BeltPieces.JunctionArrowName)!.gameObject, sw.junctionCurrentDirGFX);
+        Assert.Null(junction.transform.Find(BeltPieces.JunctionButtonName));
+        Assert.False(level.GetComponent<JunctionButtonsPredefined>()!.predefined);
+    }
+
+    [Fact]
+    public void ALevelWithItsOwnButtonsGivesEachJunctionATappableButton()
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, "buttons: predefined\n" + TinyLevels.Fork);
+        Transform button = TinyLevels.Child(level, "J1").transform.Find(BeltPieces.JunctionButtonName)!;
+
+        Assert.True(level.GetComponent<JunctionButtonsPredefined>()!.predefined);
+        Assert.Equal(0, button.gameObject.layer);
+        Assert.NotNull(button.gameObject.GetComponent<BoxCollider>());
+        Assert.Equal(new Vector3(0, 2, 0), button.position);
+    }
+
+    [Fact]
+    public void TheLevelRootCarriesTheChosenLooksMaterials()
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        AmendLevelBeltAndEdges look = level.GetComponent<AmendLevelBeltAndEdges>()!;
+
+        Assert.Contains("ice", look.beltMaterial!.name);
+        Assert.Same(look.beltMaterial, TinyLevels.Child(level, "belt 1,2").GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Contains("ice", look.beltDimmedMaterial!.name);
+        Assert.All(level.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == BeltEdges.EdgeName),
+            rail => Assert.Same(look.beltEdgeMaterial, rail.sharedMaterial));
+    }
+
+    [Fact]
+    public void AGeneratorReleasesOntoItsStartingPieceByItsOrderAndKinds()
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        GameObject generator = TinyLevels.Child(level, "G1");
+
+        Crate_Generator releases = generator.GetComponent<Crate_Generator>()!;
+        Assert.Same(TinyLevels.Child(level, "G1 belt"), releases.startingBeltPiece);
+        Assert.Equal("1,0,2", releases._crateSpawnOrder);
+        Assert.Equal([crateType.water, crateType.lightning], releases.crateTemplate.Select(KindMadeBy));
+        Assert.NotNull(generator.GetComponentInChildren<Generator_Lid_1>());
+        Assert.Equal(new Vector2(-4, 2), new Vector2(generator.transform.position.X, generator.transform.position.Y));
+    }
+
+    [Theory]
+    [InlineData("spawner reduced", typeof(CrateSpawner2))]
+    [InlineData("spawner simple", typeof(CrateSpawner))]
+    public void TheOtherSpawnersHaveNoLid(string spawner, Type expected)
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork.Replace("crates water lightning", "crates lightning water " + spawner));
+        GameObject generator = TinyLevels.Child(level, "G1");
+
+        Assert.Null(generator.GetComponentInChildren<Generator_Lid_1>());
+        Assert.Null(generator.GetComponent<Crate_Generator>());
+        if (generator.GetComponent<CrateSpawner>() is { } simple)
+        {
+            Assert.Equal(typeof(CrateSpawner), expected);
+            Assert.Same(TinyLevels.Child(level, "G1 belt"), simple.startingBeltPiece);
+            Assert.Equal(crateType.lightning, KindMadeBy(simple.crateTemplate));
+        }
+        else
+        {
+            CrateSpawner2 reduced = generator.GetComponent<CrateSpawner2>()!;
+            Assert.Equal(typeof(CrateSpawner2), expected);
+            Assert.Equal("1,0,2", reduced._crateSpawnOrder);
+            Assert.Equal([crateType.lightning, crateType.water], reduced.crateTemplate.Select(KindMadeBy));
+        }
+    }
+
+    private crateType KindMadeBy(Template? template) => game.Scene.Instantiate(template!).GetComponent<CrateType>()!.crateType;
 }

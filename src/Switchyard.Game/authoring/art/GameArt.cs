@@ -54,6 +54,9 @@ public sealed class GameArt
 
     public Material Star(bool lit) => Cached(lit ? "star lit" : "star dim", name => Clear(name, StarTexturePainter.Paint(lit, name)));
 
+    /// <summary>The shaded strip behind the heads-up display.</summary>
+    public Material HudBar => Cached("hud bar", name => new Material(name) { color = new Color(0.05f, 0.06f, 0.08f, 0.55f), blend = BlendMode.Transparent });
+
     public Material Explosion => Cached("explosion", name => Clear(name, ExplosionTexturePainter.Paint(name)));
 
     private static Texture2D IconTexture(crateType kind, string name)

@@ -53,5 +53,15 @@ public static class BeltPieces
         Parts.Make(level.Scene, PrimitiveType.Quad, JunctionArrowName, junction.transform, level.Art.JunctionArrow,
             new Vector3(0f, 0f, -0.05f), Vector3.One, DirectionTurn.Degrees(startDirection));
 
+    /// <summary>
+    /// The tap button of a level that brings its own: the junction's cell, on the layer taps are
+    /// cast against, as a child of the junction so the tap reaches it.
+    /// </summary>
+    public static GameObject JunctionButton(LevelBuildContext level, GameObject junction) =>
+        Parts.Make(level.Scene, PrimitiveType.Quad, JunctionButtonName, junction.transform, level.Art.SelectionArea,
+            Vector3.Zero, Vector3.One, keepCollider: true);
+
+    public const string JunctionButtonName = "JunctionButton";
+
     public const string JunctionArrowName = "JunctionMainDirectionGFX";
 }

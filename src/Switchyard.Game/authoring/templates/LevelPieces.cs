@@ -1,5 +1,6 @@
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Junctions;
 
 namespace Switchyard.Game.Authoring.Templates;
 
@@ -13,11 +14,15 @@ public static class LevelPieces
             case LevelPieceKind.Junction:
                 var junction = description.Junctions[cell.Number];
                 GameObject piece = BeltPieces.Junction(level, cell.Token, cell.WorldPosition, junction.Directions);
-                BeltPieces.JunctionArrow(level, piece, junction.Directions[0]);
+                GameObject arrow = BeltPieces.JunctionArrow(level, piece, junction.Directions[0]);
+                piece.AddComponent(new BeltJunction { junctionCurrentDirGFX = arrow });
+                if (description.Header.ButtonsPredefined) BeltPieces.JunctionButton(level, piece);
                 return piece;
             case LevelPieceKind.Generator:
                 var generator = description.Generators[cell.Number];
-                return BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, generator.Direction);
+                GameObject start = BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, generator.Direction);
+                Generators.Make(level, generator, cell, start);
+                return start;
             case LevelPieceKind.EndPiece:
                 var end = description.EndPieces[cell.Number];
                 return BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, end.Direction, endOfBelt: true);

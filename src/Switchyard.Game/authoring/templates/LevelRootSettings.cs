@@ -1,6 +1,8 @@
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Art;
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Belts;
+using Switchyard.Game.Junctions;
 
 namespace Switchyard.Game.Authoring.Templates;
 
@@ -9,5 +11,13 @@ public static class LevelRootSettings
 {
     public static void Add(GameObject root, LevelDescription level, ThemeMaterials theme)
     {
+        root.AddComponent(new AmendLevelBeltAndEdges
+        {
+            beltMaterial = theme.Belt,
+            beltDimmedMaterial = theme.BeltDimmed,
+            beltEdgeMaterial = theme.Edge,
+            endZoneInnter = theme.EndZoneInner,
+        });
+        root.AddComponent(new JunctionButtonsPredefined { predefined = level.Header.ButtonsPredefined });
     }
 }
