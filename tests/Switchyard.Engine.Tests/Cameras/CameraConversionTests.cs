@@ -82,4 +82,18 @@ public class CameraConversionTests
         Assert.Equal(1f, cam.aspect);
         Near(new Vector3(5, 5, 0), cam.ScreenToWorldPoint(new Vector3(720, 720, 0)));
     }
+
+    [Fact]
+    public void The_main_camera_is_the_enabled_one_tagged_so()
+    {
+        var t = new TestScene();
+        Camera hud = MakeCamera(t, 5, Vector3.Zero);
+        Camera level = MakeCamera(t, 9, Vector3.Zero);
+        level.gameObject.tag = "MainCamera";
+        Assert.Same(level, t.Scene.mainCamera);
+
+        level.enabled = false;
+        Assert.Null(t.Scene.mainCamera);
+        Assert.NotNull(hud);
+    }
 }

@@ -136,6 +136,40 @@ public class DestructionTests
         Assert.Equal(new[] { 11f }, seen);
     }
 
+    [Fact]
+    public void A_sibling_removed_during_the_objects_destruction_gets_each_call_once()
+    {
+        var t = new TestScene();
+        var trace = new List<string>();
+        GameObject go = t.Create("go");
+        go.AddComponent(new TracedBehaviour(trace, "P"));
+        var r = new TracedBehaviour(trace, "R");
+        go.AddComponent(new OnDestroyProbe(() => t.Scene.DestroyImmediate(r)));
+        go.AddComponent(r);
+        trace.Clear();
+
+        t.Scene.Destroy(go);
+        t.Step();
+
+        Assert.Equal(1, trace.Count(x => x == "R.OnDestroy"));
+        Assert.Equal(1, trace.Count(x => x == "R.OnDisable"));
+        Assert.Equal(1, trace.Count(x => x == "P.OnDestroy"));
+    }
+
+    [Fact]
+    public void A_destroyed_child_leaves_its_parents_children()
+    {
+        var t = new TestScene();
+        GameObject parent = t.Create("parent");
+        GameObject child = t.Create("child", parent.transform);
+        t.Create("sibling", parent.transform);
+
+        t.Scene.Destroy(child);
+        t.Step();
+
+        Assert.Equal(new[] { "sibling" }, parent.transform.Children.Select(c => c.gameObject.name));
+    }
+
     private sealed class OnDestroyProbe : Component
     {
         private readonly Action probe;
