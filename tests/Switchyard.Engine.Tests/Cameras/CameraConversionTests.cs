@@ -15,13 +15,6 @@ public class CameraConversionTests
         return cam;
     }
 
-    private static void Near(Vector3 expected, Vector3 actual, int precision = 3)
-    {
-        Assert.Equal(expected.X, actual.X, precision);
-        Assert.Equal(expected.Y, actual.Y, precision);
-        Assert.Equal(expected.Z, actual.Z, precision);
-    }
-
     [Theory]
     [InlineData(1f)]
     [InlineData(5f)]
@@ -35,12 +28,12 @@ public class CameraConversionTests
         foreach (Vector3 screen in new[] { new Vector3(0, 0, 10), new Vector3(640, 360, 10), new Vector3(1280, 720, 10), new Vector3(17, 701, 4) })
         {
             Vector3 world = cam.ScreenToWorldPoint(screen);
-            Near(screen, cam.WorldToScreenPoint(world));
+            VectorAssert.Near(screen, cam.WorldToScreenPoint(world), 3);
         }
 
         // The bottom-left pixel is the visible area's lower-left corner, the centre is the camera's place.
-        Near(new Vector3(7 - size * 16 / 9f, -3 - size, 0), cam.ScreenToWorldPoint(new Vector3(0, 0, 10)));
-        Near(new Vector3(7, -3, 0), cam.ScreenToWorldPoint(new Vector3(640, 360, 10)));
+        VectorAssert.Near(new Vector3(7 - size * 16 / 9f, -3 - size, 0), cam.ScreenToWorldPoint(new Vector3(0, 0, 10)), 3);
+        VectorAssert.Near(new Vector3(7, -3, 0), cam.ScreenToWorldPoint(new Vector3(640, 360, 10)), 3);
     }
 
     [Fact]
@@ -52,11 +45,11 @@ public class CameraConversionTests
 
         Assert.Equal(new Vector2(6, 17), min);
         Assert.Equal(new Vector2(14, 23), max);
-        Near(new Vector3(0, 0, 5), cam.WorldToViewportPoint(new Vector3(6, 17, 0)));
-        Near(new Vector3(1, 1, 2), cam.WorldToViewportPoint(new Vector3(14, 23, -3)));
-        Near(new Vector3(0.25f, 0.75f, 5), cam.WorldToViewportPoint(new Vector3(8, 21.5f, 0)));
-        Near(new Vector3(400, 150, 1), cam.ViewportToScreenPoint(new Vector3(0.5f, 0.25f, 1)));
-        Near(new Vector3(0.5f, 0.25f, 1), cam.ScreenToViewportPoint(new Vector3(400, 150, 1)));
+        VectorAssert.Near(new Vector3(0, 0, 5), cam.WorldToViewportPoint(new Vector3(6, 17, 0)), 3);
+        VectorAssert.Near(new Vector3(1, 1, 2), cam.WorldToViewportPoint(new Vector3(14, 23, -3)), 3);
+        VectorAssert.Near(new Vector3(0.25f, 0.75f, 5), cam.WorldToViewportPoint(new Vector3(8, 21.5f, 0)), 3);
+        VectorAssert.Near(new Vector3(400, 150, 1), cam.ViewportToScreenPoint(new Vector3(0.5f, 0.25f, 1)), 3);
+        VectorAssert.Near(new Vector3(0.5f, 0.25f, 1), cam.ScreenToViewportPoint(new Vector3(400, 150, 1)), 3);
     }
 
     [Fact]
@@ -67,7 +60,7 @@ public class CameraConversionTests
 
         Ray ray = cam.ScreenPointToRay(new Vector3(1280, 360, 0));
 
-        Near(new Vector3(2 + 5 * 16 / 9f, 1, -10), ray.origin);
+        VectorAssert.Near(new Vector3(2 + 5 * 16 / 9f, 1, -10), ray.origin, 3);
         Assert.Equal(Vector3.UnitZ, ray.direction);
     }
 
@@ -80,20 +73,19 @@ public class CameraConversionTests
         t.Scene.Screen.Resize(720, 720);
 
         Assert.Equal(1f, cam.aspect);
-        Near(new Vector3(5, 5, 0), cam.ScreenToWorldPoint(new Vector3(720, 720, 0)));
+        VectorAssert.Near(new Vector3(5, 5, 0), cam.ScreenToWorldPoint(new Vector3(720, 720, 0)), 3);
     }
 
     [Fact]
     public void The_main_camera_is_the_enabled_one_tagged_so()
     {
         var t = new TestScene();
-        Camera hud = MakeCamera(t, 5, Vector3.Zero);
+        MakeCamera(t, 5, Vector3.Zero);
         Camera level = MakeCamera(t, 9, Vector3.Zero);
         level.gameObject.tag = "MainCamera";
         Assert.Same(level, t.Scene.mainCamera);
 
         level.enabled = false;
         Assert.Null(t.Scene.mainCamera);
-        Assert.NotNull(hud);
     }
 }

@@ -16,13 +16,6 @@ public class RigidbodyTests
         return body;
     }
 
-    private static void Near(Vector3 expected, Vector3 actual, int precision = 4)
-    {
-        Assert.Equal(expected.X, actual.X, precision);
-        Assert.Equal(expected.Y, actual.Y, precision);
-        Assert.Equal(expected.Z, actual.Z, precision);
-    }
-
     [Fact]
     public void A_force_acts_over_one_frame_and_the_velocity_then_carries_the_body()
     {
@@ -31,12 +24,12 @@ public class RigidbodyTests
 
         body.AddForce(new Vector3(120, 0, 0));
         t.Step();
-        Near(new Vector3(1, 0, 0), body.velocity);
-        Near(new Vector3(Dt, 0, 0), body.transform.position);
+        VectorAssert.Near(new Vector3(1, 0, 0), body.velocity);
+        VectorAssert.Near(new Vector3(Dt, 0, 0), body.transform.position);
 
         t.Step(59);
-        Near(new Vector3(1, 0, 0), body.velocity);
-        Near(new Vector3(1, 0, 0), body.transform.position, 3);
+        VectorAssert.Near(new Vector3(1, 0, 0), body.velocity);
+        VectorAssert.Near(new Vector3(1, 0, 0), body.transform.position, 3);
     }
 
     [Fact]
@@ -46,10 +39,10 @@ public class RigidbodyTests
         Rigidbody body = Body(t);
 
         body.AddForce(new Vector3(0, 6, 0), ForceMode.Impulse);
-        Near(new Vector3(0, 3, 0), body.velocity);
+        VectorAssert.Near(new Vector3(0, 3, 0), body.velocity);
         t.Step(60);
 
-        Near(new Vector3(0, 3, 0), body.transform.position, 3);
+        VectorAssert.Near(new Vector3(0, 3, 0), body.transform.position, 3);
     }
 
     [Fact]
@@ -63,12 +56,12 @@ public class RigidbodyTests
 
         body.AddForce(new Vector3(120, 0, 0));
         t.Step(30);
-        Near(Vector3.Zero, body.transform.position);
+        VectorAssert.Near(Vector3.Zero, body.transform.position);
         Assert.Equal(0f, body.transform.rotationZ);
 
         t.Scene.Time.timeScale = 1;
         t.Step();
-        Near(new Vector3(2, 1, 0), body.velocity);
+        VectorAssert.Near(new Vector3(2, 1, 0), body.velocity);
     }
 
     [Theory]
@@ -85,7 +78,7 @@ public class RigidbodyTests
 
         body.AddExplosionForce(10, Vector3.Zero, radius, upwards, ForceMode.Impulse);
 
-        Near(new Vector3(expectedX, expectedY, 0), body.velocity);
+        VectorAssert.Near(new Vector3(expectedX, expectedY, 0), body.velocity);
     }
 
     [Fact]
@@ -99,7 +92,7 @@ public class RigidbodyTests
         body.AddForce(new Vector3(2, 0, 4), ForceMode.Impulse);
         t.Step(30);
 
-        Near(new Vector3(0.5f, 0, 0), body.transform.position, 3);
+        VectorAssert.Near(new Vector3(0.5f, 0, 0), body.transform.position, 3);
         Assert.Equal(0f, body.transform.rotationZ);
     }
 
@@ -121,7 +114,7 @@ public class RigidbodyTests
 
         Assert.Equal(-9.81f, falling.velocity.Y, 3);
         Assert.True(falling.transform.position.Y < -4.5f);
-        Near(Vector3.Zero, kinematic.transform.position);
-        Near(Vector3.Zero, hidden.transform.position);
+        VectorAssert.Near(Vector3.Zero, kinematic.transform.position);
+        VectorAssert.Near(Vector3.Zero, hidden.transform.position);
     }
 }

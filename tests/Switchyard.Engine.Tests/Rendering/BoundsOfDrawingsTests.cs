@@ -8,12 +8,6 @@ namespace Switchyard.Engine.Tests.Rendering;
 
 public class BoundsOfDrawingsTests
 {
-    private static void Near(Vector3 expected, Vector3 actual)
-    {
-        Assert.Equal(expected.X, actual.X, 4);
-        Assert.Equal(expected.Y, actual.Y, 4);
-        Assert.Equal(expected.Z, actual.Z, 4);
-    }
 
     [Fact]
     public void A_line_is_bounded_by_its_points_widened_by_its_widest_part()
@@ -26,8 +20,8 @@ public class BoundsOfDrawingsTests
 
         Bounds b = line.bounds;
 
-        Near(new Vector3(-0.5f, -0.5f, 0), b.min);
-        Near(new Vector3(4.5f, 2.5f, 0), b.max);
+        VectorAssert.Near(new Vector3(-0.5f, -0.5f, 0), b.min);
+        VectorAssert.Near(new Vector3(4.5f, 2.5f, 0), b.max);
     }
 
     [Fact]
@@ -42,8 +36,8 @@ public class BoundsOfDrawingsTests
         line.transform.position = new Vector3(10, 5, 0);
         line.transform.localRotationZ = 90;
 
-        Near(new Vector3(10, 6, 0), line.WorldPoints()[1]);
-        Near(new Vector3(10, 5.5f, 0), line.bounds.center);
+        VectorAssert.Near(new Vector3(10, 6, 0), line.WorldPoints()[1]);
+        VectorAssert.Near(new Vector3(10, 5.5f, 0), line.bounds.center);
     }
 
     [Theory]
@@ -90,7 +84,7 @@ public class BoundsOfDrawingsTests
 
         Bounds b = go.GetComponent<MeshRenderer>()!.bounds;
 
-        Near(new Vector3(2, -2, -0.5f), b.min);
-        Near(new Vector3(4, 2, 0.5f), b.max);
+        VectorAssert.Near(new Vector3(2, -2, -0.5f), b.min);
+        VectorAssert.Near(new Vector3(4, 2, 0.5f), b.max);
     }
 }

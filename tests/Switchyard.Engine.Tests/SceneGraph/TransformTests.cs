@@ -8,13 +8,6 @@ public class TransformTests
 {
     private const int Precision = 4;
 
-    private static void Near(Vector3 expected, Vector3 actual)
-    {
-        Assert.Equal(expected.X, actual.X, Precision);
-        Assert.Equal(expected.Y, actual.Y, Precision);
-        Assert.Equal(expected.Z, actual.Z, Precision);
-    }
-
     [Theory]
     // parent at (10, 5), scale 2, turned 90 degrees anticlockwise: local +x points up the screen
     [InlineData(10f, 5f, 2f, 90f, 1f, 0f, 10f, 7f)]
@@ -32,12 +25,12 @@ public class TransformTests
         Transform child = t.Create("child", parent).transform;
 
         child.localPosition = new Vector3(lx, ly, -3);
-        Near(new Vector3(wx, wy, -3), child.position);
+        VectorAssert.Near(new Vector3(wx, wy, -3), child.position);
 
         child.position = new Vector3(wx + 1, wy, -3);
-        Near(new Vector3(wx + 1, wy, -3), child.position);
-        Near(child.position, parent.TransformPoint(child.localPosition));
-        Near(child.localPosition, parent.InverseTransformPoint(child.position));
+        VectorAssert.Near(new Vector3(wx + 1, wy, -3), child.position);
+        VectorAssert.Near(child.position, parent.TransformPoint(child.localPosition));
+        VectorAssert.Near(child.localPosition, parent.InverseTransformPoint(child.position));
     }
 
     [Fact]
@@ -58,16 +51,16 @@ public class TransformTests
 
         crate.SetParent(to);
 
-        Near(worldBefore, crate.position);
+        VectorAssert.Near(worldBefore, crate.position);
         Assert.Equal(30f, crate.rotationZ, Precision);
-        Near(new Vector3(2, 2, 1), crate.lossyScale);
+        VectorAssert.Near(new Vector3(2, 2, 1), crate.lossyScale);
         Assert.Same(to, crate.parent);
         Assert.Contains(crate, to.Children);
         Assert.DoesNotContain(crate, from.Children);
 
         Vector3 local = crate.localPosition;
         crate.SetParent(from, worldPositionStays: false);
-        Near(local, crate.localPosition);
+        VectorAssert.Near(local, crate.localPosition);
     }
 
     [Fact]
@@ -125,6 +118,6 @@ public class TransformTests
 
         arrow.Translate(new Vector3(2, 0, 0));
 
-        Near(new Vector3(0, 2, 0), arrow.position);
+        VectorAssert.Near(new Vector3(0, 2, 0), arrow.position);
     }
 }
