@@ -76,6 +76,9 @@ internal sealed class FlowScene
     public GameObject? MenuBackground { get; private set; }
     public Mesh[] Digits { get; } = Enumerable.Range(0, 10).Select(d => new Mesh("digit " + d, new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { 0, 1, 2 })).ToArray();
 
+    /// <summary>The level box template's scale, which sets the grid spacing.</summary>
+    public float BoxScale { get; set; } = 2;
+
     public ListLog Log => Test.Log;
     public GameObject? LevelCopy => Scene.FindWithTag(WellKnown.LevelInPlayTag);
 
@@ -270,6 +273,29 @@ internal sealed class FlowScene
 
     public void TapBox(int level) => Tap(ScreenOfBox(level));
 
+    /// <summary>Picks the level and waits until its start button can be tapped.</summary>
+    public void Pick(int level)
+    {
+        TapBox(level);
+        Assert.False(float.IsNaN(StepUntil(() => StartBlock!.activeSelf)));
+        Step();
+    }
+
+    /// <summary>Picks the level and taps its start button; the crates are running afterwards.</summary>
+    public void PickAndStart(int level)
+    {
+        Pick(level);
+        Tap(ScreenOf(StartButton!));
+        Assert.NotEqual(-1f, GameState.timeLevelStarted);
+    }
+
+    public void TapReturnOnLevelComplete()
+    {
+        Assert.False(float.IsNaN(StepUntil(() => LevelComplete!.activeSelf)));
+        StepSeconds(0.6f);
+        Tap(new Vector2(5, 5));
+    }
+
     // Authoring ----------------------------------------------------------------------------
 
     private GameObject HudQuad(string name, GameObject parent, Vector3 at, string layer, float size = 1)
@@ -301,7 +327,7 @@ internal sealed class FlowScene
     {
         var box = scene.CreatePrimitive(PrimitiveType.Quad, "level box");
         box.layer = scene.Layers.NameToLayer(WellKnown.ButtonLayer);
-        box.transform.localScale = new Vector3(2, 2, 1);
+        box.transform.localScale = new Vector3(BoxScale, BoxScale, 1);
         GameObject Digit(string name, Transform parent)
         {
             var d = scene.CreateObject(name, parent);

@@ -20,21 +20,6 @@ public sealed class LevelStartControlTests
         return game.Begin();
     }
 
-    /// <summary>Picks the level and waits until its start button can be tapped.</summary>
-    private static void Pick(FlowScene game, int level)
-    {
-        game.TapBox(level);
-        Assert.False(float.IsNaN(game.StepUntil(() => game.StartBlock!.activeSelf)));
-        game.Step();
-    }
-
-    private static void PickAndStart(FlowScene game, int level)
-    {
-        Pick(game, level);
-        game.Tap(game.ScreenOf(game.StartButton!));
-        Assert.NotEqual(-1f, GameState.timeLevelStarted);
-    }
-
     private static CountingGenerator GeneratorOf(FlowScene game) => game.LevelCopy!.GetComponentInChildren<CountingGenerator>()!;
 
     [Theory]
@@ -45,7 +30,7 @@ public sealed class LevelStartControlTests
     {
         var game = Game(Enumerable.Range(1, 25).Select(l => (Template?)FlowScene.Level(l, crates: 0)).ToArray());
 
-        Pick(game, level);
+        game.Pick(level);
 
         Assert.Equal(level, GameState.currentLevel);
         Assert.Equal("level " + level, game.LevelCopy!.name);
@@ -63,7 +48,7 @@ public sealed class LevelStartControlTests
     public void LevelOverShowsOneAndAQuarterSecondsAfterTheFirstCheckThatFindsEveryCrateFinished(int crates, float finishAt, int finished, float expectedOver)
     {
         var game = Game(FlowScene.Level(1, crates));
-        PickAndStart(game, 1);
+        game.PickAndStart(1);
         float start = GameState.timeLevelStarted;
         Assert.Equal(crates, game.Controller!.numberOfCratesInLevel);
 
@@ -82,7 +67,7 @@ public sealed class LevelStartControlTests
     public void LevelWithCratesStillOnTheBeltsNeverEnds()
     {
         var game = Game(FlowScene.Level(1, crates: 3));
-        PickAndStart(game, 1);
+        game.PickAndStart(1);
         game.ScoreStore!.updateNumberCratesDelivered(1);
         game.ScoreStore.updateNumberCratesLost(1);
 
@@ -97,7 +82,7 @@ public sealed class LevelStartControlTests
     public void StartTapCountsOnlyWhenItBeginsOnTheButtonWhereverItIsLifted(bool beginOnButton, bool starts)
     {
         var game = Game(FlowScene.Level(1, crates: 2));
-        Pick(game, 1);
+        game.Pick(1);
         Vector2 button = game.ScreenOf(game.StartButton!);
         Vector2 elsewhere = new(20, 20);
 
@@ -119,7 +104,7 @@ public sealed class LevelStartControlTests
     public void StartButtonIsTappedThroughTheCameraThatShowsIt()
     {
         var game = Game(FlowScene.Level(1, crates: 1));
-        Pick(game, 1);
+        game.Pick(1);
         // The button lies far to the side of the level camera's view; only the heads-up camera shows it.
         Assert.False(game.MainCamera.WorldToViewportPoint(game.StartButton!.transform.position).X is >= 0 and <= 1);
 
@@ -132,7 +117,7 @@ public sealed class LevelStartControlTests
     public void PressThatArrivesAsTouchAndPointerStartsTheCratesOnce()
     {
         var game = Game(FlowScene.Level(1, crates: 2));
-        Pick(game, 1);
+        game.Pick(1);
         Vector2 button = game.ScreenOf(game.StartButton!);
 
         game.NextFrame(input =>
@@ -186,17 +171,15 @@ public sealed class LevelStartControlTests
     {
         var own = FlowScene.Level(1, crates: 0, root => root.AddComponent(new PercentagesForStars { percentForThreeStars = 50, percentForTwoStars = 40, percentForOneStars = 30 }));
         var game = Game(own, FlowScene.Level(2, crates: 0));
-        Pick(game, 1);
+        game.Pick(1);
         game.ScoreStore!.updateNumberCratesDelivered(9);
         game.ScoreStore.updateNumberCratesLost(11);
         Assert.Equal(2, game.ScoreStore.getNumberOfStarsObtained());
 
         game.Tap(game.ScreenOf(game.StartButton!));
-        game.StepUntil(() => game.LevelComplete!.activeSelf);
-        game.StepSeconds(0.6f);
-        game.Tap(new Vector2(5, 5));
+        game.TapReturnOnLevelComplete();
         Assert.Equal(25, game.Boxes!.boxes.Count);
-        Pick(game, 2);
+        game.Pick(2);
         game.ScoreStore.updateNumberCratesDelivered(9);
         game.ScoreStore.updateNumberCratesLost(11);
 
