@@ -30,8 +30,6 @@ public sealed class DisplayCalculatorDigit : Component
         if (r != null) r.material.color = c;
     }
 
-    internal int shownDigit => i;
-
     private void Show()
     {
         // Ten or more has no mesh: the authored displays only get single digits.

@@ -141,21 +141,18 @@ internal sealed class FlowScene
     }
 
     /// <summary>The level controller, with the level-complete screen as its level-over object.</summary>
-    public FlowScene WithController(bool levelCompleteScreen = true)
+    public FlowScene WithController()
     {
         LevelComplete = Scene.CreateObject("level complete");
         LevelComplete.SetActive(false);
-        if (levelCompleteScreen)
+        LevelComplete.AddComponent(new Display_Level_Complete_Score
         {
-            LevelComplete.AddComponent(new Display_Level_Complete_Score
-            {
-                levelNumberText = Label("level label", "Level"),
-                levelScoreText = Label("score label", "Score: 12"),
-                levelBestScoreText = Label("best label", "Best"),
-                starsObtainedForLvlGO = StarRow("stars now"),
-                starsBestObtainedForLvlGO = StarRow("stars best"),
-            });
-        }
+            levelNumberText = Label("level label", "Level"),
+            levelScoreText = Label("score label", "Score: 12"),
+            levelBestScoreText = Label("best label", "Best"),
+            starsObtainedForLvlGO = StarRow("stars now"),
+            starsBestObtainedForLvlGO = StarRow("stars best"),
+        });
         var controllerObject = Scene.CreateObject(WellKnown.Controller);
         Controller = controllerObject.AddComponent(new LevelStartControl { buttonTapContainer = Boxes?.gameObject, levelOverGO = LevelComplete });
         return this;
