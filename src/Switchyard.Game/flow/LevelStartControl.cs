@@ -96,8 +96,7 @@ public sealed class LevelStartControl : Component
             scene.Log.Info("WARNING - FAILED TO FIND SCORE_CONTROL");
         }
 
-        JunctionButtonsPredefined? predefined = newLeveGO.GetComponent<JunctionButtonsPredefined>();
-        if (predefined == null || !predefined.predefined)
+        if (!JunctionButtonsPredefined.isSetFor(newLeveGO))
         {
             CreateBeltJunctionSelectionAreas? areas = GetComponent<CreateBeltJunctionSelectionAreas>();
             areas?.StartRoutine(areas.createSelectionAreas());
