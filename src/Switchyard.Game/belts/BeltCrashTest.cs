@@ -15,8 +15,15 @@ internal static class BeltCrashTest
 
     public static void Run(List<GameObject> crates, AudioController? audioController)
     {
-        if (crates.Count < 2) return;
-        // The count is re-read at every test: crashes shorten the list under the scan.
+        // Each crash shortens the list under the scan's indexes, so the scan starts again: a second
+        // pair further along still crashes in this frame instead of being skipped.
+        while (CrashFirstClosePair(crates, audioController))
+        {
+        }
+    }
+
+    private static bool CrashFirstClosePair(List<GameObject> crates, AudioController? audioController)
+    {
         for (int i = 0; i < crates.Count - 1; i++)
         {
             for (int j = i + 1; j < crates.Count; j++)
@@ -33,8 +40,10 @@ internal static class BeltCrashTest
                 crates.Remove(crateI);
                 if (audioController != null) audioController.playCrateCrashedSound();
                 Sweep(crates, qj, qi);
+                return true;
             }
         }
+        return false;
     }
 
     private static void Sweep(List<GameObject> crates, Vector2 qj, Vector2 qi)

@@ -114,6 +114,15 @@ internal sealed class BeltTestLevel
 
     public static Vector3 Position(GameObject crate) => crate.transform.position;
 
+    public static string Arrow(beltType direction) => direction switch
+    {
+        beltType.up => "^",
+        beltType.down => "v",
+        beltType.left => "<",
+        beltType.right => ">",
+        _ => throw new ArgumentException($"No arrow for {direction}"),
+    };
+
     private static beltType Direction(char c) => c switch
     {
         '^' => beltType.up,
