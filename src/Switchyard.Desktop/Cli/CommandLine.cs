@@ -18,6 +18,7 @@ public sealed class CommandLine
     public static CommandLine Create(PlayRunner play)
     {
         var root = new RootCommand("Switchyard: route crates along conveyor belts to the right ends.");
+        foreach (VersionOption version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         PlayCommand.Configure(root, play);
         root.Subcommands.Add(PlayCommand.Create(play));
         return new CommandLine(root);

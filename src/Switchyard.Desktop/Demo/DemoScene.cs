@@ -70,7 +70,7 @@ public static class DemoScene
         };
 
         // A soft shadow under the belt line lifts it off the floor.
-        GameObject shadow = Quad(scene, "Belt shadow", new Vector3(0, BeltY - 0.25f, 1f), new Vector3(40, 2.4f, 1));
+        GameObject shadow = Quad(scene, "Shadow", new Vector3(0, BeltY - 0.25f, 1f), new Vector3(40, 2.4f, 1));
         shadow.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Shadow")
         {
             color = new Color(0, 0, 0, 0.45f),
