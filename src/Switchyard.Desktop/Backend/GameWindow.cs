@@ -19,6 +19,12 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow? Open(WindowSize size, bool fullscreen, out string problem)
     {
         problem = "";
+        if (!DisplayAvailable())
+        {
+            // The window library crashes the process when it finds no display, so ask first.
+            problem = "cannot open a window: there is no display (DISPLAY and WAYLAND_DISPLAY are unset)";
+            return null;
+        }
         // The library's own chatter stays out of the game's output; its warnings still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
@@ -28,7 +34,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(fullscreen ? 0 : size.Width, fullscreen ? 0 : size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            problem = "cannot open a window (is there a display? DISPLAY=" + (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ")";
+            problem = "cannot open a window: the display refused it";
             return null;
         }
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -36,6 +42,11 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         return new GameWindow();
     }
+
+    private static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();

@@ -42,20 +42,30 @@ internal sealed class SceneDrawer : IDisposable
     {
         List<Camera> cameras = scene.Rendering.CamerasInDrawOrder().ToList();
         batch.BeginWorld();
-        batch.Clear(BeforeAnyCamera);
-        for (int i = 0; i < cameras.Count; i++)
+        try
         {
-            Camera camera = cameras[i];
-            if (camera.clearsBackground) batch.Clear(camera.backgroundColor.ToColor32());
-            var projection = CameraProjection.For(camera, i, cameras.Count);
-            foreach (DrawItem item in DrawQueue.For(camera, projection, scene.Rendering.Renderers))
-            {
-                batch.SetState(depthWrite: !item.SeeThrough, item.Blend);
-                Paint(item.Renderer, projection);
-            }
+            batch.Clear(BeforeAnyCamera);
+            for (int i = 0; i < cameras.Count; i++) DrawCamera(scene, cameras[i], CameraProjection.For(cameras[i], i, cameras.Count));
         }
-        batch.EndWorld();
+        catch (Exception e)
+        {
+            if (reportedFailures.Add(typeof(Camera))) log.Error($"Drawing the scene failed: {e}");
+        }
+        finally
+        {
+            batch.EndWorld();
+        }
         textures.EndFrame();
+    }
+
+    private void DrawCamera(Scene scene, Camera camera, CameraProjection projection)
+    {
+        if (camera.clearsBackground) batch.Clear(camera.backgroundColor.ToColor32());
+        foreach (DrawItem item in DrawQueue.For(camera, projection, scene.Rendering.Renderers))
+        {
+            batch.SetState(depthWrite: !item.SeeThrough, item.Blend);
+            Paint(item.Renderer, projection);
+        }
     }
 
     private void Paint(Renderer renderer, in CameraProjection projection)

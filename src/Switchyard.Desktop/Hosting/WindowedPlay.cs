@@ -47,7 +47,12 @@ public sealed class WindowedPlay
 
         string captureProblem = "";
         Action? capture = options.ScreenshotFile is { } file ? () => captureProblem = ScreenCapture.SavePng(file) : null;
-        loop.Run(options.Frames, capture);
+        LoopEnd end = loop.Run(options.Frames, capture);
+        if (capture != null && end == LoopEnd.WindowClosed)
+        {
+            error.WriteLine($"{CommandLine.ProgramName}: the window was closed before frame {options.Frames}; no screenshot was saved");
+            return ExitCodes.Failure;
+        }
         if (captureProblem.Length > 0)
         {
             error.WriteLine($"{CommandLine.ProgramName}: {captureProblem}");

@@ -15,6 +15,9 @@ internal sealed class ProgramProcess : IDisposable
     public string Folder { get; }
     public string DataDirectory => Path.Combine(Folder, "data");
 
+    /// <summary>Runs the program as on a machine with no display at all.</summary>
+    public bool WithoutDisplay { get; init; }
+
     public (int exitCode, string output, string error) Run(params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "switchyard.dll");
@@ -27,6 +30,11 @@ internal sealed class ProgramProcess : IDisposable
         start.ArgumentList.Add(program);
         foreach (string arg in args) start.ArgumentList.Add(arg);
         start.Environment["XDG_STATE_HOME"] = Path.Combine(Folder, "state");
+        if (WithoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
 
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
