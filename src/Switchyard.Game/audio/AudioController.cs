@@ -16,8 +16,8 @@ public sealed class AudioController : Component
 
     public void playCrateDeliveredSound() { }
     public void playCrateCrashedSound() { }
-    public void playjunctionSelectedSound() { }
-    public void playCrateCreatedSound() { }
+    public void playjunctionSelectedSound() => GetComponent<AudioSource>()?.PlayOneShot(junctionSelectedSound, 0.5f);
+    public void playCrateCreatedSound() => GetComponent<AudioSource>()?.PlayOneShot(crateCreatedSound, 0.1f);
     public void playButtonClickSound() { }
     public void playStarsObtained(int numberOfStars) { }
     public void playStarsLost(int numberOfStars) { }

@@ -1,0 +1,20 @@
+using Switchyard.Engine.SceneGraph;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Core;
+
+public enum CrateLossReason { crash, wrongEnd }
+
+/// <summary>Something that wants to know what happens in play: the run trace, the level verifier.</summary>
+public interface IGameEventListener
+{
+    void crateReleased(GameObject crate, crateType kind, GameObject generator) { }
+    void crateDelivered(GameObject crate, crateType kind, GameObject endPiece) { }
+    void crateLost(GameObject crate, crateType kind, CrateLossReason reason) { }
+    void junctionSwitched(GameObject junction, beltType direction) { }
+    void starsChanged(int stars) { }
+    void paused() { }
+    void resumed() { }
+    void returnedToMenu() { }
+    void levelOver() { }
+}
