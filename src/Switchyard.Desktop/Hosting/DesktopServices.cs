@@ -1,4 +1,4 @@
-using Switchyard.Desktop.Placeholders;
+using Switchyard.Engine.Randomness;
 using Switchyard.Engine.Audio;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Platform;
@@ -36,7 +36,7 @@ public sealed class DesktopServices : IDisposable
             Log = log,
             Preferences = preferences,
             Resources = new DirectoryTextResources(contentDirectory ?? ContentLocator.ContentFolder, log),
-            Random = new SeededRandom(seed),
+            Random = new RandomSource(seed),
             AudioOutput = audio,
             Ads = Ads,
             Analytics = analytics,

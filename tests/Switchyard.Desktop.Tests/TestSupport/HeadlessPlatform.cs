@@ -1,4 +1,4 @@
-using Switchyard.Desktop.Placeholders;
+using Switchyard.Engine.Randomness;
 using Switchyard.Engine.Audio;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Platform;
@@ -20,7 +20,7 @@ internal static class HeadlessPlatform
             Log = log,
             Preferences = new InMemoryPreferenceStore(),
             Resources = new NoResources(),
-            Random = new SeededRandom(7),
+            Random = new RandomSource(7),
             AudioOutput = new RecordingAudioOutput(),
             Ads = new LocalInterstitialAds(log),
             Analytics = new InMemoryAnalytics(),
