@@ -15,7 +15,12 @@ public sealed class AudioController : Component
     public AudioClip[] starsLostSounds = Array.Empty<AudioClip>();
 
     public void playCrateDeliveredSound() { }
-    public void playCrateCrashedSound() { }
+    public void playCrateCrashedSound()
+    {
+        // The upper bound leaves the last clip out, as the game always has.
+        if (crateCrashed.Length == 0) return;
+        GetComponent<AudioSource>()?.PlayOneShot(crateCrashed[scene.Random.Range(0, crateCrashed.Length - 1)], 0.4f);
+    }
     public void playjunctionSelectedSound() => GetComponent<AudioSource>()?.PlayOneShot(junctionSelectedSound, 0.5f);
     public void playCrateCreatedSound() => GetComponent<AudioSource>()?.PlayOneShot(crateCreatedSound, 0.1f);
     public void playButtonClickSound() { }
