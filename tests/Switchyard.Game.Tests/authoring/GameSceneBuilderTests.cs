@@ -29,6 +29,7 @@ public class GameSceneBuilderTests
     [InlineData(WellKnown.Sounds)]
     [InlineData(WellKnown.ExplosionEffects)]
     [InlineData(WellKnown.HudCameraObject)]
+    [InlineData(WellKnown.Optimisation)]
     public void TheWellKnownObjectsAreThere(string name) => Assert.NotNull(scene.Find(name));
 
     [Fact]
@@ -81,5 +82,25 @@ public class GameSceneBuilderTests
         }
         // Fitted, not merely inside: some part reaches the edge of the free window.
         Assert.True(tightest < 0.001f, $"{tightest} to spare");
+    }
+
+    [Fact]
+    public void TheBeltPictureMovesTheWayEachPieceCarriesCrates()
+    {
+        for (int i = 0; i < 30; i++) scene.Step();
+
+        GameObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
+        MeshRenderer[] belts = level.GetComponentsInChildren<MeshRenderer>().Where(r => r.GetComponent<BeltType>() != null).ToArray();
+        Assert.NotEmpty(belts);
+        foreach (MeshRenderer belt in belts)
+        {
+            // The picture shows uv + offset, so a falling offset carries it towards the picture's top.
+            float offset = belt.sharedMaterial!.mainTextureOffset.Y;
+            Assert.True(offset < 0f);
+            float turn = belt.transform.rotationZ * MathF.PI / 180f;
+            var pictureTop = new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
+            Vector2 run = Directions.UnitVector(belt.GetComponent<BeltType>()!.beltType, scene.Log);
+            Assert.True(Vector2.Distance(pictureTop, run) < 1e-4f, $"{belt.gameObject.name} scrolls {pictureTop} but runs {run}");
+        }
     }
 }

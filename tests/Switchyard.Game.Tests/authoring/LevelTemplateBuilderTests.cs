@@ -156,6 +156,17 @@ public class LevelTemplateBuilderTests
         Assert.Contains("ice", look.beltDimmedMaterial!.name);
         Assert.All(level.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == BeltEdges.EdgeName),
             rail => Assert.Same(look.beltEdgeMaterial, rail.sharedMaterial));
+        Assert.All(level.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == BeltEdges.EdgeName),
+            rail => Assert.NotNull(rail.GetComponent<BeltEdge>()));
+    }
+
+    [Fact]
+    public void TheLevelRootRampsTheBeltSpeedOnlyWhenTheLevelSetsOne()
+    {
+        SpeedControlForLevel speed = TinyLevels.Copy(game.Scene, TinyLevels.Fork).GetComponent<SpeedControlForLevel>()!;
+        Assert.Equal((2f, 4f, 10f), (speed.startSpeed, speed.endSpeed, speed.timeForLevel));
+
+        Assert.Null(TinyLevels.Copy(game.Scene, TinyLevels.Fork.Replace("speed: 2 4 10", "")).GetComponent<SpeedControlForLevel>());
     }
 
     [Fact]

@@ -52,10 +52,22 @@ public sealed class GameSceneBuilder
         ScoreDisplay.MakeBar(Scene, Art);
         ScoreDisplay.Make(Scene, Art);
         Scene.CreateObject(WellKnown.ExplosionEffects).AddComponent(new Explosion_Generator { explosionTemplate = ExplosionTemplates.Make(Art) });
+        MakeBeltScroller();
         Scene.CreateObject(nameof(ClickDetector)).AddComponent<ClickDetector>();
         GameObject controller = Scene.CreateObject(WellKnown.Controller);
         controller.AddComponent(new CreateBeltJunctionSelectionAreas { testColliderMaterial = Art.SelectionArea });
         controller.AddComponent<LevelStartControl>();
+    }
+
+    /// <summary>The belt picture repeats once per piece, so it scrolls one repeat per two world units.</summary>
+    private void MakeBeltScroller()
+    {
+        ThemeMaterials look = Art.ThemeFor(Themes.Default);
+        Scene.CreateObject(WellKnown.Optimisation).AddComponent(new ScrollingUVs_Optimised1
+        {
+            mySize = BeltPieces.PieceScale.Y,
+            materialToScroll = [look.Belt, look.BeltDimmed],
+        });
     }
 
     private void MakeSoundPlayer()

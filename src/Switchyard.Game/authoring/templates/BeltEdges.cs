@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Belts;
 using Switchyard.Game.Verification;
 using static Switchyard.Game.Core.GameDataTypes;
 
@@ -26,7 +27,9 @@ public static class BeltEdges
         float reach = 1f - Thickness / 2f;
         var at = new Vector3(cell.WorldPosition + outward * reach, -Height / 2f);
         Vector3 size = across ? new Vector3(2f, Thickness, Height) : new Vector3(Thickness, 2f, Height);
-        return Parts.Make(level.Scene, PrimitiveType.Cube, EdgeName, level.Root, level.Theme.Edge, at, size);
+        GameObject edge = Parts.Make(level.Scene, PrimitiveType.Cube, EdgeName, level.Root, level.Theme.Edge, at, size);
+        edge.AddComponent<BeltEdge>();
+        return edge;
     }
 
     private static bool Exchanges(LevelDescription level, LevelCell cell, beltType side)

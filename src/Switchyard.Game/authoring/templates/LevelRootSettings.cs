@@ -19,5 +19,9 @@ public static class LevelRootSettings
             endZoneInnter = theme.EndZoneInner,
         });
         root.AddComponent(new JunctionButtonsPredefined { predefined = level.Header.ButtonsPredefined });
+        if (level.Header.Speed is { } speed)
+        {
+            root.AddComponent(new SpeedControlForLevel { startSpeed = speed.StartSpeed, endSpeed = speed.EndSpeed, timeForLevel = speed.Seconds });
+        }
     }
 }
