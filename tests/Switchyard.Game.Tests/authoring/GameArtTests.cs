@@ -52,8 +52,7 @@ public class GameArtTests
     {
         Assert.Equal(7, CrateKindStyle.Kinds.Select(kind => art.CrateFrame(kind).color).Distinct().Count());
         Assert.Same(art.CrateFrame(crateType.spiral), art.CrateFrame(crateType.spiral));
-        Assert.Same(art.EndFace(crateType.water, 90f), art.EndFace(crateType.water, 90f));
-        Assert.NotSame(art.EndFace(crateType.water, 90f), art.EndFace(crateType.water, 0f));
+        Assert.Same(art.CrateIcon(crateType.water), art.CrateIcon(crateType.water));
     }
 
     private static float RowDifference(Texture2D t, int rowA, int rowB)

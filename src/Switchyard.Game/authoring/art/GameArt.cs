@@ -33,12 +33,13 @@ public sealed class GameArt
     public Material CrateIcon(crateType kind) => Cached($"crate icon {kind}", name =>
         Clear(name, IconTexture(kind, name)));
 
-    /// <summary>The face of an end piece accepting the kind, its badge upright for an end piece turned so far.</summary>
-    public Material EndFace(crateType kind, float endPieceTurn) => Cached($"end face {kind} {endPieceTurn:0}", name =>
-        Textured(name, EndFaceTexturePainter.Paint(kind, endPieceTurn, name)));
-
-    /// <summary>The end piece's own frame, used where the level brings no rail material.</summary>
-    public Material EndFrame => Cached("end frame", name => new Material(name) { color = Themes.Default.Edge });
+    /// <summary>
+    /// The face of an end piece accepting the kind: a deep shade of the kind's colour. It is plain
+    /// because the wave cuts it into narrow bricks, each showing the whole face; the kind's badge
+    /// goes in front as a part of its own.
+    /// </summary>
+    public Material EndPanel(crateType kind) => Cached($"end panel {kind}", name =>
+        new Material(name) { color = BeltTexturePainter.Scale(CrateKindStyle.ColourOf(kind), 0.42f) });
 
     public Material JunctionPlate(IReadOnlyList<beltType> exits) =>
         Cached("junction plate " + string.Join(" ", exits.Order()), name => Textured(name, JunctionTexturePainter.PaintPlate(exits, name)));
