@@ -17,8 +17,6 @@ public sealed class Audio_GameEvent : Component
     private SettingsValues? theSettings;
     private float mainVolLevel;
 
-    internal float MainVolLevel => mainVolLevel;
-
     protected override void Start()
     {
         theSettings = SettingsValues.getInstance();

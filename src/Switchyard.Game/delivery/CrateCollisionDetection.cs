@@ -14,8 +14,6 @@ public sealed class CrateCollisionDetection : Component
     private Score_Store? score_Store;
     private bool exploding;
 
-    internal bool isExploding => exploding;
-
     // Found as soon as the crate exists: a crate can be released and crash within one frame,
     // before its creation call.
     protected override void Awake() => findScoreStore();

@@ -38,8 +38,6 @@ public abstract class EndPieceBrickMotion
         this.timeTillStartMoving = timeTillStartMoving;
     }
 
-    internal currenState_Enum state => currentState;
-
     /// <summary>Advances one frame and places the brick; true while the brick is away from rest.</summary>
     public bool move()
     {

@@ -53,8 +53,7 @@ public sealed class Score_Store : Component
 
     public int getNumberCratesFinishedWith() => cratesLost + cratesDelivered;
 
-    /// <summary>The score line as the label shows it.</summary>
-    internal string scoreLine =>
+    private string scoreLine =>
         " Score : " + ScorePercentage.whole(cratesDelivered, cratesLost) + "%\n Crates: " + cratesDelivered + " / " + cratesReleased + "\n ";
 
     private void updateTextOnDisplay(bool playInGameSound)

@@ -37,9 +37,9 @@ public sealed class EndPieceDeliveryTests
         Vector3 at = crate.transform.position;
 
         rig.Hand(crate);
+        Assert.False(crate.Exists());
         rig.Game.Step(3);
 
-        Assert.False(crate.Exists());
         Assert.Equal((0, 1), (rig.Store!.cratesDelivered, rig.Store.cratesLost));
         Assert.Equal(0, rig.Reward!.shown);
         Assert.Equal(at with { Z = at.Z - 4 }, Assert.Single(SceneRigs.Explosions(rig.Game.Scene)).transform.position);
