@@ -18,6 +18,18 @@ public sealed class AnimationCurve
         keys.Sort((a, b) => a.time.CompareTo(b.time));
     }
 
+    /// <summary>The largest value the curve takes (straight lines peak at a key); 1 without keys, as <see cref="Evaluate"/>.</summary>
+    public float maxValue
+    {
+        get
+        {
+            if (keys.Count == 0) return 1f;
+            float max = keys[0].value;
+            foreach (var (_, value) in keys) max = MathF.Max(max, value);
+            return max;
+        }
+    }
+
     public float Evaluate(float t)
     {
         if (keys.Count == 0) return 1f;

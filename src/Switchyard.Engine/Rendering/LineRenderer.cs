@@ -41,7 +41,7 @@ public sealed class LineRenderer : Renderer
             if (w.Length == 0) return new Bounds(transform.position, default);
             var b = new Bounds(w[0], Vector3.Zero);
             foreach (Vector3 p in w) b.Encapsulate(p);
-            float pad = widthMultiplier * 0.5f;
+            float pad = widthMultiplier * MathF.Max(0f, widthCurve.maxValue) * 0.5f;
             b.size += new Vector3(pad * 2, pad * 2, 0);
             return b;
         }

@@ -10,8 +10,11 @@ namespace Switchyard.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
+    // Frame times are floats: without a little slack, 0.5 s at 10 a second could give 4 particles.
+    private const double EmissionSlack = 1e-6;
+
     private readonly List<Particle> live = new();
-    private float emissionDebt;
+    private double emissionDebt;
 
     public float emissionRate { get; set; } = 10f;
     public float startLifetime { get; set; } = 2f;
@@ -48,10 +51,12 @@ public sealed class ParticleEmitter : Renderer
         return n;
     }
 
+    /// <summary>The first <paramref name="count"/> particles of the buffer become the live ones; any others are gone.</summary>
     public void SetParticles(Particle[] buffer, int count)
     {
-        int n = Math.Min(count, live.Count);
-        for (int i = 0; i < n; i++) live[i] = buffer[i];
+        int n = Math.Clamp(Math.Min(count, buffer.Length), 0, maxParticles);
+        live.Clear();
+        for (int i = 0; i < n; i++) live.Add(buffer[i]);
     }
 
     public IReadOnlyList<Particle> LiveParticles => live;
@@ -74,7 +79,7 @@ public sealed class ParticleEmitter : Renderer
         }
         if (!isEmitting || emissionRate <= 0) return;
         emissionDebt += emissionRate * dt;
-        while (emissionDebt >= 1f)
+        while (emissionDebt >= 1 - EmissionSlack)
         {
             emissionDebt -= 1f;
             if (live.Count >= maxParticles) continue;

@@ -23,6 +23,8 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool destroyed;
+    /// <summary>OnEnable has been called and OnDisable not since.</summary>
+    internal bool enableDelivered;
 
     public bool enabled
     {

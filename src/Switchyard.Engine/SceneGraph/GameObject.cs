@@ -35,7 +35,7 @@ public sealed class GameObject
     {
         get
         {
-            for (Transform? t = transform; t != null; t = t.parent)
+            for (Transform? t = transform; t is not null; t = t.parent)
             {
                 if (!t.gameObject.activeSelfField) return false;
             }
@@ -58,7 +58,7 @@ public sealed class GameObject
     /// <summary>Attaches a component made elsewhere (for components with constructor arguments).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.gameObject != null) throw new InvalidOperationException("Component already attached.");
+        if (component.gameObject is not null) throw new InvalidOperationException("Component already attached.");
         component.gameObject = this;
         components.Add(component);
         scene.OnComponentAdded(component);
@@ -109,7 +109,7 @@ public sealed class GameObject
 
     public T? GetComponentInParent<T>() where T : class
     {
-        for (Transform? t = transform; t != null; t = t.parent)
+        for (Transform? t = transform; t is not null; t = t.parent)
         {
             T? c = t.gameObject.GetComponent<T>();
             if (c != null) return c;
@@ -120,7 +120,7 @@ public sealed class GameObject
     /// <summary>Ancestors from the parent up to the root.</summary>
     public IEnumerable<GameObject> Ancestors()
     {
-        for (Transform? t = transform.parent; t != null; t = t.parent) yield return t.gameObject;
+        for (Transform? t = transform.parent; t is not null; t = t.parent) yield return t.gameObject;
     }
 
     /// <summary>Everything below this object, parents before children.</summary>
@@ -128,7 +128,7 @@ public sealed class GameObject
     {
         foreach (Transform t in transform.SelfAndDescendants())
         {
-            if (t == transform) continue;
+            if (ReferenceEquals(t, transform)) continue;
             if (activeOnly && !t.gameObject.activeInHierarchy) continue;
             yield return t.gameObject;
         }

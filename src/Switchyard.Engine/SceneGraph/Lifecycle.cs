@@ -23,13 +23,22 @@ internal sealed class Lifecycle
         if (!c.destroyed && c.enabled && c.gameObject.activeInHierarchy) Enable(c);
     }
 
+    // Paired by the flag, so that a component switched off by two paths at once (say, removed while its
+    // object is being destroyed) hears each call once.
     public void Enable(Component c)
     {
+        if (c.enableDelivered) return;
+        c.enableDelivered = true;
         Call(c, c.OnEnable, "OnEnable");
         if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
-    public void Disable(Component c) => Call(c, c.OnDisable, "OnDisable");
+    public void Disable(Component c)
+    {
+        if (!c.enableDelivered) return;
+        c.enableDelivered = false;
+        Call(c, c.OnDisable, "OnDisable");
+    }
 
     public void HierarchyActivationChanged(GameObject root, bool nowActive) => Visit(root.transform, nowActive);
 

@@ -196,9 +196,11 @@ public sealed class Scene
     {
         get
         {
-            foreach (Camera c in Rendering.Cameras)
+            IReadOnlyList<Camera> cameras = Rendering.Cameras;
+            // Indexed: asked every frame by touch paths, and a foreach over the interface would allocate.
+            for (int i = 0; i < cameras.Count; i++)
             {
-                if (c.isActiveAndEnabled && c.gameObject.tag == "MainCamera") return c;
+                if (cameras[i].isActiveAndEnabled && cameras[i].gameObject.tag == "MainCamera") return cameras[i];
             }
             return null;
         }
@@ -278,6 +280,8 @@ public sealed class Scene
         {
             foreach (Component c in go.Components.ToArray())
             {
+                // One removed at once by an earlier destruction call has had its OnDestroy.
+                if (c.destroyed) continue;
                 if (c.awoken) Lifecycle.Call(c, c.OnDestroy, "OnDestroy");
                 c.destroyed = true;
             }
@@ -297,9 +301,10 @@ public sealed class Scene
         if (c.awoken && c.enabled && c.gameObject.activeInHierarchy) Lifecycle.Disable(c);
         if (c.awoken) Lifecycle.Call(c, c.OnDestroy, "OnDestroy");
         Routines.StopAll(c);
-        c.destroyed = true;
+        // Removed while still live: a destroyed component equals every other destroyed one, so a list could drop the wrong one.
         c.gameObject.RemoveComponentRecord(c);
         Rendering.Unregister(c);
         Physics.Unregister(c);
+        c.destroyed = true;
     }
 }

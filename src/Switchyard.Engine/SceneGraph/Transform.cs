@@ -27,7 +27,7 @@ public sealed class Transform
         get
         {
             Transform t = this;
-            while (t.parent != null) t = t.parent;
+            while (t.parent is not null) t = t.parent;
             return t;
         }
     }
@@ -58,7 +58,7 @@ public sealed class Transform
             Matrix4x4 local = Matrix4x4.CreateScale(localScl)
                 * Matrix4x4.CreateRotationZ(localRot * MathF.PI / 180f)
                 * Matrix4x4.CreateTranslation(localPos);
-            return parent == null ? local : local * parent.localToWorldMatrix;
+            return parent is null ? local : local * parent.localToWorldMatrix;
         }
     }
 
@@ -73,10 +73,10 @@ public sealed class Transform
 
     public Vector3 position
     {
-        get => parent == null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
+        get => parent is null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
         set
         {
-            if (parent == null)
+            if (parent is null)
             {
                 localPos = value;
                 return;
@@ -89,12 +89,12 @@ public sealed class Transform
     /// <summary>World rotation about the view axis, in [0, 360).</summary>
     public float rotationZ
     {
-        get => NormaliseAngle(parent == null ? localRot : parent.rotationZ + localRot);
-        set => localRot = parent == null ? value : value - parent.rotationZ;
+        get => NormaliseAngle(parent is null ? localRot : parent.rotationZ + localRot);
+        set => localRot = parent is null ? value : value - parent.rotationZ;
     }
 
     /// <summary>The world scale, ignoring the skew that rotated non-uniform parents would add.</summary>
-    public Vector3 lossyScale => parent == null ? localScl : parent.lossyScale * localScl;
+    public Vector3 lossyScale => parent is null ? localScl : parent.lossyScale * localScl;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
@@ -110,10 +110,10 @@ public sealed class Transform
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the object keeps its place on screen.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent) return;
-        for (Transform? p = newParent; p != null; p = p.parent)
+        if (ReferenceEquals(newParent, parent)) return;
+        for (Transform? p = newParent; p is not null; p = p.parent)
         {
-            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+            if (ReferenceEquals(p, this)) throw new InvalidOperationException("A transform cannot become its own descendant.");
         }
         Vector3 worldPos = position;
         float worldRot = rotationZ;
@@ -161,14 +161,29 @@ public sealed class Transform
 
     public bool IsChildOf(Transform other)
     {
-        for (Transform? t = this; t != null; t = t.parent)
+        for (Transform? t = this; t is not null; t = t.parent)
         {
-            if (t == other) return true;
+            if (ReferenceEquals(t, other)) return true;
         }
         return false;
     }
 
     private static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
+
+    /// <summary>A transform of a destroyed object compares equal to null, like the object itself.</summary>
+    public static bool operator ==(Transform? a, Transform? b)
+    {
+        bool aMissing = a is null || a.gameObject.isDestroyed;
+        bool bMissing = b is null || b.gameObject.isDestroyed;
+        if (aMissing || bMissing) return aMissing && bMissing;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(Transform? a, Transform? b) => !(a == b);
+
+    public override bool Equals(object? obj) => obj is Transform other ? this == other : obj is null && gameObject.isDestroyed;
+
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     public static float NormaliseAngle(float degrees)
     {

@@ -11,7 +11,7 @@ public sealed class Routine
 {
     internal readonly Stack<IEnumerator> stack = new();
     internal WaitKind wait;
-    internal float resumeAt;
+    internal double resumeAt;
     internal long yieldedAtFrame;
     internal Routine? waitingFor;
 

@@ -7,6 +7,10 @@ namespace Switchyard.Engine.Timing;
 /// <summary>Runs every component's timed routines once per frame, after the frame updates.</summary>
 public sealed class RoutineScheduler
 {
+    // A float wait such as 0.1 is a hair above its decimal value; without this slack it would end a frame late.
+    private const double RelativeSlack = 1e-7;
+    private const double AbsoluteSlack = 1e-9;
+
     private readonly List<Routine> routines = new();
     private readonly GameTime time;
     private readonly ILog log;
@@ -77,7 +81,7 @@ public sealed class RoutineScheduler
         if (time.frameCount <= r.yieldedAtFrame) return false;
         return r.wait switch
         {
-            Routine.WaitKind.Seconds => time.time >= r.resumeAt,
+            Routine.WaitKind.Seconds => time.timeAsDouble >= r.resumeAt,
             Routine.WaitKind.Routine => r.waitingFor == null || !r.waitingFor.isRunning,
             _ => true,
         };
@@ -122,7 +126,7 @@ public sealed class RoutineScheduler
             {
                 case WaitForSeconds w:
                     r.wait = Routine.WaitKind.Seconds;
-                    r.resumeAt = time.time + w.seconds;
+                    r.resumeAt = time.timeAsDouble + w.seconds - (Math.Abs(w.seconds) * RelativeSlack + AbsoluteSlack);
                     break;
                 case Routine other:
                     r.wait = Routine.WaitKind.Routine;

@@ -36,7 +36,7 @@ public sealed class InGameStarDisplay : Component
         try
         {
             int old = numStarsObtained;
-            int reached = starsFor(newScore);
+            int reached = StarCountRule.starsFor(newScore, threeStarPercent, twoStarPercent, oneStarPercent);
             if (reached == old) return;
             numStarsObtained = reached;
             GameEventHub.Of(scene)?.starsChanged(reached);
@@ -52,14 +52,6 @@ public sealed class InGameStarDisplay : Component
         {
             scene.Log.Write(LogLevel.Info, "error");
         }
-    }
-
-    private int starsFor(int score)
-    {
-        if (score < oneStarPercent) return 0;
-        if (score < twoStarPercent) return 1;
-        if (score < threeStarPercent) return 2;
-        return 3;
     }
 
     private static void showThreshold(GameObject? marker, int percent)

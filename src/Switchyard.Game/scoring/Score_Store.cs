@@ -13,6 +13,11 @@ public sealed class Score_Store : Component
     public int cratesReleased { get; private set; }
 
     private InGameStarDisplay? inGameStarDisplay;
+    // Used only when the scene gives no star display, so the result screen still learns the stars.
+    private int threeStarPercentWithoutDisplay = PercentagesForStars.DefaultThreeStars;
+    private int twoStarPercentWithoutDisplay = PercentagesForStars.DefaultTwoStars;
+    private int oneStarPercentWithoutDisplay = PercentagesForStars.DefaultOneStar;
+    private int starsWithoutDisplay;
 
     protected override void Start() => fetchStarDisplay();
 
@@ -21,7 +26,11 @@ public sealed class Score_Store : Component
         cratesLost = 0;
         cratesDelivered = 0;
         cratesReleased = 0;
-        if (inGameStarDisplayGO == null) return;
+        if (inGameStarDisplayGO == null)
+        {
+            countStarsWithoutDisplay();
+            return;
+        }
         fetchStarDisplay();
         updateTextOnDisplay(false);
     }
@@ -44,10 +53,15 @@ public sealed class Score_Store : Component
         updateTextOnDisplay(true);
     }
 
-    public void setStarValuesForLevel(int threeStarValue, int twoStarValue, int oneStarValue) =>
+    public void setStarValuesForLevel(int threeStarValue, int twoStarValue, int oneStarValue)
+    {
+        threeStarPercentWithoutDisplay = threeStarValue;
+        twoStarPercentWithoutDisplay = twoStarValue;
+        oneStarPercentWithoutDisplay = oneStarValue;
         starDisplay()?.setStarValuesForLevel(threeStarValue, twoStarValue, oneStarValue);
+    }
 
-    public int getNumberOfStarsObtained() => starDisplay()?.getNumberOfStarsObtained() ?? 0;
+    public int getNumberOfStarsObtained() => starDisplay()?.getNumberOfStarsObtained() ?? starsWithoutDisplay;
 
     public float getScore() => ScorePercentage.exact(cratesDelivered, cratesLost);
 
@@ -60,9 +74,14 @@ public sealed class Score_Store : Component
     {
         TextLabel? label = scoreText != null ? scoreText.GetComponentInChildren<TextLabel>(true) : null;
         if (label != null) label.text = scoreLine;
-        // Without a star display the counts and the label still follow; only the stars cannot.
-        starDisplay()?.changeToScore(ScorePercentage.whole(cratesDelivered, cratesLost), playInGameSound);
+        InGameStarDisplay? display = starDisplay();
+        if (display != null) display.changeToScore(ScorePercentage.whole(cratesDelivered, cratesLost), playInGameSound);
+        else countStarsWithoutDisplay();
     }
+
+    private void countStarsWithoutDisplay() =>
+        starsWithoutDisplay = StarCountRule.starsFor(ScorePercentage.whole(cratesDelivered, cratesLost),
+            threeStarPercentWithoutDisplay, twoStarPercentWithoutDisplay, oneStarPercentWithoutDisplay);
 
     private void fetchStarDisplay() =>
         inGameStarDisplay = inGameStarDisplayGO != null ? inGameStarDisplayGO.GetComponent<InGameStarDisplay>() : null;

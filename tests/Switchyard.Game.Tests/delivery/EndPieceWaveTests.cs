@@ -12,8 +12,8 @@ public sealed class EndPieceWaveTests
 {
     private const float Frame = 1f / 60f;
     private const float BrickRestY = 0.35f;
-    // A 0.1 s wait ends on a frame boundary: 6 frames, or 7 when game time rounds just short.
-    private const float LatestReturn = 3.2f + 19 * Frame;
+    // The last column starts 1.9 s in and rests 1.3 s later, give or take the frames each step of its move ends on.
+    private const float LatestReturn = 3.2f + 4 * Frame;
 
     /// <summary>What one wave did to each column: when its bricks first moved and how far each went out.</summary>
     private sealed record ColumnWatch(float[] firstMoved, float[] bottomOpening, float[] topOpening);
@@ -56,7 +56,7 @@ public sealed class EndPieceWaveTests
             float opening = 0.27f - 0.1f * (c / 10f);
             Assert.Equal(opening, wave.bottomOpening[c], 4);
             Assert.Equal(opening, wave.topOpening[c], 4);
-            if (c > 0) Assert.InRange(wave.firstMoved[c] - wave.firstMoved[c - 1], 0.1f - Frame / 2, 0.1f + 1.5f * Frame);
+            if (c > 0) Assert.InRange(wave.firstMoved[c] - wave.firstMoved[c - 1], 0.1f - Frame / 2, 0.1f + Frame / 2);
         }
         Assert.All(Enumerable.Range(0, 20), c => Assert.Equal(-BrickRestY, rig.Brick(c, 0).transform.localPosition.Y, 5));
     }

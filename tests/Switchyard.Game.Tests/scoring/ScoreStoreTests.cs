@@ -96,17 +96,22 @@ public sealed class ScoreStoreTests
     }
 
     [Fact]
-    public void WithoutAStarDisplayTheCountsAndLabelStillFollow()
+    public void WithoutAStarDisplayTheCountsLabelAndStarsStillFollow()
     {
         Score_Store alone = SceneRigs.AddScoreControl(new GameTestScene().Scene);
 
-        alone.updateNumberOfCratesReleased(2);
-        alone.updateNumberCratesDelivered(1);
-        alone.reset();
+        alone.updateNumberOfCratesReleased(4);
+        alone.updateNumberCratesDelivered(3);
         alone.updateNumberCratesLost(1);
+        Assert.Equal(" Score : 75%\n Crates: 3 / 4\n ", SceneRigs.ScoreLabel(alone).text);
+        Assert.Equal(2, alone.getNumberOfStarsObtained());
 
-        Assert.Equal(" Score : 0%\n Crates: 0 / 0\n ", SceneRigs.ScoreLabel(alone).text);
-        Assert.Equal(1, alone.getNumberCratesFinishedWith());
+        alone.setStarValuesForLevel(50, 40, 30);
+        alone.updateNumberOfCratesReleased(1);
+        Assert.Equal(3, alone.getNumberOfStarsObtained());
+
+        alone.reset();
         Assert.Equal(0, alone.getNumberOfStarsObtained());
+        Assert.Equal(0, alone.getNumberCratesFinishedWith());
     }
 }

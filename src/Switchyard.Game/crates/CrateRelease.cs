@@ -1,0 +1,40 @@
+using System.Numerics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Belts;
+using Switchyard.Game.Core;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Crates;
+
+/// <summary>Puts one new crate onto a starting piece: the part of a release every spawner shares.</summary>
+internal static class CrateRelease
+{
+    /// <summary>Depth of a released crate relative to its piece, so it is drawn above the belt.</summary>
+    private const float CrateDepthAbovePiece = -2f;
+
+    /// <param name="movement">The crate's first direction; null for the starting piece's current one.</param>
+    /// <param name="carryOver">Added to the piece's carry-over as it is: the tick's overshoot in seconds.</param>
+    public static GameObject Release(Component spawner, Template template, GameObject startingPiece, beltType? movement, float carryOver)
+    {
+        Scene scene = spawner.scene;
+        GameObject crate = scene.Instantiate(template);
+        // The pause menu's return to the menu finds every crate by this tag.
+        crate.tag = WellKnown.CrateTag;
+        crate.transform.position = startingPiece.transform.position + new Vector3(0, 0, CrateDepthAbovePiece);
+
+        MovingObjectRunTimeDetails details = crate.AddComponent<MovingObjectRunTimeDetails>();
+        Belt_Piece? belt = startingPiece.GetComponent<Belt_Piece>();
+        if (belt != null)
+        {
+            belt.addCrateToBelt(crate);
+            details.currentMovement = movement ?? belt.beltType;
+            belt.setAmountToMoveNextFrame(carryOver);
+        }
+        else if (movement is beltType given)
+        {
+            details.currentMovement = given;
+        }
+        GameEventHub.Of(scene)?.crateReleased(crate, spawner.gameObject);
+        return crate;
+    }
+}

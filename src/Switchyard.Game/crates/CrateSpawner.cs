@@ -1,0 +1,35 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Crates;
+
+/// <summary>
+/// Releases one kind of crate every tick for ever, running right, from its first frame on. It
+/// reports no count, so a level that uses it never ends by the finished-crates rule.
+/// </summary>
+public sealed class CrateSpawner : Component
+{
+    public GameObject? startingBeltPiece;
+    public Template? crateTemplate;
+    public float pieceSpeed = 3.0f;
+    public float beltSize = 4.0f;
+    private float timeToTraverseOneBeltPiece;
+    private float tickTime;
+    /// <summary>Nothing reads it; kept for the authored data that sets it.</summary>
+    public float timeBetweenSpawnOpportunities = 1.3333334f;
+
+    protected override void Start() => timeToTraverseOneBeltPiece = beltSize / pieceSpeed;
+
+    protected override void Update()
+    {
+        timeToTraverseOneBeltPiece = beltSize / GameState.beltSpeed;
+        tickTime += scene.Time.deltaTime;
+        if (tickTime < timeToTraverseOneBeltPiece) return;
+        if (crateTemplate != null && startingBeltPiece != null)
+        {
+            CrateRelease.Release(this, crateTemplate, startingBeltPiece, beltType.right, tickTime - timeToTraverseOneBeltPiece);
+        }
+        tickTime -= timeToTraverseOneBeltPiece;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Switchyard.Game.Junctions;
+
+/// <summary>A junction piece's switch: each tap steps it to its next direction.</summary>
+public sealed class BeltJunction : JunctionSwitch
+{
+    protected override void Start()
+    {
+        base.Start();
+        gameObject.AddComponent<ExpandAnim>();
+    }
+
+    /// <summary>The tap message; the id is always 0 and not used.</summary>
+    public void beltJunctionSelect(int id)
+    {
+        var direction = stepToNextDirection();
+        showDirection(direction, junctionCurrentDirGFX);
+        giveDirectionToBelt(direction);
+        playSwitchSound();
+    }
+}

@@ -1,0 +1,28 @@
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Junctions;
+
+/// <summary>Pulses the junction's direction graphic each time the junction is switched.</summary>
+public sealed class ExpandAnim : Component
+{
+    public const string DirectionGraphicName = "JunctionMainDirectionGFX";
+
+#pragma warning disable CS0414 // Never set nor read: every request starts a pulse, which always starts from 1.
+    private bool expandInProgress = false;
+    private float defaultSize = 1f;
+#pragma warning restore CS0414
+    private float timeExpanseAnimStarted;
+    private GameObject? junctionCurrentDirGFX;
+
+    public void beltJunctionSelect(int id) => performExpandAnim();
+
+    public void performExpandAnim()
+    {
+        junctionCurrentDirGFX = transform.Find(DirectionGraphicName)?.gameObject;
+        timeExpanseAnimStarted = scene.Time.time;
+        if (!expandInProgress)
+        {
+            StartRoutine(JunctionPulse.Quick.Run(scene.Time, () => timeExpanseAnimStarted, () => junctionCurrentDirGFX));
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Belts;
+
+namespace Switchyard.Game.Junctions;
+
+/// <summary>Gives a junction button's belt graphic the level's dimmed belt material.</summary>
+public sealed class JunctionButtonBeltGFX : Component
+{
+    protected override void Start()
+    {
+        AmendLevelBeltAndEdges? levelLook = transform.root.gameObject.GetComponent<AmendLevelBeltAndEdges>();
+        Renderer? renderer = GetComponent<Renderer>();
+        if (levelLook != null && renderer != null) renderer.sharedMaterial = levelLook.beltDimmedMaterial;
+    }
+}

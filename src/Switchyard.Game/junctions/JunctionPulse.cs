@@ -1,0 +1,40 @@
+using System.Collections;
+using System.Numerics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+
+namespace Switchyard.Game.Junctions;
+
+/// <summary>
+/// The pulse of a junction's direction graphic: it grows to <see cref="expandedSize"/> over the
+/// expand time, then shrinks back. The shrink starts at pause + expand time, not at the pause time.
+/// </summary>
+internal readonly record struct JunctionPulse(float expandTime, float pauseTime, float expandedSize, float completeTime)
+{
+    public static readonly JunctionPulse Quick = new(0.2f, 0.8f, 2f, 1.4f);
+    public static readonly JunctionPulse Slow = new(0.5f, 1f, 2f, 2f);
+
+    public float ScaleAt(float t)
+    {
+        if (t < expandTime) return lerp(1f, expandedSize, t / expandTime);
+        if (t < pauseTime) return expandedSize;
+        return lerp(expandedSize, 1f, (t - expandTime - pauseTime) / expandTime);
+    }
+
+    /// <summary>
+    /// Scales the graphic each frame until the pulse is over. Start time and graphic are read
+    /// afresh every frame, so a newer request takes over the routines still running.
+    /// </summary>
+    public IEnumerator Run(GameTime time, Func<float> startedAt, Func<GameObject?> graphic)
+    {
+        while (time.time < startedAt() + completeTime)
+        {
+            float s = ScaleAt(time.time - startedAt());
+            GameObject? target = graphic();
+            if (target != null) target.transform.localScale = new Vector3(s, s, 1);
+            yield return null;
+        }
+    }
+
+    private static float lerp(float from, float to, float u) => from + (to - from) * Math.Clamp(u, 0f, 1f);
+}

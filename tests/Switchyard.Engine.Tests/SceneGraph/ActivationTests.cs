@@ -1,0 +1,115 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Tests.Fakes;
+using Xunit;
+
+namespace Switchyard.Engine.Tests.SceneGraph;
+
+public class ActivationTests
+{
+    [Fact]
+    public void A_component_on_an_inactive_object_wakes_at_activation_and_starts_once()
+    {
+        var t = new TestScene();
+        var trace = new List<string>();
+        GameObject go = t.Create("go");
+        go.SetActive(false);
+        go.AddComponent(new TracedBehaviour(trace, "A"));
+        t.Step();
+        Assert.Empty(trace);
+
+        go.SetActive(true);
+        Assert.Equal(new[] { "A.Awake", "A.OnEnable" }, trace);
+
+        t.Step();
+        go.SetActive(false);
+        go.SetActive(true);
+        t.Step();
+
+        Assert.Equal(new[]
+        {
+            "A.Awake", "A.OnEnable", "A.Start", "A.Update", "A.LateUpdate",
+            "A.OnDisable", "A.OnEnable", "A.Update", "A.LateUpdate",
+        }, trace);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_the_active_children_and_stops_their_updates()
+    {
+        var t = new TestScene();
+        var trace = new List<string>();
+        GameObject parent = t.Create("parent");
+        GameObject child = t.Create("child", parent.transform);
+        GameObject hiddenChild = t.Create("hidden", parent.transform);
+        child.AddComponent(new TracedBehaviour(trace, "C"));
+        hiddenChild.AddComponent(new TracedBehaviour(trace, "H"));
+        hiddenChild.SetActive(false);
+        t.Step();
+        trace.Clear();
+
+        parent.SetActive(false);
+        t.Step();
+        Assert.Equal(new[] { "C.OnDisable" }, trace);
+        Assert.False(child.activeInHierarchy);
+        Assert.True(child.activeSelf);
+
+        trace.Clear();
+        parent.SetActive(true);
+        Assert.Equal(new[] { "C.OnEnable" }, trace);
+        Assert.False(hiddenChild.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_disabled_component_wakes_but_is_neither_enabled_nor_started_until_enabled()
+    {
+        var t = new TestScene();
+        var trace = new List<string>();
+        GameObject go = t.Create("go");
+        go.SetActive(false);
+        var c = go.AddComponent(new TracedBehaviour(trace, "A"));
+        c.enabled = false;
+        go.SetActive(true);
+        t.Step();
+        Assert.Equal(new[] { "A.Awake" }, trace);
+
+        c.enabled = true;
+        t.Step();
+        c.enabled = false;
+
+        Assert.Equal(new[] { "A.Awake", "A.OnEnable", "A.Start", "A.Update", "A.LateUpdate", "A.OnDisable" }, trace);
+    }
+
+    [Fact]
+    public void Moving_an_active_object_under_an_inactive_parent_deactivates_it()
+    {
+        var t = new TestScene();
+        var trace = new List<string>();
+        GameObject hidden = t.Create("hidden");
+        hidden.SetActive(false);
+        GameObject go = t.Create("go");
+        go.AddComponent(new TracedBehaviour(trace, "A"));
+        trace.Clear();
+
+        go.transform.SetParent(hidden.transform);
+
+        Assert.Equal(new[] { "A.OnDisable" }, trace);
+        Assert.False(go.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Lookups_see_only_active_objects()
+    {
+        var t = new TestScene();
+        GameObject shown = t.Create("shown");
+        shown.tag = "Crate";
+        shown.layer = 3;
+        GameObject hidden = t.Create("hidden");
+        hidden.tag = "Crate";
+        hidden.layer = 3;
+        hidden.SetActive(false);
+
+        Assert.Same(shown, t.Scene.Find("shown"));
+        Assert.Null(t.Scene.Find("hidden"));
+        Assert.Equal(new[] { shown }, t.Scene.FindGameObjectsWithTag("Crate"));
+        Assert.Equal(new[] { shown }, t.Scene.ActiveObjectsInLayer(3));
+    }
+}

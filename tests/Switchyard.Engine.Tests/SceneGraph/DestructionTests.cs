@@ -1,0 +1,204 @@
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Tests.Fakes;
+using Xunit;
+
+namespace Switchyard.Engine.Tests.SceneGraph;
+
+public class DestructionTests
+{
+    [Fact]
+    public void A_destroyed_object_lives_until_the_end_of_the_frame()
+    {
+        var t = new TestScene();
+        GameObject crate = t.Create("crate");
+        var seenInLateUpdate = new List<bool>();
+        var killer = t.Create("killer").AddComponent(new TracedBehaviour(new List<string>(), "K"));
+        killer.onUpdate = _ => t.Scene.Destroy(crate);
+        var watcher = t.Create("watcher").AddComponent(new LateWatcher(() => crate != null, seenInLateUpdate));
+
+        t.Step();
+
+        Assert.Equal(new[] { true }, seenInLateUpdate);
+        Assert.True(crate == null);
+        Assert.DoesNotContain(crate, t.Scene.Objects);
+    }
+
+    [Fact]
+    public void After_destruction_the_object_its_components_its_transform_and_its_descendants_equal_null()
+    {
+        var t = new TestScene();
+        GameObject root = t.Create("root");
+        GameObject child = t.Create("child", root.transform);
+        BoxCollider collider = child.AddComponent<BoxCollider>();
+        Component asBase = collider;
+        Transform childTransform = child.transform;
+        object boxedHolder = root;
+
+        t.Scene.Destroy(root);
+        Assert.False(root == null);
+        t.Step();
+
+        Assert.True(root == null);
+        Assert.True(child == null);
+        Assert.True(collider == null);
+        Assert.True(asBase == null);
+        Assert.True(childTransform == null);
+        Assert.True(boxedHolder.Equals(null));
+        Assert.True(collider!.Equals(null));
+        Assert.False(root.Exists());
+        Assert.Null(t.Scene.Find("child"));
+        Assert.Empty(t.Scene.Physics.Colliders);
+    }
+
+    [Fact]
+    public void Destruction_disables_then_destroys_every_component_of_the_tree_and_stops_their_updates()
+    {
+        var t = new TestScene();
+        var trace = new List<string>();
+        GameObject root = t.Create("root");
+        root.AddComponent(new TracedBehaviour(trace, "R"));
+        t.Create("child", root.transform).AddComponent(new TracedBehaviour(trace, "C"));
+        t.Step();
+        trace.Clear();
+
+        t.Scene.Destroy(root);
+        t.Step();
+        int afterDestroy = trace.Count;
+        t.Step();
+
+        Assert.Equal(new[] { "R.OnDisable", "C.OnDisable", "R.OnDestroy", "C.OnDestroy" }, trace.Skip(afterDestroy - 4));
+        Assert.Equal(afterDestroy, trace.Count);
+    }
+
+    [Fact]
+    public void Destroying_a_component_removes_only_that_component()
+    {
+        var t = new TestScene();
+        GameObject go = t.Create("go");
+        BoxCollider collider = go.AddComponent<BoxCollider>();
+        var trace = new List<string>();
+        go.AddComponent(new TracedBehaviour(trace, "A"));
+
+        t.Scene.Destroy(collider);
+        Assert.Same(collider, go.GetComponent<BoxCollider>());
+        t.Step();
+
+        Assert.Null(go.GetComponent<BoxCollider>());
+        Assert.True(collider == null);
+        Assert.False(go == null);
+        Assert.Contains("A.Update", trace);
+    }
+
+    [Fact]
+    public void A_component_destroyed_immediately_is_gone_at_once()
+    {
+        var t = new TestScene();
+        GameObject go = t.Create("go");
+        var trace = new List<string>();
+        var c = go.AddComponent(new TracedBehaviour(trace, "A"));
+
+        t.Scene.DestroyImmediate(c);
+
+        Assert.True(c == null);
+        Assert.Empty(go.Components);
+        Assert.Equal(new[] { "A.Awake", "A.OnEnable", "A.OnDisable", "A.OnDestroy" }, trace);
+    }
+
+    [Fact]
+    public void An_object_destroyed_by_a_destruction_call_goes_in_the_same_frame()
+    {
+        var t = new TestScene();
+        GameObject first = t.Create("first");
+        GameObject second = t.Create("second");
+        first.AddComponent(new DestroyOnDestroy(second));
+
+        t.Scene.Destroy(first);
+        t.Step();
+
+        Assert.True(second == null);
+    }
+
+    [Fact]
+    public void A_child_still_reads_its_world_position_in_its_destruction_call()
+    {
+        var t = new TestScene();
+        GameObject root = t.Create("root");
+        root.transform.position = new System.Numerics.Vector3(10, 0, 0);
+        GameObject child = t.Create("child", root.transform);
+        child.transform.localPosition = new System.Numerics.Vector3(1, 0, 0);
+        var seen = new List<float>();
+        child.AddComponent(new OnDestroyProbe(() => seen.Add(child.transform.position.X)));
+
+        t.Scene.Destroy(root);
+        t.Step();
+
+        Assert.Equal(new[] { 11f }, seen);
+    }
+
+    [Fact]
+    public void A_sibling_removed_during_the_objects_destruction_gets_each_call_once()
+    {
+        var t = new TestScene();
+        var trace = new List<string>();
+        GameObject go = t.Create("go");
+        go.AddComponent(new TracedBehaviour(trace, "P"));
+        var r = new TracedBehaviour(trace, "R");
+        go.AddComponent(new OnDestroyProbe(() => t.Scene.DestroyImmediate(r)));
+        go.AddComponent(r);
+        trace.Clear();
+
+        t.Scene.Destroy(go);
+        t.Step();
+
+        Assert.Equal(1, trace.Count(x => x == "R.OnDestroy"));
+        Assert.Equal(1, trace.Count(x => x == "R.OnDisable"));
+        Assert.Equal(1, trace.Count(x => x == "P.OnDestroy"));
+    }
+
+    [Fact]
+    public void A_destroyed_child_leaves_its_parents_children()
+    {
+        var t = new TestScene();
+        GameObject parent = t.Create("parent");
+        GameObject child = t.Create("child", parent.transform);
+        t.Create("sibling", parent.transform);
+
+        t.Scene.Destroy(child);
+        t.Step();
+
+        Assert.Equal(new[] { "sibling" }, parent.transform.Children.Select(c => c.gameObject.name));
+    }
+
+    private sealed class OnDestroyProbe : Component
+    {
+        private readonly Action probe;
+
+        public OnDestroyProbe(Action probe) => this.probe = probe;
+
+        protected internal override void OnDestroy() => probe();
+    }
+
+    private sealed class LateWatcher : Component
+    {
+        private readonly Func<bool> probe;
+        private readonly List<bool> seen;
+
+        public LateWatcher(Func<bool> probe, List<bool> seen)
+        {
+            this.probe = probe;
+            this.seen = seen;
+        }
+
+        protected internal override void LateUpdate() => seen.Add(probe());
+    }
+
+    private sealed class DestroyOnDestroy : Component
+    {
+        private readonly GameObject other;
+
+        public DestroyOnDestroy(GameObject other) => this.other = other;
+
+        protected internal override void OnDestroy() => scene.Destroy(other);
+    }
+}

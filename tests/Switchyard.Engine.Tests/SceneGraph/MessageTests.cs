@@ -1,0 +1,113 @@
+using Switchyard.Engine.SceneGraph;
+using Xunit;
+
+namespace Switchyard.Engine.Tests.SceneGraph;
+
+public class MessageTests
+{
+    private sealed class Receiver : Component
+    {
+        public readonly List<string> got = new();
+
+        public void startCrateProductionMessage() => got.Add("start");
+        public void beltJunctionSelect(int id) => got.Add($"select {id}");
+        private void Localize(object service) => got.Add($"localize {service}");
+        public void Fail() => throw new InvalidOperationException("receiver failed");
+    }
+
+    private sealed class NoArgumentReceiver : Component
+    {
+        public int localized;
+
+        public void Localize() => localized++;
+    }
+
+    private sealed class Deaf : Component { }
+
+    [Fact]
+    public void A_broadcast_reaches_every_active_descendant_and_skips_the_rest()
+    {
+        var t = new TestScene();
+        GameObject level = t.Create("level");
+        GameObject belt = t.Create("belt", level.transform);
+        GameObject generator = t.Create("generator", belt.transform);
+        GameObject hidden = t.Create("hidden", level.transform);
+        GameObject outside = t.Create("outside");
+        Receiver onLevel = level.AddComponent<Receiver>();
+        Receiver deep = generator.AddComponent<Receiver>();
+        Receiver onHidden = hidden.AddComponent<Receiver>();
+        Receiver onOutside = outside.AddComponent<Receiver>();
+        belt.AddComponent<Deaf>();
+        hidden.SetActive(false);
+
+        level.BroadcastMessage("startCrateProductionMessage");
+
+        Assert.Equal(new[] { "start" }, onLevel.got);
+        Assert.Equal(new[] { "start" }, deep.got);
+        Assert.Empty(onHidden.got);
+        Assert.Empty(onOutside.got);
+        Assert.Empty(t.Log.Entries);
+    }
+
+    [Fact]
+    public void A_sent_message_reaches_every_component_of_that_object_alone()
+    {
+        var t = new TestScene();
+        GameObject junction = t.Create("junction");
+        GameObject child = t.Create("child", junction.transform);
+        Receiver first = junction.AddComponent<Receiver>();
+        junction.AddComponent<Deaf>();
+        Receiver second = junction.AddComponent<Receiver>();
+        Receiver below = child.AddComponent<Receiver>();
+
+        junction.SendMessage("beltJunctionSelect", 2);
+
+        Assert.Equal(new[] { "select 2" }, first.got);
+        Assert.Equal(new[] { "select 2" }, second.got);
+        Assert.Empty(below.got);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_method_without_a_parameter_receives_a_message_with_or_without_an_argument(bool withArgument)
+    {
+        var t = new TestScene();
+        GameObject label = t.Create("label");
+        NoArgumentReceiver receiver = label.AddComponent<NoArgumentReceiver>();
+
+        label.BroadcastMessage("Localize", withArgument ? "service" : null);
+
+        Assert.Equal(1, receiver.localized);
+    }
+
+    [Fact]
+    public void A_private_method_with_a_parameter_gets_the_argument()
+    {
+        var t = new TestScene();
+        GameObject label = t.Create("label");
+        Receiver receiver = label.AddComponent<Receiver>();
+
+        label.SendMessage("Localize", "english");
+        label.SendMessage("Localize");
+
+        Assert.Equal(new[] { "localize english", "localize " }, receiver.got);
+    }
+
+    [Fact]
+    public void An_argument_of_the_wrong_type_is_skipped_and_a_failing_receiver_is_logged()
+    {
+        var t = new TestScene();
+        GameObject go = t.Create("go");
+        Receiver receiver = go.AddComponent<Receiver>();
+        Receiver other = go.AddComponent<Receiver>();
+
+        go.SendMessage("beltJunctionSelect", "not a number");
+        go.SendMessage("Fail");
+        go.SendMessage("startCrateProductionMessage");
+
+        Assert.Equal(new[] { "start" }, receiver.got);
+        Assert.Equal(new[] { "start" }, other.got);
+        Assert.Equal(2, t.Log.Errors.Count(e => e.Contains("receiver failed")));
+    }
+}
