@@ -6,6 +6,9 @@ using Switchyard.Game.Authoring.Templates;
 using Switchyard.Game.Belts;
 using Switchyard.Game.Crates;
 using Switchyard.Game.Junctions;
+using Switchyard.Game.Delivery;
+using Switchyard.Game.Scoring;
+using Switchyard.Game.Authoring.Art;
 using Switchyard.Game.Core;
 using Switchyard.Game.Tests.TestSupport;
 using static Switchyard.Game.Core.GameDataTypes;
@@ -158,6 +161,54 @@ public class LevelTemplateBuilderTests
             rail => Assert.Same(look.beltEdgeMaterial, rail.sharedMaterial));
         Assert.All(level.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == BeltEdges.EdgeName),
             rail => Assert.NotNull(rail.GetComponent<BeltEdge>()));
+    }
+
+    [Theory]
+    [InlineData("", typeof(CreateEndPiece2))]
+    [InlineData("look framed", typeof(CreateEndPiece2))]
+    [InlineData("look bricks", typeof(CreateEndPiece1))]
+    [InlineData("look plain", typeof(EndPiece))]
+    public void AnEndPieceOfTheChosenLookAcceptsItsKindOnTheLastPiece(string look, Type expected)
+    {
+        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork.Replace("E1: right accepts water", "E1: right accepts water " + look));
+        GameObject end = TinyLevels.Child(level, "E1");
+
+        Assert.Same(TinyLevels.Child(level, "E1 belt").transform, end.transform.parent);
+        BaseEndPiece kind = end.GetComponent<BaseEndPiece>()!;
+        Assert.IsType(expected, kind);
+        crateType accepts = kind switch
+        {
+            CreateEndPiece2 framed => framed.crateTypeThatEndsHere,
+            CreateEndPiece1 bricks => bricks.crateTypeThatEndsHere,
+            EndPiece plain => plain.crateTypeThatEndsHere,
+            _ => crateType.none,
+        };
+        Assert.Equal(crateType.water, accepts);
+        // The same badge the water crates wear.
+        Assert.Equal(new GameArt().CrateIcon(crateType.water).name,
+            end.transform.Find(EndPieces.BadgeName)!.gameObject.GetComponent<MeshRenderer>()!.sharedMaterial!.name);
+    }
+
+    [Theory]
+    [InlineData("E1", 0f)]
+    [InlineData("E2", 270f)]
+    public void AnEndPieceOpensUpstreamAtWorldSizeWithItsBadgeUpright(string name, float turn)
+    {
+        GameObject end = TinyLevels.Child(TinyLevels.Copy(game.Scene, TinyLevels.Fork), name);
+
+        Assert.Equal(turn, end.transform.rotationZ, 3);
+        Assert.Equal(new Vector3(1, 1, 1), end.transform.lossyScale);
+        Assert.Equal(-3f, end.transform.position.Z);
+        Assert.Equal(0f, end.transform.Find(EndPieces.BadgeName)!.rotationZ, 3);
+    }
+
+    [Fact]
+    public void TheLevelRootCarriesItsStarThresholdsOnlyWhenTheLevelSetsThem()
+    {
+        PercentagesForStars stars = TinyLevels.Copy(game.Scene, TinyLevels.Fork).GetComponent<PercentagesForStars>()!;
+        Assert.Equal((90, 70, 50), (stars.percentForThreeStars, stars.percentForTwoStars, stars.percentForOneStars));
+
+        Assert.Null(TinyLevels.Copy(game.Scene, TinyLevels.Fork.Replace("stars: 90 70 50", "")).GetComponent<PercentagesForStars>());
     }
 
     [Fact]

@@ -74,6 +74,6 @@ public sealed class GameSceneBuilder
     {
         GameObject sounds = Scene.CreateObject(WellKnown.Sounds);
         sounds.AddComponent<AudioSource>();
-        sounds.AddComponent<AudioController>();
+        new GameSounds().fill(sounds.AddComponent<AudioController>());
     }
 }

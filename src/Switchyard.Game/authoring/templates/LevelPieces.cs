@@ -25,7 +25,9 @@ public static class LevelPieces
                 return start;
             case LevelPieceKind.EndPiece:
                 var end = description.EndPieces[cell.Number];
-                return BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, end.Direction, endOfBelt: true);
+                GameObject last = BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, end.Direction, endOfBelt: true);
+                EndPieces.Make(level, end, last);
+                return last;
             default:
                 return BeltPieces.Belt(level, $"belt {cell.Column},{cell.RowFromBottom}", cell.WorldPosition, cell.BeltDirection);
         }

@@ -3,6 +3,7 @@ using Switchyard.Game.Authoring.Art;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Belts;
 using Switchyard.Game.Junctions;
+using Switchyard.Game.Scoring;
 
 namespace Switchyard.Game.Authoring.Templates;
 
@@ -19,6 +20,10 @@ public static class LevelRootSettings
             endZoneInnter = theme.EndZoneInner,
         });
         root.AddComponent(new JunctionButtonsPredefined { predefined = level.Header.ButtonsPredefined });
+        if (level.Header.Stars is { } stars)
+        {
+            root.AddComponent(new PercentagesForStars { percentForThreeStars = stars.Three, percentForTwoStars = stars.Two, percentForOneStars = stars.One });
+        }
         if (level.Header.Speed is { } speed)
         {
             root.AddComponent(new SpeedControlForLevel { startSpeed = speed.StartSpeed, endSpeed = speed.EndSpeed, timeForLevel = speed.Seconds });
