@@ -1,7 +1,6 @@
 using System.Numerics;
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Physics;
-using Switchyard.Engine.Platform;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes;
@@ -19,7 +18,7 @@ public class GameSceneBuilderTests
     public GameSceneBuilderTests()
     {
         GameState.ResetForTests();
-        scene = GameSceneBuilder.BuildLevelPlayScene(game.Services, new ScreenInfo(1280, 720), TinyLevels.Parse(TinyLevels.Fork));
+        scene = TinyLevels.Play(game, TinyLevels.Fork);
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Switchyard.Engine.Input;
-using Switchyard.Engine.Platform;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes;
@@ -21,7 +20,7 @@ public class LevelPlaySessionTests
     public LevelPlaySessionTests()
     {
         GameState.ResetForTests();
-        scene = GameSceneBuilder.BuildLevelPlayScene(game.Services, new ScreenInfo(1280, 720), TinyLevels.Parse(TinyLevels.Fork));
+        scene = TinyLevels.Play(game, TinyLevels.Fork);
         scene.Step();
         score = scene.Find(WellKnown.ScoreControl)!.GetComponent<Score_Store>()!;
     }

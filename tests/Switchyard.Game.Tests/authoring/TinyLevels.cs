@@ -1,7 +1,10 @@
+using Switchyard.Engine.Platform;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring;
 using Switchyard.Game.Authoring.Art;
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Authoring.Scenes;
+using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Authoring;
 
@@ -31,6 +34,10 @@ internal static class TinyLevels
         Assert.True(result.IsValid, result.Error?.ToString());
         return result.Level;
     }
+
+    /// <summary>The game scene playing the level, as the desktop would show it in a 1280 × 720 window.</summary>
+    public static Scene Play(GameTestScene game, string text) =>
+        GameSceneBuilder.BuildLevelPlayScene(game.Services, new ScreenInfo(1280, 720), Parse(text));
 
     public static GameObject Copy(Scene scene, string text) =>
         scene.Instantiate(new LevelTemplateBuilder(new GameArt()).Build(Parse(text)));
