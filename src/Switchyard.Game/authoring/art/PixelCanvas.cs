@@ -9,6 +9,9 @@ namespace Switchyard.Game.Authoring.Art;
 /// </summary>
 public sealed class PixelCanvas
 {
+    /// <summary>Pixels are painted in square blocks, so that blocks far from a shape can be passed over at once.</summary>
+    private const int Block = 8;
+
     private readonly Color[] pixels;
 
     public PixelCanvas(int width, int height)
@@ -45,15 +48,22 @@ public sealed class PixelCanvas
     /// <summary>Paints a colour that varies from point to point inside the shape.</summary>
     public void Paint(Func<Vector2, float> distance, Func<Vector2, Color> colourAt)
     {
-        for (int y = 0; y < Height; y++)
+        for (int by = 0; by < Height; by += Block)
         {
-            for (int x = 0; x < Width; x++)
+            for (int bx = 0; bx < Width; bx += Block)
             {
-                Vector2 p = PointOf(x, y);
-                float cover = Coverage(distance(p));
-                if (cover <= 0f) continue;
-                Color c = colourAt(p);
-                this[x, y] = Over(this[x, y], c.WithAlpha(c.a * cover));
+                if (!BlockMayTouch(distance, bx, by)) continue;
+                for (int y = by; y < Math.Min(by + Block, Height); y++)
+                {
+                    for (int x = bx; x < Math.Min(bx + Block, Width); x++)
+                    {
+                        Vector2 p = PointOf(x, y);
+                        float cover = Coverage(distance(p));
+                        if (cover <= 0f) continue;
+                        Color c = colourAt(p);
+                        this[x, y] = Over(this[x, y], c.WithAlpha(c.a * cover));
+                    }
+                }
             }
         }
     }
@@ -76,6 +86,18 @@ public sealed class PixelCanvas
         for (int i = 0; i < pixels.Length; i++) texture.Pixels[i] = pixels[i].ToColor32();
         texture.MarkChanged();
         return texture;
+    }
+
+    /// <summary>
+    /// Whether a block of pixels can be near the shape, judged from the distance at its centre.
+    /// A distance changes no faster than the point moves; the slack covers the shapes whose
+    /// distances are only close to true ones.
+    /// </summary>
+    private bool BlockMayTouch(Func<Vector2, float> distance, int bx, int by)
+    {
+        Vector2 low = PointOf(bx, by), high = PointOf(Math.Min(bx + Block, Width) - 1, Math.Min(by + Block, Height) - 1);
+        float reach = Vector2.Distance(low, high) / 2f;
+        return distance((low + high) / 2f) <= 1.5f * reach + PixelSize;
     }
 
     /// <summary>The share of a pixel a shape covers, from its distance to the pixel's centre.</summary>
