@@ -1,12 +1,14 @@
 using System.Numerics;
 using Switchyard.Engine.Input;
+using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
-using Switchyard.Game.Authoring.Scenes;
+using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
 using Switchyard.Game.Runner;
 using Switchyard.Game.Scoring;
 using Switchyard.Game.Tests.TestSupport;
+using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Authoring;
 
@@ -59,6 +61,19 @@ public class LevelPlaySessionTests
             .Select(marker => scene.Find(marker)!.GetComponentInChildren<TextLabel>()!.text));
     }
 
+    [Fact]
+    public void ALevelWithItsOwnButtonsSwitchesItsJunctionByTheButtonAndMakesNoAreas()
+    {
+        Scene own = TinyLevels.Play(game, "buttons: predefined\n" + TinyLevels.Fork);
+        for (int i = 0; i < 10; i++) own.Step();
+        GameObject junction = TinyLevels.Child(own.FindWithTag(WellKnown.LevelInPlayTag)!, "J1");
+
+        Assert.Single(junction.transform.Children, child => child.gameObject.GetComponent<BoxCollider>() != null);
+        TapJunction(own, "J1");
+
+        Assert.Equal(beltType.down, junction.GetComponent<Belt_Piece>()!.beltType);
+    }
+
     private bool StepUntil(Func<bool> done, float seconds)
     {
         float end = scene.Time.time + seconds;
@@ -70,7 +85,9 @@ public class LevelPlaySessionTests
         return true;
     }
 
-    private void TapJunction(string name)
+    private void TapJunction(string name) => TapJunction(scene, name);
+
+    private static void TapJunction(Scene scene, string name)
     {
         Vector2 point = JunctionTapPoint.Find(scene, TinyLevels.Child(scene.FindWithTag(WellKnown.LevelInPlayTag)!, name))
             ?? throw new InvalidOperationException($"no active selection area on {name}");
