@@ -6,7 +6,7 @@ namespace Switchyard.Engine.Randomness;
 /// The game's one source of random numbers: a PCG32 generator (O'Neill's XSH-RR variant),
 /// written out here so that a seed gives the same numbers on every runtime and machine.
 /// </summary>
-public sealed class RandomSource
+public sealed class RandomSource : IRandomSource
 {
     private const ulong Multiplier = 6364136223846793005UL;
     private const ulong DefaultStream = 0xda3e39cb94b95bdbUL;

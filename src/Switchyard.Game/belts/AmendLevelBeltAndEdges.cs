@@ -1,10 +1,31 @@
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Belts;
 
-/// <summary>On the level root: the belt, dimmed-belt and edge materials the level chose.</summary>
+/// <summary>On a level root: the level's belt, dimmed-belt and edge materials, given to its belts and to the central scroller.</summary>
 public sealed class AmendLevelBeltAndEdges : Component
 {
-    public Material? beltMaterial, beltDimmedMaterial, beltEdgeMaterial, endZoneInnter;
+    public Material? beltMaterial;
+    public Material? beltDimmedMaterial;
+    public Material? beltEdgeMaterial;
+    public Material? endZoneInnter;
+
+    protected override void Start() => setMaterials(gameObject);
+
+    public void setMaterials(GameObject theLevel)
+    {
+        GameObject? optimisation = scene.Find(WellKnown.Optimisation);
+        if (optimisation == null) return;
+
+        ScrollingUVs_Optimised1? scroller = optimisation.GetComponent<ScrollingUVs_Optimised1>();
+        if (scroller != null) scroller.scrollBeltMaterials(beltMaterial, beltDimmedMaterial);
+
+        foreach (BeltType piece in theLevel.GetComponentsInChildren<BeltType>())
+        {
+            Renderer? renderer = piece.GetComponent<Renderer>();
+            if (renderer != null) renderer.sharedMaterial = beltMaterial;
+        }
+    }
 }

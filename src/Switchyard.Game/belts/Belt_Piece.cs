@@ -1,16 +1,56 @@
+using System.Numerics;
+using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Audio;
+using Switchyard.Game.Core;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Belts;
 
-/// <summary>Moves the crates on one belt piece and hands them on.</summary>
+/// <summary>
+/// Moves the crates on one belt piece: entering, turning where the piece runs another way,
+/// handing each crate to the next piece once its leading edge crosses into that cell, and
+/// passing it to the end piece at the end of a belt. Crates handed to this piece wait in a
+/// pending list until the late update, so each crate moves once per frame.
+/// </summary>
 public sealed class Belt_Piece : Component
 {
+    public const float EndEntryProgress = 0.1f;
+    public const float FullEntryProgress = 1.0f;
+
     public readonly List<GameObject> cratesOnBelt = new();
     public beltType beltType;
-    public readonly List<GameObject> newCratesToAdd = new();
-    public float extraAmountToMoveNextFrame;
+    private ParseLevelToGetData? parseLevelToGetData;
+    private Vector2 myPos;
+    private readonly List<GameObject> newCratesToAdd = new();
+    private float extraAmountToMoveNextFrame;
     public bool endOfBelt;
+    private AudioController? audioController;
+
+    internal IReadOnlyList<GameObject> pendingCrates => newCratesToAdd;
+
+    internal float carryOver => extraAmountToMoveNextFrame;
+
+    internal Vector2 cell => myPos;
+
+    protected override void Start()
+    {
+        BeltType? authored = GetComponent<BeltType>();
+        if (authored != null)
+        {
+            beltType = authored.beltType;
+            endOfBelt = authored.endOfBelt;
+        }
+        parseLevelToGetData = WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData);
+        if (parseLevelToGetData != null) myPos = parseLevelToGetData.convertGOPosToBeltPos(transform.position);
+        else scene.Log.Write(LogLevel.Info, $"Belt piece {name} found no level grid: its crates will not be handed on");
+        if (GetComponentInChildren<BaseEndPiece>() != null)
+        {
+            if (authored != null) authored.endOfBelt = true;
+            endOfBelt = true;
+        }
+        audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
+    }
 
     public void addCrateToBelt(GameObject crate) => newCratesToAdd.Add(crate);
 
@@ -20,9 +60,152 @@ public sealed class Belt_Piece : Component
 
     public GameObject? getOldestObjectOnBelt() => cratesOnBelt.Count > 0 ? cratesOnBelt[0] : null;
 
+    protected override void Update()
+    {
+        for (int i = cratesOnBelt.Count - 1; i >= 0; i--)
+        {
+            if (cratesOnBelt[i] == null) cratesOnBelt.RemoveAt(i);
+        }
+        // Newest first: a crate handed on leaves the list at its own index, below which nothing shifts.
+        for (int i = cratesOnBelt.Count - 1; i >= 0; i--)
+        {
+            if (i < cratesOnBelt.Count) moveCrate(cratesOnBelt[i]);
+        }
+    }
+
     protected override void LateUpdate()
     {
-        cratesOnBelt.AddRange(newCratesToAdd);
+        foreach (GameObject crate in newCratesToAdd)
+        {
+            if (crate == null) continue;
+            MovingObjectRunTimeDetails? details = crate.GetComponent<MovingObjectRunTimeDetails>();
+            if (details != null)
+            {
+                if (details.currentMovement == beltType) details.transitingToNewBeltSameDirection = true;
+                else details.transitingToNewDirection = true;
+            }
+            cratesOnBelt.Add(crate);
+        }
         newCratesToAdd.Clear();
+        BeltCrashTest.Run(cratesOnBelt, audioController);
+    }
+
+    /// <summary>One movement step of one crate on this piece.</summary>
+    public void moveCrate(GameObject crateGO)
+    {
+        MovingObjectRunTimeDetails? details = crateGO.GetComponent<MovingObjectRunTimeDetails>();
+        if (details == null) return;
+        if (details.transitingToNewDirection) TurnStep(crateGO, details);
+        else StraightStep(crateGO, details);
+    }
+
+    private void StraightStep(GameObject crate, MovingObjectRunTimeDetails details)
+    {
+        Transform crateTransform = crate.transform;
+        Vector2 d = Directions.UnitVector(details.currentMovement, scene.Log);
+        float extra = extraAmountToMoveNextFrame;
+        extraAmountToMoveNextFrame = 0;
+        float frameTime = scene.Time.deltaTime;
+        Vector3 from = crateTransform.position;
+        float x = from.X + d.X * frameTime * GameState.beltSpeed + d.X * extra;
+        float y = from.Y + d.Y * frameTime * GameState.beltSpeed + d.Y * extra;
+        crateTransform.position = new Vector3(x, y, from.Z);
+
+        Vector3 crateScale = crateTransform.localScale;
+        var leadingPoint = new Vector3(x + d.X * crateScale.X * 0.5f, y + d.Y * crateScale.Y * 0.5f, 0);
+        if (!HandOnIfLeaving(crate, leadingPoint)) return;
+
+        if (!details.transitingToNewBeltSameDirection) return;
+        Vector3 piece = transform.position;
+        float? distance = CrateTurn.DistanceToCentre(details.currentMovement, piece, x, y);
+        if (distance is float remaining)
+        {
+            float progress = 1 - remaining / (transform.localScale.X * 0.5f + crateScale.X * 0.5f);
+            if (progress >= FullEntryProgress || (endOfBelt && progress >= EndEntryProgress))
+            {
+                details.transitingToNewBeltSameDirection = false;
+                EndCheck(crate);
+                return;
+            }
+        }
+        else
+        {
+            scene.Log.Write(LogLevel.Info, Directions.Unhandled);
+        }
+
+        // The junction was switched while the crate was still entering: it turns from the next step.
+        if (details.currentMovement != beltType)
+        {
+            details.transitingToNewBeltSameDirection = false;
+            details.transitingToNewDirection = true;
+        }
+    }
+
+    /// <summary>
+    /// Hands the crate to the piece its leading point has crossed into. False when there is no
+    /// piece there: the crate is lost rather than left on a belt that goes nowhere.
+    /// </summary>
+    private bool HandOnIfLeaving(GameObject crate, Vector3 leadingPoint)
+    {
+        if (parseLevelToGetData == null) return true;
+        Vector2 c = parseLevelToGetData.convertGOPosToBeltPos(leadingPoint);
+        if (MathF.Truncate(c.X) == MathF.Truncate(myPos.X) && MathF.Truncate(c.Y) == MathF.Truncate(myPos.Y)) return true;
+
+        Belt_Piece? next = null;
+        if (parseLevelToGetData.IsCell(c.X, c.Y))
+        {
+            GameObject? nextPiece = parseLevelToGetData.getConveyerBeltSceneObjects()[(int)c.X, (int)c.Y];
+            if (nextPiece != null) next = nextPiece.GetComponent<Belt_Piece>();
+        }
+        cratesOnBelt.Remove(crate);
+        if (next != null)
+        {
+            next.addCrateToBelt(crate);
+            return true;
+        }
+        scene.Log.Write(LogLevel.Info, $"Crate {crate.name} ran off the belt at {name}: no belt piece at ({c.X}, {c.Y})");
+        CrateCrash.Start(crate, crate.transform);
+        return false;
+    }
+
+    private void TurnStep(GameObject crate, MovingObjectRunTimeDetails details)
+    {
+        Transform crateTransform = crate.transform;
+        // The crate keeps going the way it came until the turn completes.
+        Vector2 d = Directions.UnitVector(details.currentMovement, scene.Log);
+        float frameTime = scene.Time.deltaTime;
+        Vector3 from = crateTransform.position;
+        float x = from.X + d.X * frameTime * GameState.beltSpeed;
+        float y = from.Y + d.Y * frameTime * GameState.beltSpeed;
+        crateTransform.position = new Vector3(x, y, from.Z);
+
+        Vector3 piece = transform.position;
+        float halfLengths = transform.localScale.X * 0.5f + crateTransform.localScale.X * 0.5f;
+        float angle = CrateTurn.Angle(details.currentMovement, beltType, piece, x, y, halfLengths, scene.Log, out float p);
+        crateTransform.rotationZ = (p > 1 ? angle : p * angle) + details.rotationOnBelt;
+        if (p <= 1) return;
+
+        extraAmountToMoveNextFrame = MathF.Abs(d.X) > 0.5f ? MathF.Abs(piece.X - x) : MathF.Abs(piece.Y - y);
+        details.currentMovement = beltType;
+        details.transitingToNewDirection = false;
+        // Toward zero, not rounded: 89.99 rests at 0.
+        details.rotationOnBelt = MathF.Truncate(crateTransform.rotationZ / CrateTurn.TurnAngle) * CrateTurn.TurnAngle;
+        crateTransform.rotationZ = details.rotationOnBelt;
+        crateTransform.position = new Vector3(piece.X, piece.Y, from.Z);
+        EndCheck(crate);
+    }
+
+    private void EndCheck(GameObject crate)
+    {
+        if (!endOfBelt) return;
+        BaseEndPiece? endPiece = GetComponentInChildren<BaseEndPiece>();
+        if (endPiece == null)
+        {
+            scene.Log.Write(LogLevel.Info, $"Belt piece {name} ends a belt but carries no end piece");
+            return;
+        }
+        // Out of play from here: it must not also crash on this piece before it is destroyed.
+        cratesOnBelt.Remove(crate);
+        endPiece.crateEnteredEndPiece(crate);
     }
 }

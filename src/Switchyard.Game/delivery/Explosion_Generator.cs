@@ -3,7 +3,7 @@ using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Game.Delivery;
 
-/// <summary>Copies an explosion into the scene for every lost crate.</summary>
+/// <summary>Copies an explosion into the scene for every lost crate; the copy looks after itself.</summary>
 public sealed class Explosion_Generator : Component
 {
     public Template? explosionTemplate;
@@ -11,5 +11,9 @@ public sealed class Explosion_Generator : Component
 
     public void createExplosion(Vector3 createAtPos)
     {
+        Template? template = altExplosionTemplate ?? explosionTemplate;
+        if (template == null) return;
+        GameObject explosion = scene.Instantiate(template);
+        explosion.transform.position = createAtPos;
     }
 }

@@ -2,10 +2,8 @@ using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Game.Delivery;
 
-/// <summary>The burst an end piece shows when it takes a crate of its kind.</summary>
+/// <summary>The burst an end piece shows, at its own position, when it takes a crate of its kind.</summary>
 public abstract class RewardEffectBase : Component
 {
-    public virtual void displayEffect()
-    {
-    }
+    public abstract void displayEffect();
 }

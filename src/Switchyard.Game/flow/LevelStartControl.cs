@@ -1,11 +1,152 @@
+using System.Collections;
+using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+using Switchyard.Game.Belts;
+using Switchyard.Game.Core;
+using Switchyard.Game.Junctions;
+using Switchyard.Game.Progress;
+using Switchyard.Game.Scoring;
 
 namespace Switchyard.Game.Flow;
 
 /// <summary>Turns a chosen level into a running level and notices when it is over.</summary>
 public sealed class LevelStartControl : Component
 {
+    public const string StartMessage = "startCrateProductionMessage";
+    private const float AutoStartDelay = 5f;
+    private const float FirstCheckDelay = 5f;
+    private const float CheckInterval = 0.5f;
+    private const float LevelOverDelay = 0.75f;
+    private const int DefaultThreeStars = 85, DefaultTwoStars = 75, DefaultOneStar = 65;
+
+    public GameObject? buttonTapContainer;
+    public GameObject? levelOverGO;
+
+    private StageData? stageData;
     public int numberOfCratesInLevel;
+    private GameObject? newLeveGO;
+
+    protected override void Start()
+    {
+        ButtonTapHandler? handler = buttonTapContainer?.GetComponent<ButtonTapHandler>();
+        if (handler != null) handler.levelToPlaySelectedNotifier += levelToPlaySelectedDelegate;
+        stageData = WellKnown.Find<StageData>(scene, WellKnown.StageData);
+    }
+
+    public void levelToPlaySelectedDelegate(int levelNumber)
+    {
+        GameState.currentLevel = levelNumber;
+        StartRoutine(startLevelBehaviour());
+    }
 
     public void recordNumberOfCratesInLevel(int numCrates) => numberOfCratesInLevel += numCrates;
+
+    public void startCrates()
+    {
+        if (newLeveGO == null) return;
+        newLeveGO.BroadcastMessage(StartMessage);
+        StartRoutine(monitorForLevelEnd());
+        WellKnown.Find<AmendScorePosAndVisibility>(scene, WellKnown.ScoreControl)?.cratesStartedMoving();
+    }
+
+    /// <summary>Stops the start sequence and the end monitor, and ends any wait for the start tap.</summary>
+    public void returningToMainMenuEarly()
+    {
+        StopAllRoutines();
+        GameObject? scoreControl = scene.Find(WellKnown.ScoreControl);
+        if (scoreControl == null) return;
+        scoreControl.GetComponentInChildren<StartCratesStartButtonTapHandle>(includeInactive: true)?.registerLevelStartControl(null);
+        scoreControl.GetComponent<AmendScorePosAndVisibility>()?.hideWaitForCrateStart();
+    }
+
+    private IEnumerator startLevelBehaviour()
+    {
+        numberOfCratesInLevel = 0;
+        Template? template = TemplateFor(GameState.currentLevel);
+        if (template == null)
+        {
+            scene.Log.Warning("No level template for level " + GameState.currentLevel);
+            yield break;
+        }
+        newLeveGO = scene.Instantiate(template);
+        newLeveGO.tag = WellKnown.LevelInPlayTag;
+        newLeveGO.SetActive(true);
+        buttonTapContainer?.GetComponent<CreateLevelInofBoxes>()?.removeBoxes();
+        yield return null;
+
+        WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData)?.parseLevelDetails();
+        CameraSizeControl? cameraSizeControl = scene.mainCamera?.GetComponent<CameraSizeControl>();
+        yield return zoomToLevel(cameraSizeControl);
+
+        GameObject? scoreControl = scene.Find(WellKnown.ScoreControl);
+        if (scoreControl != null)
+        {
+            PercentagesForStars? stars = newLeveGO.GetComponent<PercentagesForStars>();
+            scoreControl.GetComponent<Score_Store>()?.setStarValuesForLevel(
+                stars?.percentForThreeStars ?? DefaultThreeStars,
+                stars?.percentForTwoStars ?? DefaultTwoStars,
+                stars?.percentForOneStars ?? DefaultOneStar);
+            AmendScorePosAndVisibility? hud = scoreControl.GetComponent<AmendScorePosAndVisibility>();
+            hud?.setVisibleWaitForCrateStart();
+            hud?.setItemsToCamera(cameraSizeControl?.secondaryCamera);
+        }
+        else
+        {
+            scene.Log.Info("WARNING - FAILED TO FIND SCORE_CONTROL");
+        }
+
+        if (!JunctionButtonsPredefined.isSetFor(newLeveGO))
+        {
+            CreateBeltJunctionSelectionAreas? areas = GetComponent<CreateBeltJunctionSelectionAreas>();
+            areas?.StartRoutine(areas.createSelectionAreas());
+        }
+
+        if (scoreControl == null) yield break;
+        StartCratesStartButtonTapHandle? startButton = scoreControl.GetComponentInChildren<StartCratesStartButtonTapHandle>();
+        if (startButton != null)
+        {
+            startButton.registerLevelStartControl(this);
+            yield break;
+        }
+        yield return new WaitForSeconds(AutoStartDelay);
+        if (newLeveGO == null) yield break;
+        newLeveGO.BroadcastMessage(StartMessage);
+        StartRoutine(monitorForLevelEnd());
+    }
+
+    private Template? TemplateFor(int level)
+    {
+        Template?[]? table = stageData?.levelDetailTemplate;
+        return table != null && level >= 1 && level <= table.Length ? table[level - 1] : null;
+    }
+
+    private IEnumerator zoomToLevel(CameraSizeControl? cameraSizeControl)
+    {
+        var camera = scene.mainCamera;
+        var fitter = WellKnown.Find<camera_adjustSize>(scene, WellKnown.Utilities);
+        if (camera == null || cameraSizeControl == null || fitter == null || newLeveGO == null) yield break;
+        fitter.getSizeForItems(newLeveGO.GetComponentsInChildren<Renderer>(), camera, out _, out float target);
+        yield return CameraZoom.towards(scene, cameraSizeControl, camera.orthographicSize, target);
+    }
+
+    private IEnumerator monitorForLevelEnd()
+    {
+        yield return new WaitForSeconds(FirstCheckDelay);
+        bool finished = false;
+        Score_Store? scoreStore = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
+        while (true)
+        {
+            if (finished)
+            {
+                yield return new WaitForSeconds(LevelOverDelay);
+                break;
+            }
+            int done = scoreStore != null ? scoreStore.getNumberCratesFinishedWith() : 0;
+            if (done >= numberOfCratesInLevel) finished = true;
+            yield return new WaitForSeconds(CheckInterval);
+        }
+        if (levelOverGO != null) levelOverGO.SetActive(true);
+        GameEventHub.Of(scene)?.levelOver();
+    }
 }

@@ -1,8 +1,9 @@
+using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Game.Scoring;
 
-/// <summary>Counts the crates of the level in play and derives the score.</summary>
+/// <summary>Counts the crates of the level in play, shows the score line and drives the star display.</summary>
 public sealed class Score_Store : Component
 {
     public GameObject? scoreText;
@@ -11,12 +12,84 @@ public sealed class Score_Store : Component
     public int cratesDelivered { get; private set; }
     public int cratesReleased { get; private set; }
 
-    public void reset() { }
-    public void updateNumberOfCratesReleased(int number) => cratesReleased += number;
-    public void updateNumberCratesDelivered(int number) => cratesDelivered += number;
-    public void updateNumberCratesLost(int number) => cratesLost += number;
-    public void setStarValuesForLevel(int threeStarValue, int twoStarValue, int oneStarValue) { }
-    public int getNumberOfStarsObtained() => 0;
-    public float getScore() => 0f;
+    private InGameStarDisplay? inGameStarDisplay;
+    // Used only when the scene gives no star display, so the result screen still learns the stars.
+    private int threeStarPercentWithoutDisplay = PercentagesForStars.DefaultThreeStars;
+    private int twoStarPercentWithoutDisplay = PercentagesForStars.DefaultTwoStars;
+    private int oneStarPercentWithoutDisplay = PercentagesForStars.DefaultOneStar;
+    private int starsWithoutDisplay;
+
+    protected override void Start() => fetchStarDisplay();
+
+    public void reset()
+    {
+        cratesLost = 0;
+        cratesDelivered = 0;
+        cratesReleased = 0;
+        if (inGameStarDisplayGO == null)
+        {
+            countStarsWithoutDisplay();
+            return;
+        }
+        fetchStarDisplay();
+        updateTextOnDisplay(false);
+    }
+
+    public void updateNumberOfCratesReleased(int number)
+    {
+        cratesReleased += number;
+        updateTextOnDisplay(true);
+    }
+
+    public void updateNumberCratesDelivered(int number)
+    {
+        cratesDelivered += number;
+        updateTextOnDisplay(true);
+    }
+
+    public void updateNumberCratesLost(int number)
+    {
+        cratesLost += number;
+        updateTextOnDisplay(true);
+    }
+
+    public void setStarValuesForLevel(int threeStarValue, int twoStarValue, int oneStarValue)
+    {
+        threeStarPercentWithoutDisplay = threeStarValue;
+        twoStarPercentWithoutDisplay = twoStarValue;
+        oneStarPercentWithoutDisplay = oneStarValue;
+        starDisplay()?.setStarValuesForLevel(threeStarValue, twoStarValue, oneStarValue);
+    }
+
+    public int getNumberOfStarsObtained() => starDisplay()?.getNumberOfStarsObtained() ?? starsWithoutDisplay;
+
+    public float getScore() => ScorePercentage.exact(cratesDelivered, cratesLost);
+
     public int getNumberCratesFinishedWith() => cratesLost + cratesDelivered;
+
+    private string scoreLine =>
+        " Score : " + ScorePercentage.whole(cratesDelivered, cratesLost) + "%\n Crates: " + cratesDelivered + " / " + cratesReleased + "\n ";
+
+    private void updateTextOnDisplay(bool playInGameSound)
+    {
+        TextLabel? label = scoreText != null ? scoreText.GetComponentInChildren<TextLabel>(true) : null;
+        if (label != null) label.text = scoreLine;
+        InGameStarDisplay? display = starDisplay();
+        if (display != null) display.changeToScore(ScorePercentage.whole(cratesDelivered, cratesLost), playInGameSound);
+        else countStarsWithoutDisplay();
+    }
+
+    private void countStarsWithoutDisplay() =>
+        starsWithoutDisplay = StarCountRule.starsFor(ScorePercentage.whole(cratesDelivered, cratesLost),
+            threeStarPercentWithoutDisplay, twoStarPercentWithoutDisplay, oneStarPercentWithoutDisplay);
+
+    private void fetchStarDisplay() =>
+        inGameStarDisplay = inGameStarDisplayGO != null ? inGameStarDisplayGO.GetComponent<InGameStarDisplay>() : null;
+
+    // Counts can change before this component's creation call (a crate released in the first frame).
+    private InGameStarDisplay? starDisplay()
+    {
+        if (inGameStarDisplay == null) fetchStarDisplay();
+        return inGameStarDisplay != null ? inGameStarDisplay : null;
+    }
 }

@@ -60,7 +60,7 @@ public sealed class CrateGeneratorTests
         Assert.Contains(crate, start.cratesOnBelt);
         float overshoot = level.ReleaseDelays()[0] - 4f / 3.5f;
         Assert.InRange(overshoot, 0.001f, Frame);
-        Assert.Equal(overshoot, start.extraAmountToMoveNextFrame, 4);
+        Assert.Equal(overshoot, start.carryOver, 4);
         Assert.Equal(new[] { (level.CreatedClip, 0.1f) }, level.Test.Audio.Played);
         Assert.Equal(1, level.Score.cratesReleased);
     }
@@ -164,10 +164,17 @@ public sealed class CrateGeneratorTests
         level.Test.Step();
         float firstFrame = level.Scene.Time.time - Frame;
 
-        level.Test.StepUntil(firstFrame + 3 * Period + 2 * Frame);
+        // The belt turns each crate up soon after, so its direction is read in the frame of its release.
+        var released = new List<beltType>();
+        while (level.Scene.Time.time < firstFrame + 3 * Period + 2 * Frame)
+        {
+            int before = level.Releases.Count;
+            level.Test.Step();
+            if (level.Releases.Count > before) released.Add(level.Releases[^1].crate.GetComponent<MovingObjectRunTimeDetails>()!.currentMovement);
+        }
 
         Assert.Equal(3, level.Releases.Count);
-        Assert.All(level.Releases, r => Assert.Equal(beltType.right, r.crate.GetComponent<MovingObjectRunTimeDetails>()!.currentMovement));
+        Assert.All(released, m => Assert.Equal(beltType.right, m));
         Assert.Equal(0, level.Controller.numberOfCratesInLevel);
     }
 

@@ -1,0 +1,65 @@
+using Raylib_cs;
+using Switchyard.Desktop.Cli;
+using Switchyard.Engine.Platform;
+
+namespace Switchyard.Desktop.Backend;
+
+/// <summary>The game's one window: resizable, synchronised to the display, titled "Switchyard".</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Switchyard";
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 180;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>Opens the window, or returns null (with the reason) when no window can be had, as without a display.</summary>
+    public static GameWindow? Open(WindowSize size, bool fullscreen, out string problem)
+    {
+        problem = "";
+        if (!DisplayAvailable())
+        {
+            // The window library crashes the process when it finds no display, so ask first.
+            problem = "cannot open a window: there is no display (DISPLAY and WAYLAND_DISPLAY are unset)";
+            return null;
+        }
+        // The library's own chatter stays out of the game's output; its warnings still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        if (fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+        // A full-screen window of size 0x0 takes the monitor's own size.
+        Raylib.InitWindow(fullscreen ? 0 : size.Width, fullscreen ? 0 : size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "cannot open a window: the display refused it";
+            return null;
+        }
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape belongs to the game's menus, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new GameWindow();
+    }
+
+    private static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Seconds the last drawn frame took.</summary>
+    public double FrameSeconds => Raylib.GetFrameTime();
+
+    /// <summary>Tells the scene's screen of a new window size.</summary>
+    public void SyncScreen(ScreenInfo screen)
+    {
+        if (screen.width != Width || screen.height != Height) screen.Resize(Width, Height);
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Switchyard.Engine.Rendering;
+using EngineTexture = Switchyard.Engine.Rendering.Texture2D;
+
+namespace Switchyard.Desktop.Backend;
+
+/// <summary>Draws each live particle as a soft round dot of its size and colour (or the emitter's material texture, when it has one).</summary>
+internal sealed class ParticlePainter
+{
+    private const int DotSize = 32;
+
+    private readonly TextureCache textures;
+    private readonly EngineTexture dot = SoftDot();
+
+    public ParticlePainter(TextureCache textures) => this.textures = textures;
+
+    public void Paint(ParticleEmitter emitter, in CameraProjection projection, ClipSpaceBatch batch)
+    {
+        IReadOnlyList<Particle> particles = emitter.LiveParticles;
+        if (particles.Count == 0) return;
+        Material? material = emitter.sharedMaterial;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        batch.Begin(textures.IdOf(material?.mainTexture ?? dot));
+        foreach (Particle p in particles)
+        {
+            float half = p.startSize * 0.5f;
+            if (half <= 0) continue;
+            Matrix4x4 at = Matrix4x4.CreateTranslation(p.position);
+            LocalRect.ToClip(projection, at, -half, -half, half, half, 0f, corners);
+            batch.Quad(corners, LocalRect.FullTexture, ColourConversion.Tinted(p.startColor.ToColor(), material));
+        }
+        batch.End();
+    }
+
+    private static EngineTexture SoftDot()
+    {
+        var texture = new EngineTexture("particle dot", DotSize, DotSize);
+        float centre = (DotSize - 1) / 2f;
+        for (int y = 0; y < DotSize; y++)
+        {
+            for (int x = 0; x < DotSize; x++)
+            {
+                float distance = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / (DotSize / 2f);
+                // Solid to two thirds of the radius, then fading out to the rim.
+                float alpha = Math.Clamp((1f - distance) * 3f, 0f, 1f);
+                texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)(alpha * 255)));
+            }
+        }
+        return texture;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+using Switchyard.Engine.Input;
+
+namespace Switchyard.Desktop.Backend;
+
+/// <summary>
+/// Reads the mouse and touch screen once per drawn frame and fills the scene's input before
+/// each scene frame: the left button through <see cref="PointerTracker"/> (so it is also touch
+/// 0), and real touch points besides. Positions are turned from the library's top-left origin
+/// into pixels from the bottom left.
+/// </summary>
+internal sealed class PointerInput
+{
+    private readonly PointerTracker tracker = new();
+    private readonly PointerLatch latch = new();
+    private readonly TouchTracker fingers = new();
+    private readonly List<Touch> frameTouches = new();
+    private Vector2 position;
+    private bool fingersDelivered;
+
+    public Vector2 Position => position;
+
+    public void Sample(int screenHeight)
+    {
+        Vector2 mouse = Raylib.GetMousePosition();
+        position = new Vector2(mouse.X, screenHeight - mouse.Y);
+        latch.Sample(
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left));
+
+        var points = new List<(int, Vector2)>();
+        int count = Raylib.GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 p = Raylib.GetTouchPosition(i);
+            points.Add((Raylib.GetTouchPointId(i), new Vector2(p.X, screenHeight - p.Y)));
+        }
+        frameTouches.Clear();
+        frameTouches.AddRange(fingers.Track(points, Raylib.IsMouseButtonDown(MouseButton.Left), position));
+        fingersDelivered = false;
+    }
+
+    /// <summary>
+    /// Fills the input for the next scene frame. Finger changes go to the first scene frame after
+    /// the sample; further scene frames before the next sample see the fingers held still.
+    /// </summary>
+    public void FillNextStep(InputState input)
+    {
+        tracker.Fill(input, latch.NextStepHeld(), position);
+        foreach (Touch touch in frameTouches)
+        {
+            if (!fingersDelivered) input.AddTouch(touch);
+            else if (touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled)) input.AddTouch(touch with { phase = TouchPhase.Stationary });
+        }
+        fingersDelivered = true;
+    }
+
+    /// <summary>While something else owns the pointer (an advert), the scene sees no input and no click is kept for later.</summary>
+    public void Withhold(InputState input)
+    {
+        latch.Reset();
+        input.Clear();
+        fingersDelivered = true;
+    }
+}

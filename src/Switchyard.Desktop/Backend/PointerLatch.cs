@@ -1,0 +1,45 @@
+namespace Switchyard.Desktop.Backend;
+
+/// <summary>
+/// Carries the primary button's presses and releases from drawn frames to scene frames, one
+/// change per scene frame, so that a click made between two scene frames is still seen as a
+/// press and then a release, and a press is never seen twice.
+/// </summary>
+public sealed class PointerLatch
+{
+    private readonly Queue<bool> changes = new();
+    private bool sampled;
+    private bool delivered;
+
+    /// <param name="down">The button is down now.</param>
+    /// <param name="pressed">It went down since the last sample.</param>
+    /// <param name="released">It came up since the last sample.</param>
+    public void Sample(bool down, bool pressed, bool released)
+    {
+        if (pressed && released && !down && !sampled)
+        {
+            // A whole click inside one drawn frame.
+            changes.Enqueue(true);
+            changes.Enqueue(false);
+        }
+        else if (down != sampled)
+        {
+            changes.Enqueue(down);
+        }
+        sampled = down;
+    }
+
+    /// <summary>Whether the button is held in the next scene frame.</summary>
+    public bool NextStepHeld()
+    {
+        if (changes.Count > 0) delivered = changes.Dequeue();
+        return delivered;
+    }
+
+    /// <summary>Forgets queued changes; the button reads as it is now.</summary>
+    public void Reset()
+    {
+        changes.Clear();
+        delivered = sampled;
+    }
+}

@@ -1,0 +1,95 @@
+using Switchyard.Engine.Cameras;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Desktop.Backend;
+
+/// <summary>
+/// Draws the scene as its cameras see it: each active camera in rising depth, clearing to its
+/// background colour when it paints one, then its renderers in <see cref="DrawQueue"/> order.
+/// A renderer that fails to draw is logged once and skipped; the frame goes on.
+/// </summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    private static readonly Color32 BeforeAnyCamera = new(0, 0, 0, 255);
+
+    private readonly ClipSpaceBatch batch = new();
+    private readonly TextureCache textures = new();
+    private readonly FontSet fonts;
+    private readonly MeshPainter meshes;
+    private readonly SpritePainter sprites;
+    private readonly TextPainter texts;
+    private readonly LinePainter lines;
+    private readonly ParticlePainter particles;
+    private readonly ILog log;
+    private readonly HashSet<Type> reportedFailures = new();
+
+    public SceneDrawer(string? contentDirectory, ILog log)
+    {
+        this.log = log;
+        fonts = new FontSet(contentDirectory, log);
+        meshes = new MeshPainter(textures);
+        sprites = new SpritePainter(textures);
+        texts = new TextPainter(fonts);
+        lines = new LinePainter(textures);
+        particles = new ParticlePainter(textures);
+    }
+
+    public FontSet Fonts => fonts;
+
+    public void Draw(Scene scene)
+    {
+        List<Camera> cameras = scene.Rendering.CamerasInDrawOrder().ToList();
+        batch.BeginWorld();
+        try
+        {
+            batch.Clear(BeforeAnyCamera);
+            for (int i = 0; i < cameras.Count; i++) DrawCamera(scene, cameras[i], CameraProjection.For(cameras[i], i, cameras.Count));
+        }
+        catch (Exception e)
+        {
+            if (reportedFailures.Add(typeof(Camera))) log.Error($"Drawing the scene failed: {e}");
+        }
+        finally
+        {
+            batch.EndWorld();
+        }
+        textures.EndFrame();
+    }
+
+    private void DrawCamera(Scene scene, Camera camera, CameraProjection projection)
+    {
+        if (camera.clearsBackground) batch.Clear(camera.backgroundColor.ToColor32());
+        foreach (DrawItem item in DrawQueue.For(camera, projection, scene.Rendering.Renderers))
+        {
+            batch.SetState(depthWrite: !item.SeeThrough, item.Blend);
+            Paint(item.Renderer, projection);
+        }
+    }
+
+    private void Paint(Renderer renderer, in CameraProjection projection)
+    {
+        try
+        {
+            switch (renderer)
+            {
+                case MeshRenderer mesh: meshes.Paint(mesh, projection, batch); break;
+                case SpriteRenderer sprite: sprites.Paint(sprite, projection, batch); break;
+                case TextLabel text: texts.Paint(text, projection, batch); break;
+                case LineRenderer line: lines.Paint(line, projection, batch); break;
+                case ParticleEmitter emitter: particles.Paint(emitter, projection, batch); break;
+            }
+        }
+        catch (Exception e)
+        {
+            if (reportedFailures.Add(renderer.GetType())) log.Error($"Drawing {renderer.GetType().Name} on {renderer.gameObject.name} failed: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Switchyard.Engine.Rendering;
+
+namespace Switchyard.Desktop.Backend;
+
+/// <summary>
+/// Draws a text label glyph by glyph in its object's plane: each line is one character size
+/// high (times the line spacing), placed by the label's anchor, so labels turn and scale with
+/// their objects.
+/// </summary>
+internal sealed class TextPainter
+{
+    private readonly FontSet fonts;
+
+    public TextPainter(FontSet fonts) => this.fonts = fonts;
+
+    public void Paint(TextLabel label, in CameraProjection projection, ClipSpaceBatch batch)
+    {
+        if (string.IsNullOrEmpty(label.text) || label.characterSize <= 0) return;
+        GlyphAtlas atlas = fonts.For(label.bold);
+        string[] lines = label.text.Replace("\r", "").Split('\n');
+        int lineCount = lines.Length > 1 && lines[^1].Length == 0 ? lines.Length - 1 : lines.Length;
+        float scale = label.characterSize / atlas.LineHeight;
+        float step = label.characterSize * label.lineSpacing;
+        int column = (int)label.anchor % 3, row = (int)label.anchor / 3;
+        float blockHeight = lineCount * step;
+        float top = row == 0 ? 0 : row == 1 ? blockHeight / 2 : blockHeight;
+
+        Matrix4x4 toWorld = label.transform.localToWorldMatrix;
+        Color32 colour = ColourConversion.Tinted(label.color, label.sharedMaterial);
+        Vector2 atlasSize = atlas.TextureSize;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Span<Vector2> uv = stackalloc Vector2[4];
+        batch.Begin(atlas.TextureId);
+        for (int i = 0; i < lineCount; i++)
+        {
+            float width = atlas.Measure(lines[i]) * scale;
+            float pen = column == 0 ? 0 : column == 1 ? -width / 2 : -width;
+            float lineTop = top - i * step;
+            foreach (System.Text.Rune rune in lines[i].EnumerateRunes())
+            {
+                Glyph glyph = atlas[GlyphAtlas.Printable(rune.Value)];
+                if (glyph.Source.Width > 0 && glyph.Source.Height > 0)
+                {
+                    float left = pen + glyph.Offset.X * scale, glyphTop = lineTop - glyph.Offset.Y * scale;
+                    LocalRect.ToClip(projection, toWorld, left, glyphTop - glyph.Source.Height * scale,
+                        left + glyph.Source.Width * scale, glyphTop, 0f, corners);
+                    AtlasCoordinates(glyph.Source, atlasSize, uv);
+                    batch.Quad(corners, uv, colour);
+                }
+                pen += glyph.Advance * scale;
+            }
+        }
+        batch.End();
+    }
+
+    /// <summary>The atlas is stored top row first, so the glyph's top edge has the smaller v.</summary>
+    private static void AtlasCoordinates(Raylib_cs.Rectangle source, Vector2 atlasSize, Span<Vector2> uv)
+    {
+        float u0 = source.X / atlasSize.X, u1 = (source.X + source.Width) / atlasSize.X;
+        float vTop = source.Y / atlasSize.Y, vBottom = (source.Y + source.Height) / atlasSize.Y;
+        uv[0] = new Vector2(u0, vBottom);
+        uv[1] = new Vector2(u1, vBottom);
+        uv[2] = new Vector2(u1, vTop);
+        uv[3] = new Vector2(u0, vTop);
+    }
+}

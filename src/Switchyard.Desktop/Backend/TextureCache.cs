@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using EngineTexture = Switchyard.Engine.Rendering.Texture2D;
+
+namespace Switchyard.Desktop.Backend;
+
+/// <summary>
+/// The GPU copies of the scene's textures: uploaded on first use, uploaded again when a
+/// texture's version changes, and released once a texture has gone unused for a while.
+/// Textures repeat, so a scrolling offset wraps around.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+
+    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private long frame;
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public long LastUsed;
+    }
+
+    /// <summary>The 1x1 white texture for untextured drawing.</summary>
+    public static uint White => Rlgl.GetTextureIdDefault();
+
+    public uint IdOf(EngineTexture? texture)
+    {
+        if (texture == null || texture.width <= 0 || texture.height <= 0) return White;
+        if (!entries.TryGetValue(texture, out Entry? entry))
+        {
+            entry = new Entry { Gpu = Upload(texture), Version = texture.version };
+            entries[texture] = entry;
+        }
+        else if (entry.Version != texture.version)
+        {
+            Raylib.UpdateTexture(entry.Gpu, (ReadOnlySpan<byte>)MemoryMarshal.AsBytes(texture.Pixels.AsSpan()));
+            entry.Version = texture.version;
+        }
+        entry.LastUsed = frame;
+        return entry.Gpu.Id == 0 ? White : entry.Gpu.Id;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % UnusedFramesBeforeRelease != 0) return;
+        foreach (var (texture, entry) in entries.ToArray())
+        {
+            if (frame - entry.LastUsed < UnusedFramesBeforeRelease) continue;
+            Raylib.UnloadTexture(entry.Gpu);
+            entries.Remove(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry entry in entries.Values) Raylib.UnloadTexture(entry.Gpu);
+        entries.Clear();
+    }
+
+    private static unsafe Texture2D Upload(EngineTexture texture)
+    {
+        // Rows go up bottom first, as the engine keeps them, so texture v runs up the picture.
+        fixed (Engine.Rendering.Color32* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Texture2D gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+            Raylib.SetTextureFilter(gpu, texture.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+            return gpu;
+        }
+    }
+}

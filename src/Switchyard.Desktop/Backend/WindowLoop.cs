@@ -1,0 +1,74 @@
+using Raylib_cs;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Desktop.Backend;
+
+/// <summary>How a window run ended.</summary>
+internal enum LoopEnd { WindowClosed, FramesDone }
+
+/// <summary>
+/// The window's frame: read the window size and the pointer, run the scene frames the clock
+/// allows, draw, and show. A failure inside a scene frame is logged and the game goes on.
+/// </summary>
+internal sealed class WindowLoop
+{
+    private readonly GameWindow window;
+    private readonly Scene scene;
+    private readonly SceneDrawer drawer;
+    private readonly InterstitialCard card;
+    private readonly IStepClock clock;
+    private readonly ILog log;
+    private readonly PointerInput pointer = new();
+
+    public WindowLoop(GameWindow window, Scene scene, SceneDrawer drawer, InterstitialCard card, IStepClock clock, ILog log)
+    {
+        this.window = window;
+        this.scene = scene;
+        this.drawer = drawer;
+        this.card = card;
+        this.clock = clock;
+        this.log = log;
+    }
+
+    /// <param name="frames">Scene frames to run before stopping; null runs until the window is closed.</param>
+    /// <param name="lastFrameDrawn">Called after the last frame is drawn and before it is shown (to capture it).</param>
+    public LoopEnd Run(int? frames, Action? lastFrameDrawn = null)
+    {
+        long ran = 0;
+        while (!window.CloseRequested)
+        {
+            window.SyncScreen(scene.Screen);
+            pointer.Sample(window.Height);
+            card.Update(window.Width);
+            int steps = clock.StepsFor(window.FrameSeconds);
+            for (int i = 0; i < steps && (frames == null || ran < frames); i++)
+            {
+                if (card.CapturesPointer) pointer.Withhold(scene.Input);
+                else pointer.FillNextStep(scene.Input);
+                Step();
+                ran++;
+            }
+            bool done = frames != null && ran >= frames;
+            Raylib.BeginDrawing();
+            drawer.Draw(scene);
+            card.Draw(window.Width, window.Height);
+            if (done) lastFrameDrawn?.Invoke();
+            Raylib.EndDrawing();
+            if (done) return LoopEnd.FramesDone;
+        }
+        return LoopEnd.WindowClosed;
+    }
+
+    private void Step()
+    {
+        try
+        {
+            scene.Step();
+        }
+        catch (Exception e)
+        {
+            log.Error($"Frame {scene.Time.frameCount} failed: {e}");
+        }
+    }
+}

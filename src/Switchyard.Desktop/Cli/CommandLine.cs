@@ -1,0 +1,41 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+
+namespace Switchyard.Desktop.Cli;
+
+/// <summary>
+/// The program's verbs, registered in one place. A verb lives in its own file and is added to
+/// <see cref="Create"/>; <c>run</c>, <c>verify</c> and <c>stats</c> come next to <c>play</c>.
+/// </summary>
+public sealed class CommandLine
+{
+    public const string ProgramName = "switchyard";
+
+    private readonly RootCommand root;
+
+    private CommandLine(RootCommand root) => this.root = root;
+
+    public static CommandLine Create(PlayRunner play)
+    {
+        var root = new RootCommand("Switchyard: route crates along conveyor belts to the right ends.");
+        foreach (VersionOption version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
+        PlayCommand.Configure(root, play);
+        root.Subcommands.Add(PlayCommand.Create(play));
+        return new CommandLine(root);
+    }
+
+    /// <summary>Parses and runs; bad arguments print one line on the error writer and give exit status 2.</summary>
+    public int Run(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        ParseResult parse = root.Parse(args);
+        if (parse.Action is ParseErrorAction && parse.Errors.Count > 0)
+        {
+            error.WriteLine($"{ProgramName}: {parse.Errors[0].Message} (see {ProgramName} --help)");
+            return ExitCodes.BadInput;
+        }
+        var invocation = new InvocationConfiguration { Output = output, Error = error };
+        return parse.Invoke(invocation);
+    }
+}

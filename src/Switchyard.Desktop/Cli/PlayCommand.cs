@@ -1,0 +1,108 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Switchyard.Desktop.Cli;
+
+/// <summary>Runs the play command once its options are read: opens the window, or in tests, records the request.</summary>
+public delegate int PlayRunner(PlayOptions options, TextWriter error);
+
+/// <summary>
+/// <c>switchyard [play]</c>: the game window. The same options and action go on the root command
+/// (so a bare <c>switchyard</c> plays) and on the <c>play</c> verb.
+/// </summary>
+public sealed class PlayCommand
+{
+    public const int HighestLevel = 25;
+    public const string LevelFilesNotPlayable = "level files are not playable yet";
+
+    private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
+    private readonly Option<long?> seed = SharedOptions.Seed();
+    private readonly Option<WindowSize?> size = new("--size")
+    {
+        Description = "Window size in pixels (default 1280x720, resizable)",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Fill the screen" };
+    private readonly Option<string> screenshot = new("--screenshot")
+    {
+        Description = "After --frames frames, save the window as a PNG file and exit",
+        HelpName = "FILE",
+    };
+    private readonly Option<int?> frames = SharedOptions.BoundedInt(
+        "--frames", "N", "Frames to run before the screenshot (alone: before closing)", 1, int.MaxValue);
+    private readonly Option<int?> level = SharedOptions.BoundedInt(
+        "--level", "N", "Go straight into level N", 1, HighestLevel);
+    private readonly Option<string> levelFile = new("--level-file")
+    {
+        Description = "Play a .level file in place of level 1",
+        HelpName = "FILE",
+    };
+
+    private PlayCommand()
+    {
+    }
+
+    /// <summary>Gives the command the play options and the action that runs them.</summary>
+    public static void Configure(Command command, PlayRunner run)
+    {
+        var play = new PlayCommand();
+        foreach (Option option in play.AllOptions()) command.Options.Add(option);
+        command.Validators.Add(play.CheckCombination);
+        command.SetAction(parse => play.Invoke(parse, run));
+    }
+
+    public static Command Create(PlayRunner run)
+    {
+        var command = new Command("play", "Open the game window at the level selection screen (the default)");
+        Configure(command, run);
+        return command;
+    }
+
+    private IEnumerable<Option> AllOptions() =>
+        new Option[] { dataDirectory, seed, size, fullscreen, screenshot, frames, level, levelFile };
+
+    private int Invoke(ParseResult parse, PlayRunner run)
+    {
+        TextWriter error = parse.InvocationConfiguration.Error;
+        PlayOptions options = Read(parse);
+        if (options.LevelFile != null)
+        {
+            error.WriteLine(LevelFilesNotPlayable);
+            return ExitCodes.BadInput;
+        }
+        return run(options, error);
+    }
+
+    private PlayOptions Read(ParseResult parse) => new()
+    {
+        DataDirectory = parse.GetValue(dataDirectory),
+        Seed = parse.GetValue(seed),
+        Size = parse.GetValue(size) ?? WindowSize.Default,
+        Fullscreen = parse.GetValue(fullscreen),
+        ScreenshotFile = parse.GetValue(screenshot),
+        Frames = parse.GetValue(frames),
+        Level = parse.GetValue(level),
+        LevelFile = parse.GetValue(levelFile),
+    };
+
+    private void CheckCombination(CommandResult result)
+    {
+        if (result.GetResult(screenshot) != null && result.GetResult(frames) == null)
+        {
+            result.AddError("--screenshot needs --frames N: the number of frames to run before saving");
+        }
+        if (result.GetResult(level) != null && result.GetResult(levelFile) != null)
+        {
+            result.AddError("--level and --level-file cannot be combined");
+        }
+    }
+
+    private static WindowSize? ParseSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out WindowSize parsed, out string problem)) return parsed;
+        result.AddError(problem);
+        return null;
+    }
+}

@@ -1,0 +1,63 @@
+using Switchyard.Desktop.Backend;
+using Switchyard.Desktop.Cli;
+using Switchyard.Engine.Platform;
+using Switchyard.Engine.Randomness;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Desktop.Hosting;
+
+/// <summary>
+/// The play command's run: the window, the machine's services, the scene from the builder and
+/// the window loop; with --frames it stops after that many scene frames (saving the picture
+/// with --screenshot), one scene frame per drawn frame so the picture is the same on any machine.
+/// </summary>
+public sealed class WindowedPlay
+{
+    private readonly SceneBuilder buildScene;
+
+    public WindowedPlay(SceneBuilder buildScene) => this.buildScene = buildScene;
+
+    public int Run(PlayOptions options, TextWriter error)
+    {
+        long seed = options.Seed ?? RandomSource.ClockSeed();
+        using GameWindow? window = GameWindow.Open(options.Size, options.Fullscreen, out string problem);
+        if (window == null)
+        {
+            error.WriteLine($"{CommandLine.ProgramName}: {problem}");
+            return ExitCodes.Failure;
+        }
+        using DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, RaylibAudioOutput.Open);
+        var screen = new ScreenInfo(window.Width, window.Height);
+        Scene scene;
+        try
+        {
+            scene = buildScene(services.Platform, screen, options);
+        }
+        catch (Exception e)
+        {
+            services.Log.Error($"Building the scene failed: {e}");
+            error.WriteLine($"{CommandLine.ProgramName}: the game could not start: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using var drawer = new SceneDrawer(services.ContentDirectory, services.Log);
+        var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font);
+        IStepClock clock = options.Frames != null ? new LockstepClock() : new FixedStepClock();
+        var loop = new WindowLoop(window, scene, drawer, card, clock, services.Log);
+
+        string captureProblem = "";
+        Action? capture = options.ScreenshotFile is { } file ? () => captureProblem = ScreenCapture.SavePng(file) : null;
+        LoopEnd end = loop.Run(options.Frames, capture);
+        if (capture != null && end == LoopEnd.WindowClosed)
+        {
+            error.WriteLine($"{CommandLine.ProgramName}: the window was closed before frame {options.Frames}; no screenshot was saved");
+            return ExitCodes.Failure;
+        }
+        if (captureProblem.Length > 0)
+        {
+            error.WriteLine($"{CommandLine.ProgramName}: {captureProblem}");
+            return ExitCodes.Failure;
+        }
+        return ExitCodes.Success;
+    }
+}

@@ -1,0 +1,55 @@
+using Switchyard.Engine.Audio;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Progress;
+
+namespace Switchyard.Game.Audio;
+
+/// <summary>Screen-event sounds, scaled by the player's volume setting, on an audio source of their own.</summary>
+public sealed class Audio_GameEvent : Component
+{
+    private const int StarClipSlots = 4;
+
+    public AudioClip? levelCompleteSound, timeOverSound, puckTeleportSound, buttonClickedSound;
+    public AudioClip?[] numberOfStarsSound = new AudioClip?[StarClipSlots];
+
+    private AudioSource? oneShotAudioSource;
+    private SettingsValues? theSettings;
+    private float mainVolLevel;
+
+    protected override void Start()
+    {
+        theSettings = SettingsValues.getInstance();
+        mainVolLevel = theSettings.getInGameVolumeAmendment();
+        GameObject holder = scene.CreateObject("audio_game_event", transform);
+        oneShotAudioSource = holder.AddComponent<AudioSource>();
+    }
+
+    public void playTimeOverSound() => play(timeOverSound, mainVolLevel * 0.45f);
+
+    public void playLevelCompletedSound() => play(levelCompleteSound, mainVolLevel * 0.85f);
+
+    public void playPuckTeleportSound() => play(puckTeleportSound, mainVolLevel * 0.2f);
+
+    public void playButtonClickSound()
+    {
+        if (theSettings != null) mainVolLevel = theSettings.getInGameVolumeAmendment();
+        play(buttonClickedSound, mainVolLevel * 0.2f);
+    }
+
+    public void playNumberOfStarsSoundSound(int numStars)
+    {
+        if (numStars < 1 || numStars > StarClipSlots)
+        {
+            scene.Log.Write(LogLevel.Error, "Incorrect number of stars");
+            numStars = 1;
+        }
+        int slot = numStars - 1;
+        play(slot < numberOfStarsSound.Length ? numberOfStarsSound[slot] : null, mainVolLevel * 0.4f);
+    }
+
+    private void play(AudioClip? clip, float volumeScale)
+    {
+        if (oneShotAudioSource != null && clip != null) oneShotAudioSource.PlayOneShot(clip, volumeScale);
+    }
+}

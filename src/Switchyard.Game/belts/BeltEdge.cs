@@ -1,0 +1,16 @@
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Belts;
+
+/// <summary>A belt edge takes the edge material of its level.</summary>
+public sealed class BeltEdge : Component
+{
+    protected override void Start()
+    {
+        AmendLevelBeltAndEdges? level = transform.root.gameObject.GetComponent<AmendLevelBeltAndEdges>();
+        if (level == null) return;
+        Renderer? renderer = GetComponent<Renderer>();
+        if (renderer != null) renderer.sharedMaterial = level.beltEdgeMaterial;
+    }
+}

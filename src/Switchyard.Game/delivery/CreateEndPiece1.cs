@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Numerics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Audio;
+using Switchyard.Game.Core;
+using Switchyard.Game.Scoring;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Delivery;
+
+/// <summary>An end piece whose bricks open in a wave on each delivery, without frame or static picture.</summary>
+public sealed class CreateEndPiece1 : BaseEndPiece
+{
+    private readonly GameObject[,] bricks = new GameObject[EndPieceColumns.Count, 2];
+    private readonly List<EndPieceElement> elements = new(EndPieceColumns.Count * 2);
+    private Score_Store? score_Store;
+    public crateType crateTypeThatEndsHere;
+    private RewardEffectBase? reward_Effect;
+    public Material? endElementMat;
+    private AudioController? audioController;
+
+    /// <summary>One brick of the picture.</summary>
+    public sealed class EndPieceElement : EndPieceBrickMotion
+    {
+        public EndPieceElement(Transform brick, Vector3 outward, float timeTillStartMoving)
+            : base(brick, outward, timeTillStartMoving)
+        {
+        }
+
+        /// <summary>Opens the brick from rest.</summary>
+        public void startAmin() => beginOpening();
+    }
+
+    internal IReadOnlyList<EndPieceElement> Elements => elements;
+    internal GameObject brickAt(int column, int row) => bricks[column, row];
+
+    protected override void Start()
+    {
+        reward_Effect = GetComponent<RewardEffectBase>();
+        score_Store = EndPieceArrival.findScoreStore(scene);
+        EndPieceColumns.build(bricks, elements, (g, top) => EndPieceColumns.brick(transform, g, top, endElementMat), (b, o, d) => new EndPieceElement(b, o, d));
+        EndPieceColumns.placeAtPictureDepth(transform);
+        audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
+    }
+
+    protected override void Update()
+    {
+        for (int i = 0; i < elements.Count; i++) elements[i].move();
+    }
+
+    public override void crateEnteredEndPiece(GameObject crate)
+    {
+        if (EndPieceArrival.isAccepted(crate, crateTypeThatEndsHere))
+        {
+            EndPieceArrival.countDelivered(this, crate, score_Store);
+            StartRoutine(animate());
+            EndPieceArrival.showReward(reward_Effect);
+            if (audioController != null) audioController.playCrateDeliveredSound();
+        }
+        else
+        {
+            EndPieceArrival.lose(this, crate, score_Store);
+            if (audioController != null) audioController.playCrateCrashedSound();
+        }
+        scene.Destroy(crate);
+    }
+
+    public IEnumerator animate() => EndPieceColumns.wave(elements, e => e.startAmin());
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Audio;
+using Switchyard.Game.Belts;
+using Switchyard.Game.Core;
+using Switchyard.Game.Scoring;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Delivery;
+
+/// <summary>
+/// An end piece with a framed picture that opens in a wave of bricks each time a crate of its kind
+/// is delivered. Between waves only the six cubes of the static picture are shown.
+/// </summary>
+public sealed class CreateEndPiece2 : BaseEndPiece
+{
+    private static readonly Vector3 StaticPictureOffset = new(-0.05f, 0f, 0f);
+
+    private readonly GameObject[,] bricks = new GameObject[EndPieceColumns.Count, 2];
+    private readonly List<EndPieceElement> elements = new(EndPieceColumns.Count * 2);
+    private Score_Store? score_Store;
+    public crateType crateTypeThatEndsHere;
+    private RewardEffectBase? reward_Effect;
+    public Material? endElementMat;
+    public Material? endEdgeElementMat;
+    private AudioController? audioController;
+    private Material? edgeToUseWhenAnimating;
+    private GameObject? animatingGO;
+    private GameObject? staticGO;
+
+    /// <summary>One brick of the animated picture, with the frame look it returns to at rest.</summary>
+    public sealed class EndPieceElement : EndPieceBrickMotion
+    {
+        private Material? atRestMaterial;
+
+        public EndPieceElement(Transform brick, Vector3 outward, float timeTillStartMoving)
+            : base(brick, outward, timeTillStartMoving)
+        {
+        }
+
+        /// <summary>Opens the brick from rest, its frame strips wearing <paramref name="startMaterial"/> until it rests again.</summary>
+        public void startAmin(Material? startMaterial, Material? endMaterial)
+        {
+            beginOpening();
+            setFrameMaterial(startMaterial);
+            atRestMaterial = endMaterial;
+        }
+
+        protected override void cameToRest() => setFrameMaterial(atRestMaterial);
+
+        private void setFrameMaterial(Material? material)
+        {
+            for (int i = 0; i < Math.Min(2, myTransform.childCount); i++)
+            {
+                Renderer? r = myTransform.GetChild(i).gameObject.GetComponent<Renderer>();
+                if (r != null) r.sharedMaterial = material;
+            }
+        }
+    }
+
+    internal IReadOnlyList<EndPieceElement> Elements => elements;
+    internal GameObject? AnimatingPicture => animatingGO;
+    internal GameObject? StaticPicture => staticGO;
+    internal GameObject brickAt(int column, int row) => bricks[column, row];
+
+    protected override void Start()
+    {
+        AmendLevelBeltAndEdges? levelLook = transform.root.gameObject.GetComponent<AmendLevelBeltAndEdges>();
+        if (levelLook != null && levelLook.beltEdgeMaterial != null) endEdgeElementMat = levelLook.beltEdgeMaterial;
+
+        animatingGO = scene.CreateObject("animatingGO", transform);
+        staticGO = scene.CreateObject("staticGO", transform);
+        staticGO.transform.localPosition = StaticPictureOffset;
+
+        createStaticImage(staticGO);
+
+        reward_Effect = GetComponent<RewardEffectBase>();
+        score_Store = EndPieceArrival.findScoreStore(scene);
+
+        Transform animated = animatingGO.transform;
+        EndPieceColumns.build(bricks, elements, (g, top) => framedBrick(animated, g, top), (b, o, d) => new EndPieceElement(b, o, d));
+
+        EndPieceColumns.placeAtPictureDepth(transform);
+
+        audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
+
+        animatingGO.SetActive(false);
+        staticGO.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        bool anyMoving = false;
+        for (int i = 0; i < elements.Count; i++) anyMoving |= elements[i].move();
+        if (anyMoving || animatingGO == null || !animatingGO.activeSelf) return;
+        animatingGO.SetActive(false);
+        if (staticGO != null) staticGO.SetActive(true);
+    }
+
+    public override void crateEnteredEndPiece(GameObject crate)
+    {
+        if (EndPieceArrival.isAccepted(crate, crateTypeThatEndsHere))
+        {
+            EndPieceArrival.countDelivered(this, crate, score_Store);
+            EndPieceArrival.showReward(reward_Effect);
+            if (audioController != null) audioController.playCrateDeliveredSound();
+            edgeToUseWhenAnimating = frameMaterialOf(crate) ?? endEdgeElementMat;
+            StartRoutine(animate());
+        }
+        else
+        {
+            EndPieceArrival.lose(this, crate, score_Store);
+            if (audioController != null) audioController.playCrateCrashedSound();
+        }
+        scene.Destroy(crate);
+    }
+
+    /// <summary>The six cubes of the resting picture: the face and a frame open in the middle of its left side.</summary>
+    public void createStaticImage(GameObject parentGO)
+    {
+        Transform parent = parentGO.transform;
+        EndPieceColumns.cube(parent, "face", new Vector3(2f, 1.4f, 1f), Vector3.Zero, endElementMat);
+        EndPieceColumns.cube(parent, "right frame", new Vector3(0.05f, 1.4f, 1.2f), new Vector3(0.975f, 0f, 0f), endEdgeElementMat);
+        EndPieceColumns.cube(parent, "bottom frame", new Vector3(2f, 0.07f, 1.2f), new Vector3(0f, -0.7f, 0f), endEdgeElementMat);
+        EndPieceColumns.cube(parent, "top frame", new Vector3(2f, 0.07f, 1.2f), new Vector3(0f, 0.7f, 0f), endEdgeElementMat);
+        EndPieceColumns.cube(parent, "left frame, lower", new Vector3(0.05f, 0.21f, 1.2f), new Vector3(-0.975f, -0.56f, 0f), endEdgeElementMat);
+        EndPieceColumns.cube(parent, "left frame, upper", new Vector3(0.05f, 0.21f, 1.2f), new Vector3(-0.975f, 0.56f, 0f), endEdgeElementMat);
+    }
+
+    /// <summary>The wave: one column opens every 0.1 s from the left; a second wave restarts the columns it reaches.</summary>
+    public IEnumerator animate()
+    {
+        if (animatingGO != null) animatingGO.SetActive(true);
+        if (staticGO != null) staticGO.SetActive(false);
+        // The frame material is read at each start, so a later delivery's crate colours this wave too.
+        yield return EndPieceColumns.wave(elements, e => e.startAmin(edgeToUseWhenAnimating, endEdgeElementMat));
+    }
+
+    // A brick with its strip of frame (child 0) and, at either end of the picture, a side frame (child 1).
+    private GameObject framedBrick(Transform parent, float g, bool top)
+    {
+        GameObject brick = EndPieceColumns.brick(parent, g, top, endElementMat);
+        float side = top ? 1f : -1f;
+        EndPieceColumns.cube(brick.transform, "frame strip", new Vector3(1f, 0.1f, 1.2f), new Vector3(0f, 0.5f * side, 0f), endEdgeElementMat);
+        if (EndPieceColumns.isLast(g))
+        {
+            EndPieceColumns.cube(brick.transform, "right frame", new Vector3(0.5f, 1f, 1.2f), new Vector3(0.25f, 0f, 0f), endEdgeElementMat);
+        }
+        else if (EndPieceColumns.isFirst(g))
+        {
+            EndPieceColumns.cube(brick.transform, "left frame", new Vector3(0.5f, 0.3f, 1.2f), new Vector3(-0.25f, 0.3f * side, 0f), endEdgeElementMat);
+        }
+        return brick;
+    }
+
+    private static Material? frameMaterialOf(GameObject crate)
+    {
+        if (crate.transform.childCount == 0) return null;
+        Renderer? frame = crate.transform.GetChild(0).gameObject.GetComponent<Renderer>();
+        return frame != null ? frame.sharedMaterial : null;
+    }
+}

@@ -1,0 +1,42 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using Switchyard.Game.Scoring;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Delivery;
+
+/// <summary>What every kind of end piece does with the crate it is handed.</summary>
+internal static class EndPieceArrival
+{
+    /// <summary>A crate without a kind belongs nowhere, so it is never accepted.</summary>
+    public static bool isAccepted(GameObject crate, crateType accepted)
+    {
+        CrateType? kind = crate.GetComponent<CrateType>();
+        return kind != null && kind.crateType == accepted;
+    }
+
+    public static void countDelivered(Component endPiece, GameObject crate, Score_Store? store)
+    {
+        if (store != null) store.updateNumberCratesDelivered(1);
+        GameEventHub.Of(endPiece.scene)?.crateDelivered(crate, endPiece.gameObject);
+    }
+
+    public static void showReward(RewardEffectBase? reward)
+    {
+        if (reward != null) reward.displayEffect();
+    }
+
+    /// <summary>
+    /// The crate's own crash routine counts it and makes its explosion. A crate without one is
+    /// still counted, so the level can finish.
+    /// </summary>
+    public static void lose(Component endPiece, GameObject crate, Score_Store? store)
+    {
+        GameEventHub.Of(endPiece.scene)?.crateLost(crate, CrateLossReason.wrongEnd);
+        CrateCollisionDetection? crash = crate.GetComponent<CrateCollisionDetection>();
+        if (crash != null) crash.blowUp();
+        else if (store != null) store.updateNumberCratesLost(1);
+    }
+
+    public static Score_Store? findScoreStore(Scene scene) => WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Delivery;
+
+/// <summary>
+/// The open-and-close move of one brick of an end piece's picture: out by its opening, a short
+/// hold, and back to rest. Advanced once a frame by its end piece.
+/// </summary>
+public abstract class EndPieceBrickMotion
+{
+    public enum currenState_Enum
+    {
+        atRest = 0,
+        waitingToStartMoving = 1,
+        movingFromStart = 2,
+        atMiddlePos = 3,
+        returningToStart = 4,
+    }
+
+    private currenState_Enum currentState = currenState_Enum.atRest;
+    private float timeStateBegan;
+    public Vector3 startPos;
+    public Vector3 endPos;
+    public float timeTillStartMoving;
+    public float transitionFromStartTimePeriod = 0.5f;
+    public float transitionFromEndTimePeriod = 0.5f;
+    public float middleTimeDoingNothing = 0.3f;
+    public Transform myTransform;
+
+    /// <param name="brick">The brick, at its rest position.</param>
+    /// <param name="outward">Where the brick goes when fully open, relative to rest.</param>
+    protected EndPieceBrickMotion(Transform brick, Vector3 outward, float timeTillStartMoving)
+    {
+        myTransform = brick;
+        startPos = brick.localPosition;
+        endPos = startPos + outward;
+        this.timeTillStartMoving = timeTillStartMoving;
+    }
+
+    /// <summary>Advances one frame and places the brick; true while the brick is away from rest.</summary>
+    public bool move()
+    {
+        switch (currentState)
+        {
+            case currenState_Enum.waitingToStartMoving:
+                holdThen(timeTillStartMoving, currenState_Enum.movingFromStart);
+                break;
+            case currenState_Enum.movingFromStart:
+                slide(startPos, endPos, transitionFromStartTimePeriod, currenState_Enum.atMiddlePos);
+                break;
+            case currenState_Enum.atMiddlePos:
+                holdThen(middleTimeDoingNothing, currenState_Enum.returningToStart);
+                break;
+            case currenState_Enum.returningToStart:
+                if (slide(endPos, startPos, transitionFromEndTimePeriod, currenState_Enum.atRest)) cameToRest();
+                break;
+        }
+        return currentState != currenState_Enum.atRest;
+    }
+
+    public bool isAtRest() => currentState == currenState_Enum.atRest;
+
+    public float getPercentageThrough(float currentTime, float startTime, float timePeriod) => (currentTime - startTime) / timePeriod;
+
+    /// <summary>Starts (or restarts, from the rest position) the opening move now.</summary>
+    protected void beginOpening() => begin(currenState_Enum.movingFromStart);
+
+    /// <summary>Called in the frame the brick is back at rest.</summary>
+    protected virtual void cameToRest()
+    {
+    }
+
+    private float now => myTransform.gameObject.scene.Time.time;
+
+    private void holdThen(float period, currenState_Enum next)
+    {
+        if (now > timeStateBegan + period) begin(next);
+    }
+
+    /// <summary>Moves the brick part of the way; true in the frame it arrives and the next state begins.</summary>
+    private bool slide(Vector3 from, Vector3 to, float period, currenState_Enum arrived)
+    {
+        float p = getPercentageThrough(now, timeStateBegan, period);
+        if (p <= 1f)
+        {
+            myTransform.localPosition = Vector3.Lerp(from, to, Math.Clamp(p, 0f, 1f));
+            return false;
+        }
+        begin(arrived);
+        myTransform.localPosition = to;
+        return true;
+    }
+
+    private void begin(currenState_Enum next)
+    {
+        currentState = next;
+        timeStateBegan = now;
+    }
+}

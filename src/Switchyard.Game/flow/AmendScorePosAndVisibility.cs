@@ -1,0 +1,124 @@
+using System.Numerics;
+using Switchyard.Engine.Cameras;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Flow;
+
+/// <summary>
+/// Shows and hides the heads-up display and places it against the edges of the screen's safe
+/// area, as seen by the camera that draws it.
+/// </summary>
+public sealed class AmendScorePosAndVisibility : Component
+{
+    private const float EdgeGap = 1f;
+
+    public GameObject? scoreTextContainer;
+    public GameObject? starContainer;
+    public GameObject? WaitForPlayTapTillStart;
+
+    private BoxCollider[] colliders = Array.Empty<BoxCollider>();
+    private Renderer[] renderers = Array.Empty<Renderer>();
+
+    protected override void Start()
+    {
+        colliders = GetComponentsInChildren<BoxCollider>();
+        renderers = GetComponentsInChildren<Renderer>();
+        setVisibility(false);
+    }
+
+    public void setVisibility(bool visibility) => SetEnabled(colliders, renderers, visibility);
+
+    /// <summary>Hides the display but for the block with the start button.</summary>
+    public void setVisibleWaitForCrateStart()
+    {
+        if (WaitForPlayTapTillStart == null) return;
+        BoxCollider[] startColliders = ShownParts.Of<BoxCollider>(WaitForPlayTapTillStart);
+        Renderer[] startRenderers = ShownParts.Of<Renderer>(WaitForPlayTapTillStart);
+        setVisibility(false);
+        SetEnabled(startColliders, startRenderers, true);
+        WaitForPlayTapTillStart.SetActive(true);
+    }
+
+    public void cratesStartedMoving()
+    {
+        setVisibility(true);
+        hideWaitForCrateStart();
+    }
+
+    /// <summary>Takes the start block away, as when the level is left before its crates started.</summary>
+    public void hideWaitForCrateStart()
+    {
+        if (WaitForPlayTapTillStart != null) WaitForPlayTapTillStart.SetActive(false);
+    }
+
+    public void setItemsToCamera(Camera? theCam)
+    {
+        if (theCam == null) return;
+        var safe = scene.Screen.safeArea;
+        float depth = -theCam.transform.position.Z;
+        Vector3 topRight = theCam.ScreenToWorldPoint(new Vector3(safe.xMax, safe.yMax, depth));
+        Vector3 topLeft = theCam.ScreenToWorldPoint(new Vector3(safe.x, safe.yMax, depth));
+        float top = topRight.Y, left = topLeft.X, right = topRight.X;
+
+        Renderer? highest = Highest(renderers);
+        if (highest != null) MoveBy(transform, new Vector3(0, top - highest.bounds.max.Y - EdgeGap, 0));
+
+        Renderer? scoreRenderer = scoreTextContainer?.GetComponent<Renderer>();
+        if (scoreTextContainer != null && scoreRenderer != null)
+        {
+            MoveBy(scoreTextContainer.transform, new Vector3(-(scoreRenderer.bounds.min.X - left - EdgeGap), 0, 0));
+        }
+
+        if (starContainer != null)
+        {
+            Transform stars = starContainer.transform;
+            stars.position = stars.position with { X = 0 };
+            if (UnionOf(starContainer.GetComponentsInChildren<Renderer>()) is Bounds union)
+            {
+                stars.position = stars.position with { X = 0 - (union.max.X - right + EdgeGap) };
+            }
+        }
+    }
+
+    private static void MoveBy(Transform t, Vector3 by) => t.position += by;
+
+    private static Renderer? Highest(Renderer[] candidates)
+    {
+        Renderer? best = null;
+        foreach (Renderer r in candidates)
+        {
+            if (r == null) continue;
+            if (best == null || r.bounds.max.Y > best.bounds.max.Y) best = r;
+        }
+        return best;
+    }
+
+    private static Bounds? UnionOf(Renderer[] parts)
+    {
+        Bounds? union = null;
+        foreach (Renderer r in parts)
+        {
+            if (union is Bounds u)
+            {
+                u.Encapsulate(r.bounds);
+                union = u;
+            }
+            else union = r.bounds;
+        }
+        return union;
+    }
+
+    private static void SetEnabled(BoxCollider[] someColliders, Renderer[] someRenderers, bool on)
+    {
+        foreach (BoxCollider c in someColliders)
+        {
+            if (c != null) c.enabled = on;
+        }
+        foreach (Renderer r in someRenderers)
+        {
+            if (r != null) r.enabled = on;
+        }
+    }
+}

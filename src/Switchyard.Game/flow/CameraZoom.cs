@@ -1,0 +1,25 @@
+using System.Collections;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Flow;
+
+/// <summary>
+/// Zooms the level camera in on a level: each frame the size shrinks by the target size times
+/// the frame time, so the zoom takes (start − target) / target seconds of game time, then it
+/// settles on the target's whole part. A camera already at or below the target jumps straight there.
+/// </summary>
+public static class CameraZoom
+{
+    public static IEnumerator towards(Scene scene, CameraSizeControl control, float startSize, float target)
+    {
+        float current = startSize;
+        while (current > target)
+        {
+            current -= target * scene.Time.deltaTime;
+            control.setCameraSize(current);
+            yield return null;
+        }
+        control.setCameraSize((int)target);
+        yield return null;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Collections;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Audio;
+using Switchyard.Game.Core;
+
+namespace Switchyard.Game.Flow;
+
+/// <summary>
+/// The start button of a level: a touch that begins on it starts the crates when the finger
+/// is lifted, wherever it is lifted; a pointer press starts them at once.
+/// </summary>
+public sealed class StartCratesStartButtonTapHandle : Component
+{
+    private int tapLayerMask;
+    private BoxCollider? myCollider;
+    private readonly TouchStartWatch touchStart = new();
+    private LevelStartControl? levelStartControl;
+    private readonly OncePerFrame press = new();
+
+    protected override void Start()
+    {
+        tapLayerMask = scene.Layers.GetMask(WellKnown.PauseMenuLayer);
+        myCollider = GetComponent<BoxCollider>();
+    }
+
+    public void registerLevelStartControl(LevelStartControl? informThis)
+    {
+        levelStartControl = informThis;
+        // A tap still being held on a level that has since been left must not start the next one.
+        if (informThis == null) StopAllRoutines();
+    }
+
+    protected override void Update()
+    {
+        if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit) && myCollider != null && hit.collider == myCollider)
+        {
+            StartRoutine(waitForTapToComplete());
+        }
+    }
+
+    private IEnumerator waitForTapToComplete()
+    {
+        while (scene.Input.touchCount > 0) yield return null;
+        startCratesButtonPressed();
+    }
+
+    private void OnMouseDown() => startCratesButtonPressed();
+
+    public void startCratesButtonPressed()
+    {
+        // One start per level: the controller registers again for the next one.
+        if (levelStartControl == null || !press.TryAct(scene.Time.frameCount)) return;
+        LevelStartControl starting = levelStartControl;
+        levelStartControl = null;
+        WellKnown.Find<AudioController>(scene, WellKnown.Sounds)?.playButtonClickSound();
+        starting.startCrates();
+        GameState.timeLevelStarted = scene.Time.time;
+    }
+}

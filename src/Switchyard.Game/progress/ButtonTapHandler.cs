@@ -1,0 +1,107 @@
+using System.Collections;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Audio;
+using Switchyard.Game.Core;
+using Switchyard.Game.Flow;
+using Switchyard.Game.Services;
+
+namespace Switchyard.Game.Progress;
+
+/// <summary>
+/// Turns taps on the selection screen into actions: a touch acts when it is lifted, on the
+/// object that was under it when it began, and tells the subscribers which level was chosen.
+/// </summary>
+public sealed class ButtonTapHandler : Component
+{
+    public delegate void levelToPlaySelectedDelegate(int levelNumber);
+
+    private int tapLayerMask;
+    private readonly TouchStartWatch touchStart = new();
+    private GameObject? objectTouchedLastFrame;
+    public levelToPlaySelectedDelegate? levelToPlaySelectedNotifier;
+    private AudioController? audioController;
+
+    protected override void Start()
+    {
+        tapLayerMask = scene.Layers.GetMask(WellKnown.ButtonLayer);
+        audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
+    }
+
+    protected override void Update()
+    {
+        if (scene.Input.touchCount == 0)
+        {
+            touchStart.Began(scene.Input);
+            if (objectTouchedLastFrame != null) actOnRelease(objectTouchedLastFrame);
+            objectTouchedLastFrame = null;
+            return;
+        }
+        if (!touchStart.Began(scene.Input)) return;
+        if (TouchStartWatch.FirstTouchHits(scene, tapLayerMask, out RaycastHit hit))
+        {
+            scene.Log.Info("Hit resume Button");
+            objectTouchedLastFrame = hit.collider.gameObject;
+        }
+        else
+        {
+            objectTouchedLastFrame = null;
+        }
+    }
+
+    private void actOnRelease(GameObject touched)
+    {
+        LevelInfoBox? box = touched.GetComponent<LevelInfoBox>();
+        if (box != null)
+        {
+            scene.Log.Info(box.levelNumber.ToString());
+            startLevel(box.levelNumber);
+            return;
+        }
+        pressVolumeButton(touched);
+    }
+
+    private void pressVolumeButton(GameObject touched)
+    {
+        Volume_Button? volume = touched.GetComponent<Volume_Button>();
+        if (volume == null) return;
+        volume.volumeButtonClicked();
+        audioController?.playButtonClickSound();
+    }
+
+    /// <summary>
+    /// The mouse path, for builds that want it beside the touch path; the game does not run
+    /// it, since the desktop reports the mouse as a touch and one click is one action.
+    /// </summary>
+    public void processMouseInput()
+    {
+        if (!scene.Input.mouseWentDown) return;
+        if (!scene.Physics.ScreenRaycast(scene.Input.mousePosition, tapLayerMask, out RaycastHit hit)) return;
+        GameObject touched = hit.collider.gameObject;
+        LevelInfoBox? box = touched.GetComponent<LevelInfoBox>();
+        if (box != null)
+        {
+            StartRoutine(waitForMouseUp(box.levelNumber));
+            return;
+        }
+        pressVolumeButton(touched);
+    }
+
+    private IEnumerator waitForMouseUp(int levelNumber)
+    {
+        while (scene.Input.mouseWentDown) yield return null;
+        startLevel(levelNumber);
+    }
+
+    private void startLevel(int levelNumberSelected)
+    {
+        AdsInterstitial? ads = WellKnown.Find<AdsInterstitial>(scene, WellKnown.Ads);
+        if (ads != null) PlayTimeForAds.offerAdvertIfDue(scene.Preferences, ads);
+        if (levelToPlaySelectedNotifier != null)
+        {
+            levelToPlaySelectedNotifier(levelNumberSelected);
+            objectTouchedLastFrame = null;
+        }
+        audioController?.playButtonClickSound();
+    }
+}

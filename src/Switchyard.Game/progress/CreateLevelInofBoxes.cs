@@ -1,0 +1,127 @@
+using System.Numerics;
+using Switchyard.Engine.Cameras;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using Switchyard.Game.Flow;
+using Switchyard.Game.Scoring;
+
+namespace Switchyard.Game.Progress;
+
+/// <summary>Builds the 25 level boxes of the selection screen from the stored progress, and fits the camera to them.</summary>
+public sealed class CreateLevelInofBoxes : Component
+{
+    private const int Rows = 5, Columns = 5;
+    private const float Spacing = 1.1f;
+    private const float DropBelowCentre = 10f;
+    private const int LargestFitSize = 299;
+    private const int FitMargin = 4;
+    private const int PerfectScore = 100;
+
+    public Template? levelInputBoxTemplate;
+    public Material? allLevelsCompleteMaterial;
+    public Material? allStarsObtainedMaterial;
+    public Template? backButtonTemplate;
+    public GameObject? stageText;
+    public int cameraSize;
+
+    private CameraSizeControl? cameraSizeControl;
+    private GameObject? _controller;
+    private StageData? _stageData;
+    private readonly List<GameObject> objectsCreated = new();
+
+    internal IReadOnlyList<GameObject> boxes => objectsCreated;
+
+    protected override void Start()
+    {
+        cameraSizeControl = scene.mainCamera?.GetComponent<CameraSizeControl>();
+        createBoxes();
+    }
+
+    public void createBoxes()
+    {
+        cameraSizeControl?.setCameraSize(cameraSize);
+        GameObject? scoreControl = scene.Find(WellKnown.ScoreControl);
+        scoreControl?.GetComponent<Score_Store>()?.reset();
+        scoreControl?.GetComponent<AmendScorePosAndVisibility>()?.setVisibility(false);
+        stageText?.SetActive(true);
+
+        _controller = scene.Find(WellKnown.Controllers);
+        _stageData = WellKnown.Find<StageData>(scene, WellKnown.StageData);
+        PlayerProgress? progress = _controller?.GetComponent<PlayerProgress>();
+        if (levelInputBoxTemplate == null) return;
+
+        int total = progress?.getTotalStarsAchieved() ?? 0;
+        bool allThree = true;
+        var built = new List<LevelInfoBox?>();
+        Vector3 spacing = default, origin = default;
+        for (int row = 0; row < Rows; row++)
+        {
+            for (int column = 0; column < Columns; column++)
+            {
+                int level = Columns * row + column + 1;
+                GameObject box = scene.Instantiate(levelInputBoxTemplate);
+                if (built.Count == 0)
+                {
+                    spacing = box.transform.localScale * Spacing;
+                    origin = Vector3.Zero - new Vector3(2 * spacing.X, spacing.Y + DropBelowCentre, 0);
+                }
+                LevelInfoBox? info = box.GetComponent<LevelInfoBox>();
+                info?.setLevelNumber(level);
+                int stars = progress?.getStarsAchievedForLevel(level) ?? 0;
+                int required = _stageData?.getStarsToUnlockLevel(level) ?? 0;
+                info?.displayPadlock(total < required, total - required);
+                built.Add(info);
+                if (stars > 0) info?.displayNumberStarsAchieved(stars);
+                box.transform.position = new Vector3(origin.X + spacing.X * column, origin.Y + spacing.Y * (Rows - 1 - row), 0);
+                box.transform.SetParent(transform, worldPositionStays: true);
+                objectsCreated.Add(box);
+                allThree = allThree && stars > 2;
+            }
+        }
+
+        if (allThree && progress != null)
+        {
+            for (int i = 0; i < built.Count; i++)
+            {
+                if (progress.getBestScoreForLevel(i + 1) == PerfectScore) built[i]?.displayHundredPercentLabel(true);
+            }
+        }
+        fitCameraToBoxes();
+    }
+
+    public void removeBoxes()
+    {
+        while (objectsCreated.Count > 0)
+        {
+            scene.Destroy(objectsCreated[0]);
+            objectsCreated.RemoveAt(0);
+        }
+        stageText?.SetActive(false);
+    }
+
+    /// <summary>The smallest whole size at which the boxes' left edge comes into view, plus a margin.</summary>
+    private void fitCameraToBoxes()
+    {
+        Camera? camera = cameraSizeControl?.mainCamera;
+        Renderer[] parts = GetComponentsInChildren<Renderer>();
+        if (cameraSizeControl == null || camera == null || parts.Length == 0) return;
+        Bounds all = parts[0].bounds;
+        foreach (Renderer r in parts) all.Encapsulate(r.bounds);
+
+        int fit = 1;
+        cameraSizeControl.setCameraSize(0);
+        for (int n = 1; n <= LargestFitSize; n++)
+        {
+            cameraSizeControl.setCameraSize(n);
+            float x = camera.WorldToViewportPoint(all.min).X;
+            if (x > 0 && x < 1)
+            {
+                fit = n;
+                break;
+            }
+        }
+        cameraSizeControl.setCameraSize(fit + FitMargin);
+    }
+}

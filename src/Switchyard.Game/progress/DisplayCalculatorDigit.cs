@@ -1,0 +1,38 @@
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Progress;
+
+/// <summary>One digit shown by one of ten meshes, picked by the digit's magnitude.</summary>
+public sealed class DisplayCalculatorDigit : Component
+{
+    public Mesh?[] digitMeshes = new Mesh?[10];
+    private MeshFilter? myFilter;
+    private int i;
+
+    protected override void Start()
+    {
+        myFilter = GetComponent<MeshFilter>();
+        Show();
+    }
+
+    /// <summary>Shows the digit now and keeps it, so that a digit set before the creation call survives it.</summary>
+    public void setDigit(int digit)
+    {
+        i = (int)Math.Min(Math.Abs((long)digit), int.MaxValue);
+        myFilter ??= GetComponent<MeshFilter>();
+        Show();
+    }
+
+    public void setDigitColor(Color c)
+    {
+        Renderer? r = GetComponent<Renderer>();
+        if (r != null) r.material.color = c;
+    }
+
+    private void Show()
+    {
+        // Ten or more has no mesh: the authored displays only get single digits.
+        if (myFilter != null && i < digitMeshes.Length) myFilter.mesh = digitMeshes[i];
+    }
+}

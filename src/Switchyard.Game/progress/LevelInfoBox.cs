@@ -1,0 +1,42 @@
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Progress;
+
+/// <summary>One box of the level selection screen: its number, its stars or its padlock.</summary>
+public sealed class LevelInfoBox : Component
+{
+    public GameObject? levelNumberTens;
+    public GameObject? levelNumberUnits;
+    public GameObject? padlock;
+    public GameObject? fadedOutOverlay;
+    public GameObject? numberOfStarsStilToCollect;
+    public GameObject? starsAchievedForLevel;
+    public GameObject? hundredPercentLabel;
+    public int levelNumber;
+
+    public void setLevelNumber(int levelNumber)
+    {
+        this.levelNumber = levelNumber;
+        levelNumberTens?.GetComponent<DisplayCalculatorDigit>()?.setDigit(levelNumber / 10);
+        levelNumberUnits?.GetComponent<DisplayCalculatorDigit>()?.setDigit(levelNumber % 10);
+    }
+
+    /// <summary>A locked box shows its padlock and the stars still to collect, and cannot be hit.</summary>
+    public void displayPadlock(bool display, int numStarsStillToCollect)
+    {
+        padlock?.SetActive(display);
+        Renderer? overlay = fadedOutOverlay?.GetComponent<Renderer>();
+        if (overlay != null) overlay.enabled = display;
+        numberOfStarsStilToCollect?.SetActive(display);
+        if (display) numberOfStarsStilToCollect?.GetComponent<SetStarsToGoDigits>()?.setStarsStillToCollect(numStarsStillToCollect);
+        BoxCollider? own = GetComponent<BoxCollider>();
+        if (own != null) own.enabled = !display;
+    }
+
+    public void displayNumberStarsAchieved(int numStars) =>
+        starsAchievedForLevel?.GetComponent<DisplayStarsAchievedForLevel>()?.displayStarsAchieved(numStars);
+
+    public void displayHundredPercentLabel(bool display) => hundredPercentLabel?.SetActive(display);
+}

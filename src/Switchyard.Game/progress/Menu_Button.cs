@@ -1,0 +1,63 @@
+using System.Collections;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using Switchyard.Game.Flow;
+using Switchyard.Game.Scoring;
+using Switchyard.Game.Services;
+
+namespace Switchyard.Game.Progress;
+
+/// <summary>The pause menu's button that abandons the level and goes back to the selection screen.</summary>
+public sealed class Menu_Button : Component
+{
+    private int tapLayerMask;
+    private PauseMenu? pauseMenu;
+    private BoxCollider? myCollider;
+    private readonly TouchStartWatch touchStart = new();
+    private bool buttonTapped;
+
+    protected override void Start()
+    {
+        tapLayerMask = scene.Layers.GetMask(WellKnown.PauseMenuLayer);
+        pauseMenu = PauseMenu.above(gameObject);
+        myCollider = GetComponent<BoxCollider>();
+    }
+
+    protected override void Update()
+    {
+        if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit, treatAsNoTouch: buttonTapped) && myCollider != null && hit.collider == myCollider)
+        {
+            menuGameButtonPressed();
+        }
+    }
+
+    private void OnMouseDown()
+    {
+        if (buttonTapped) return;
+        scene.Log.Info("mouse down Button");
+        menuGameButtonPressed();
+    }
+
+    public void menuGameButtonPressed()
+    {
+        StartRoutine(waitThenReturnToMainMenu());
+        scene.Log.Info("Hit Pause Button");
+        buttonTapped = true;
+    }
+
+    private IEnumerator waitThenReturnToMainMenu()
+    {
+        // A finger still down on the button holds the return back until it is lifted.
+        while (scene.Input.touchCount > 0 && scene.Input.mouseHeld)
+        {
+            scene.Log.Info(scene.Input.touchCount + " " + scene.Input.mouseHeld);
+            yield return null;
+        }
+        yield return null;
+        Score_Store? score = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
+        RecordOutcome.reportIfRecording(scene, score != null ? (int)score.getScore() : 0, playedThrough: false);
+        buttonTapped = false;
+        pauseMenu?.returnToMenu();
+    }
+}

@@ -1,0 +1,38 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using Switchyard.Game.Flow;
+
+namespace Switchyard.Game.Progress;
+
+/// <summary>The in-level pause button: any collider on its layer opens the pause menu.</summary>
+public sealed class Pause_Button : Component
+{
+    private const string HitLog = "Hit Pause Button";
+
+    private int tapLayerMask;
+    public GameObject? uiGameCamera;
+    private readonly TouchStartWatch touchStart = new();
+    private readonly OncePerFrame press = new();
+
+    protected override void Start() => tapLayerMask = scene.Layers.GetMask(WellKnown.PauseButtonLayer);
+
+    protected override void Update()
+    {
+        if (touchStart.BeganOver(scene, tapLayerMask, out _)) startPause();
+    }
+
+    private void OnMouseDown()
+    {
+        if (!startPause()) return;
+        if (uiGameCamera != null && !uiGameCamera.activeInHierarchy) scene.Log.Info(HitLog);
+    }
+
+    /// <summary>Opens the menu; false when this frame's click already did.</summary>
+    private bool startPause()
+    {
+        if (!press.TryAct(scene.Time.frameCount)) return false;
+        WellKnown.Find<PauseMenu>(scene, WellKnown.PauseMenu)?.startPause();
+        scene.Log.Info(HitLog);
+        return true;
+    }
+}

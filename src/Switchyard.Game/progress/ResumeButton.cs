@@ -1,0 +1,44 @@
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using Switchyard.Game.Flow;
+
+namespace Switchyard.Game.Progress;
+
+/// <summary>The pause menu's resume button.</summary>
+public sealed class ResumeButton : Component
+{
+    private int tapLayerMask;
+    private PauseMenu? pauseMenu;
+    private BoxCollider? myCollider;
+    private readonly TouchStartWatch touchStart = new();
+    private readonly OncePerFrame press = new();
+
+    protected override void Start()
+    {
+        tapLayerMask = scene.Layers.GetMask(WellKnown.PauseMenuLayer);
+        pauseMenu = PauseMenu.above(gameObject);
+        myCollider = GetComponent<BoxCollider>();
+    }
+
+    protected override void Update()
+    {
+        if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit) && myCollider != null && hit.collider == myCollider)
+        {
+            resumeGameButtonPressed();
+        }
+    }
+
+    private void OnMouseDown()
+    {
+        scene.Log.Info("mouse down Button");
+        resumeGameButtonPressed();
+    }
+
+    public void resumeGameButtonPressed()
+    {
+        if (!press.TryAct(scene.Time.frameCount)) return;
+        pauseMenu?.resumeGame();
+        scene.Log.Info("Hit Pause Button");
+    }
+}

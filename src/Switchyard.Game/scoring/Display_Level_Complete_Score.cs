@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Globalization;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+using Switchyard.Game.Core;
+using Switchyard.Game.Progress;
+using Switchyard.Game.Services;
+
+namespace Switchyard.Game.Scoring;
+
+/// <summary>
+/// The level-complete screen: shows the level, the score and the best with their stars, keeps
+/// an improved result, reports the outcome and waits for a tap to go back to the selection screen.
+/// </summary>
+public sealed class Display_Level_Complete_Score : Component
+{
+    private const float IgnoreTapsFor = 0.5f;
+
+    public GameObject? levelNumberText;
+    public GameObject? levelScoreText;
+    public GameObject? levelBestScoreText;
+    public GameObject? starsObtainedForLvlGO;
+    public GameObject? starsBestObtainedForLvlGO;
+    private PlayerProgress? _progress;
+    private bool returnToMenu;
+
+    protected override void OnEnable() => displayInfo();
+
+    public void displayInfo()
+    {
+        int level = GameState.currentLevel;
+        _progress = WellKnown.Find<PlayerProgress>(scene, WellKnown.Controllers);
+        Score_Store? scoreStore = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
+        int stars = scoreStore?.getNumberOfStarsObtained() ?? 0;
+
+        SetLabel(levelNumberText, level);
+        int currentScore = WholeScore(scoreStore);
+        SetLabel(levelScoreText, currentScore);
+        if (_progress != null)
+        {
+            if (isScoreBest(currentScore))
+            {
+                _progress.setBestScoreForLevel(level, currentScore);
+                _progress.setStarsAchievedForLevel(level, stars);
+            }
+            SetLabel(levelBestScoreText, _progress.getBestScoreForLevel(level));
+        }
+        starsObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(stars);
+        if (_progress != null) starsBestObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(_progress.getStarsAchievedForLevel(level));
+        StartRoutine(waitThenReturnToMainMenu());
+        RecordOutcome.reportIfRecording(scene, WholeScore(scoreStore), playedThrough: true);
+    }
+
+    private static int WholeScore(Score_Store? scoreStore) => scoreStore != null ? (int)scoreStore.getScore() : 0;
+
+    private static void SetLabel(GameObject? holder, int value)
+    {
+        TextLabel? label = holder?.GetComponentInChildren<TextLabel>();
+        if (label != null) label.text = addStringAfterComma(label.text, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Keeps the caption before the first colon and puts a fresh value after it.</summary>
+    private static string addStringAfterComma(string stringToAmend, string stringToAdd)
+    {
+        int colon = stringToAmend.IndexOf(':');
+        string caption = colon < 0 ? stringToAmend : stringToAmend[..colon];
+        return caption + ": " + stringToAdd;
+    }
+
+    private bool isScoreBest(int currentScore) => _progress != null && _progress.getBestScoreForLevel(GameState.currentLevel) < currentScore;
+
+    private IEnumerator waitThenReturnToMainMenu()
+    {
+        returnToMenu = false;
+        // A finger still down from the level's last move does not dismiss the screen.
+        while (scene.Input.touchCount > 0 && scene.Input.mouseHeld) yield return null;
+        yield return new WaitForSeconds(IgnoreTapsFor);
+        while (true)
+        {
+            returnToMenu = scene.Input.touchCount > 0 || scene.Input.mouseHeld;
+            yield return null;
+            if (returnToMenu) break;
+        }
+        scene.Destroy(scene.FindWithTag(WellKnown.LevelInPlayTag));
+        WellKnown.Find<CreateLevelInofBoxes>(scene, WellKnown.LevelSelection)?.createBoxes();
+        gameObject.SetActive(false);
+    }
+}

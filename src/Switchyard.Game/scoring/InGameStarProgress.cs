@@ -1,0 +1,28 @@
+using System.Numerics;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Scoring;
+
+/// <summary>One star marker of the heads-up display: lit when its star count is reached, dimmed otherwise.</summary>
+public sealed class InGameStarProgress : Component
+{
+    private static readonly Vector3 AchievedLabelScale = new(1f, 1f, 1f);
+    private static readonly Vector3 NotAchievedLabelScale = new(0.85f, 0.85f, 0.8f);
+
+    public GameObject? score_Text;
+    public GameObject? starsAchieved;
+    public GameObject? starsNotAchieved;
+
+    protected override void Start() => setStarsNotAchieved();
+
+    public void setStarsAchieved() => show(true);
+
+    public void setStarsNotAchieved() => show(false);
+
+    private void show(bool achieved)
+    {
+        if (starsAchieved != null) starsAchieved.SetActive(achieved);
+        if (starsNotAchieved != null) starsNotAchieved.SetActive(!achieved);
+        if (score_Text != null) score_Text.transform.localScale = achieved ? AchievedLabelScale : NotAchievedLabelScale;
+    }
+}

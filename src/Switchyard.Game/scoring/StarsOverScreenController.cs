@@ -1,0 +1,113 @@
+using System.Collections;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+using Switchyard.Game.Core;
+using Switchyard.Game.Progress;
+
+namespace Switchyard.Game.Scoring;
+
+/// <summary>Stars drifting over the screen, denser and longer the more stars the player holds.</summary>
+public sealed class StarsOverScreenController : Component
+{
+    private const float MaxRate = 3.5f;
+    private const float StarsForFullEffect = 80f;
+    private const float AutoFadeTime = 1.5f;
+    private const float RemoveAtOnceBelow = 0.05f;
+    private const int FramesBeforeFade = 4;
+    private const int ParticleBuffer = 100;
+
+    public Template? starsOverScreenTemplate;
+    private PlayerProgress? playerProgress;
+    private GameObject? particleSystemGO;
+    private ParticleEmitter? myparticleSystem;
+    private bool currentlyFadingStars;
+
+    internal GameObject? effectObject => particleSystemGO;
+
+    protected override void Start()
+    {
+        playerProgress = WellKnown.Find<PlayerProgress>(scene, WellKnown.Controllers);
+        displayStarsEffect(0);
+    }
+
+    public void displayStarsEffect(int numStartObtainedForLevel)
+    {
+        float total = totalStars;
+        float rate = calculateEmissionRate(numStartObtainedForLevel);
+        if (particleSystemGO == null)
+        {
+            if (starsOverScreenTemplate == null) return;
+            particleSystemGO = scene.Instantiate(starsOverScreenTemplate);
+            myparticleSystem = particleSystemGO.GetComponentInChildren<ParticleEmitter>();
+            myparticleSystem?.Play();
+        }
+        if (currentlyFadingStars)
+        {
+            StopAllRoutines();
+            myparticleSystem?.Play();
+            currentlyFadingStars = false;
+        }
+        if (myparticleSystem != null) myparticleSystem.emissionRate = rate;
+        StartRoutine(autoFadeOut(numStartObtainedForLevel * 0.8f + 4f + total / StarsForFullEffect * 3.5f));
+    }
+
+    private float calculateEmissionRate(int numStartObtainedForLevel)
+    {
+        return MathF.Min(MaxRate, numStartObtainedForLevel * 0.25f + totalStars / StarsForFullEffect * 2.5f);
+    }
+
+    private float totalStars => playerProgress?.getTotalStarsAchieved() ?? 0;
+
+    public void stopDisplayOfStarsEffect(float time)
+    {
+        if (myparticleSystem != null && !currentlyFadingStars) StartRoutine(fadeParticles(time));
+        if (time < RemoveAtOnceBelow && myparticleSystem != null)
+        {
+            StopAllRoutines();
+            myparticleSystem.Stop();
+            RemoveEffect();
+        }
+    }
+
+    private IEnumerator autoFadeOut(float time)
+    {
+        yield return new WaitForSeconds(time);
+        stopDisplayOfStarsEffect(AutoFadeTime);
+    }
+
+    private IEnumerator fadeParticles(float fadeTime)
+    {
+        currentlyFadingStars = true;
+        for (int frame = 0; frame < FramesBeforeFade; frame++) yield return null;
+        myparticleSystem?.Stop();
+        float timeToFade = fadeTime;
+        float timeStarted = scene.Time.time;
+        var particles = new Particle[ParticleBuffer];
+        while (scene.Time.time < timeStarted + timeToFade)
+        {
+            if (myparticleSystem != null)
+            {
+                int count = myparticleSystem.GetParticles(particles);
+                float drop = scene.Time.deltaTime / fadeTime;
+                for (int i = 0; i < count; i++)
+                {
+                    Color32 c = particles[i].startColor;
+                    float alpha = Math.Clamp(c.a / 255f - drop, 0f, 1f);
+                    particles[i].startColor = c with { a = (byte)MathF.Round(alpha * 255f) };
+                }
+                myparticleSystem.SetParticles(particles, count);
+            }
+            yield return null;
+        }
+        RemoveEffect();
+    }
+
+    private void RemoveEffect()
+    {
+        myparticleSystem = null;
+        scene.Destroy(particleSystemGO);
+        particleSystemGO = null;
+        currentlyFadingStars = false;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+
+namespace Switchyard.Game.Services;
+
+/// <summary>Reports how a level ended as an analytics event and adds its play time to the advert pacing.</summary>
+public sealed class RecordOutcome : Component
+{
+    private const float NotTiming = -1f;
+
+    public void recordOutcome(int stageNumber, int levelNumber, int score, bool playedThrough)
+    {
+        float now = scene.Time.time;
+        float started = GameState.timeLevelStarted;
+        GameState.timeLevelStarted = NotTiming;
+        // Without a start time there is no play to count (a level left before its crates started, or a second report).
+        float elapsed = started < 0 ? 0f : now - started;
+
+        string name = (playedThrough ? "Level_Complete_" : "Level_Abandoned_") + levelNumber.ToString(CultureInfo.InvariantCulture);
+        var values = new Dictionary<string, object>
+        {
+            [playedThrough ? "score" : "timeLevelPlayedFor"] = playedThrough ? (object)score : elapsed,
+        };
+        scene.Analytics.CustomEvent(name, values);
+        PlayTimeForAds.add(scene.Preferences, elapsed);
+    }
+
+    /// <summary>Reports through the scene's outcome reporter, when the scene carries one.</summary>
+    public static void reportIfRecording(Scene scene, int score, bool playedThrough) =>
+        WellKnown.Find<RecordOutcome>(scene, WellKnown.RecordDetails)
+            ?.recordOutcome(GameState.currentZone, GameState.currentLevel, score, playedThrough);
+}

@@ -1,0 +1,122 @@
+using Switchyard.Desktop.Cli;
+
+namespace Switchyard.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    private readonly List<PlayOptions> plays = new();
+    private readonly StringWriter output = new();
+    private readonly StringWriter error = new();
+
+    private int Run(params string[] args)
+    {
+        CommandLine commandLine = CommandLine.Create((options, _) =>
+        {
+            plays.Add(options);
+            return ExitCodes.Success;
+        });
+        return commandLine.Run(args, output, error);
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("play")]
+    public void PlayingWithoutOptionsUsesTheDefaults(params string[] args)
+    {
+        Assert.Equal(0, Run(args));
+        PlayOptions options = Assert.Single(plays);
+        Assert.Equal(new PlayOptions(), options);
+        Assert.Equal(new WindowSize(1280, 720), options.Size);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryPlayFlagReachesThePlayRun(bool asVerb)
+    {
+        string[] flags =
+        {
+            "--data-dir", "/tmp/yard", "--seed", "-42", "--size", "800X600", "--fullscreen",
+            "--screenshot", "shot.png", "--frames", "120", "--level", "25",
+        };
+        Assert.Equal(0, Run(asVerb ? flags.Prepend("play").ToArray() : flags));
+        Assert.Equal(new PlayOptions
+        {
+            DataDirectory = "/tmp/yard",
+            Seed = -42,
+            Size = new WindowSize(800, 600),
+            Fullscreen = true,
+            ScreenshotFile = "shot.png",
+            Frames = 120,
+            Level = 25,
+        }, Assert.Single(plays));
+        Assert.Equal("", error.ToString());
+    }
+
+    [Theory]
+    [InlineData("is out of range", "--size", "10x10")]
+    [InlineData("--size takes WIDTHxHEIGHT", "--size", "1280")]
+    [InlineData("--size takes WIDTHxHEIGHT", "--size", "wide x high")]
+    [InlineData("--size takes WIDTHxHEIGHT", "--size", "-800x600")]
+    [InlineData("--frames must be 1 or more", "--frames", "0")]
+    [InlineData("--level must be 1 to 25", "--level", "26")]
+    [InlineData("--level must be 1 to 25", "play", "--level", "0")]
+    [InlineData("--seed", "--seed", "soon")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
+    [InlineData("cannot be combined", "--level", "2", "--level-file", "x.level")]
+    [InlineData("Unrecognized", "--speed", "2")]
+    [InlineData("Unrecognized", "fly")]
+    [InlineData("--data-dir", "--data-dir")]
+    public void BadArgumentsExitWithTwoAndOneLine(string expected, params string[] args)
+    {
+        Assert.Equal(ExitCodes.BadInput, Run(args));
+        Assert.Empty(plays);
+        string message = error.ToString();
+        Assert.Contains(expected, message);
+        Assert.Single(message.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("switchyard: ", message);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("play", "--help")]
+    public void HelpListsTheOptionsAndExitsWithZero(params string[] args)
+    {
+        Assert.Equal(0, Run(args));
+        Assert.Empty(plays);
+        string help = output.ToString();
+        foreach (string flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--frames", "--level", "--level-file" })
+        {
+            Assert.Contains(flag, help);
+        }
+    }
+
+    [Fact]
+    public void VersionPrintsTheProgramsVersion()
+    {
+        Assert.Equal(0, Run("--version"));
+        Assert.Empty(plays);
+        Assert.StartsWith("0.1.0", output.ToString());
+    }
+
+    [Fact]
+    public void LevelFilesAreRefusedUntilTheGameCanPlayThem()
+    {
+        Assert.Equal(ExitCodes.BadInput, Run("--level-file", "mine.level"));
+        Assert.Empty(plays);
+        Assert.Equal(PlayCommand.LevelFilesNotPlayable, error.ToString().Trim());
+    }
+
+    [Fact]
+    public void ThePlayRunsExitStatusIsTheProgramsExitStatus()
+    {
+        CommandLine commandLine = CommandLine.Create((_, runError) =>
+        {
+            runError.WriteLine("no window");
+            return ExitCodes.Failure;
+        });
+        Assert.Equal(ExitCodes.Failure, commandLine.Run(Array.Empty<string>(), output, error));
+        Assert.Equal("no window", error.ToString().Trim());
+    }
+}

@@ -1,0 +1,96 @@
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using Switchyard.Game.Scoring;
+using Switchyard.Game.Tests.Flow;
+
+namespace Switchyard.Game.Tests.Complete;
+
+[Collection("GameState")]
+public sealed class StarsOverScreenControllerTests
+{
+    private const float Frame = 1f / 60;
+
+    public StarsOverScreenControllerTests() => GameState.ResetForTests();
+
+    private static (FlowScene game, StarsOverScreenController effect) Effect(int totalStars)
+    {
+        var game = new FlowScene().WithStoredStars(Enumerable.Range(0, 25).Select(l => Math.Min(3, Math.Max(0, totalStars - 3 * l))).ToArray());
+        var template = new Template("stars over screen", scene =>
+        {
+            var go = scene.CreateObject("stars over screen");
+            go.AddComponent(new ParticleEmitter { emissionRate = 50, startLifetime = 5 });
+            return go;
+        });
+        var effect = game.Scene.CreateObject("stars").AddComponent(new StarsOverScreenController { starsOverScreenTemplate = template });
+        game.Begin();
+        return (game, effect);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 4f)]
+    [InlineData(75, 75f / 32, 4 + 75 * 3.5f / 80)]
+    public void DensityAndDurationGrowWithThePlayersStars(int totalStars, float rate, float seconds)
+    {
+        var (game, effect) = Effect(totalStars);
+        Assert.Equal(totalStars, game.Progress.getTotalStarsAchieved());
+        ParticleEmitter emitter = effect.effectObject!.GetComponent<ParticleEmitter>()!;
+        Assert.Equal(rate, emitter.emissionRate, 0.0001f);
+
+        game.StepUntil(() => game.Scene.Time.time >= seconds - 2 * Frame);
+        Assert.True(emitter.isEmitting);
+        game.StepUntil(() => game.Scene.Time.time >= seconds + 6 * Frame);
+        Assert.False(emitter.isEmitting);
+        Assert.NotNull(effect.effectObject);
+
+        game.StepSeconds(1.6f);
+        Assert.Null(effect.effectObject);
+        Assert.True(emitter.gameObject == null);
+    }
+
+    [Fact]
+    public void FadeLowersTheAlphaOfTheLiveParticles()
+    {
+        var (game, effect) = Effect(75);
+        ParticleEmitter emitter = effect.effectObject!.GetComponent<ParticleEmitter>()!;
+        game.StepSeconds(2);
+        Assert.NotEmpty(emitter.LiveParticles);
+
+        effect.stopDisplayOfStarsEffect(1.5f);
+        game.Step(4);
+        game.StepSeconds(0.75f);
+
+        Assert.NotEmpty(emitter.LiveParticles);
+        // Half of the 1.5 s fade: about half the alpha is gone (the 8-bit steps round a little faster).
+        Assert.All(emitter.LiveParticles, p => Assert.InRange(p.startColor.a, 105, 135));
+    }
+
+    [Fact]
+    public void StoppingWithNoFadeTimeRemovesTheEffectAtOnce()
+    {
+        var (game, effect) = Effect(75);
+        GameObject effectObject = effect.effectObject!;
+
+        effect.stopDisplayOfStarsEffect(0);
+        game.Step();
+
+        Assert.Null(effect.effectObject);
+        Assert.True(effectObject == null);
+    }
+
+    [Fact]
+    public void ShowingAgainDuringTheFadeStartsEmittingAfresh()
+    {
+        var (game, effect) = Effect(75);
+        ParticleEmitter emitter = effect.effectObject!.GetComponent<ParticleEmitter>()!;
+        effect.stopDisplayOfStarsEffect(1.5f);
+        game.Step(6);
+        Assert.False(emitter.isEmitting);
+
+        effect.displayStarsEffect(2);
+        game.StepSeconds(3);
+
+        Assert.True(emitter.isEmitting);
+        Assert.Equal(0.5f + 75f / 32, emitter.emissionRate, 0.0001f);
+    }
+}

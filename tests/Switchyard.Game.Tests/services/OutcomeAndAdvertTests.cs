@@ -1,0 +1,86 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using Switchyard.Game.Services;
+using Switchyard.Game.Tests.TestSupport;
+
+namespace Switchyard.Game.Tests.Services;
+
+[Collection("GameState")]
+public sealed class OutcomeAndAdvertTests
+{
+    private readonly GameTestScene test = new();
+    private Scene scene => test.Scene;
+
+    public OutcomeAndAdvertTests() => GameState.ResetForTests();
+
+    [Theory]
+    [InlineData(true, 7, 85, 10f, "Level_Complete_7", "score", 85, 10f)]
+    [InlineData(false, 3, 40, 42.5f, "Level_Abandoned_3", "timeLevelPlayedFor", 42.5f, 42.5f)]
+    [InlineData(false, -2, 0, 1f, "Level_Abandoned_-2", "timeLevelPlayedFor", 1f, 1f)]
+    // no level timing running: no play to count
+    [InlineData(false, 3, 40, null, "Level_Abandoned_3", "timeLevelPlayedFor", 0f, 0f)]
+    [InlineData(true, 2, 60, null, "Level_Complete_2", "score", 60, 0f)]
+    public void OutcomeIsOneEventAndItsPlayTimeIsAddedToTheAdvertPacing(bool playedThrough, int level, int score, float? startedAgo, string name, string key, object value, float added)
+    {
+        var reporter = scene.CreateObject(WellKnown.RecordDetails).AddComponent<RecordOutcome>();
+        test.Preferences.SetFloat("timePlayed_ForAds", 100f);
+        scene.Step();
+        if (startedAgo is float ago)
+        {
+            GameState.timeLevelStarted = scene.Time.time;
+            test.StepUntil(scene.Time.time + ago);
+        }
+
+        reporter.recordOutcome(1, level, score, playedThrough);
+
+        var (eventName, values) = Assert.Single(test.Analytics.Events);
+        Assert.Equal(name, eventName);
+        Assert.Equal(key, Assert.Single(values).Key);
+        Assert.Equal(value, values[key]);
+        Assert.Equal(100f + added, test.Preferences.GetFloat("timePlayed_ForAds"), 0.001f);
+        Assert.Equal(-1f, GameState.timeLevelStarted);
+    }
+
+    [Fact]
+    public void SecondReportWithoutANewStartCountsNoMorePlay()
+    {
+        var reporter = scene.CreateObject(WellKnown.RecordDetails).AddComponent<RecordOutcome>();
+        scene.Step();
+        GameState.timeLevelStarted = scene.Time.time;
+        test.StepUntil(scene.Time.time + 30f);
+
+        reporter.recordOutcome(1, 5, 90, true);
+        test.StepUntil(scene.Time.time + 30f);
+        reporter.recordOutcome(1, 5, 0, false);
+
+        Assert.Equal(0f, test.Analytics.Events[1].values["timeLevelPlayedFor"]);
+        Assert.Equal(30f, test.Preferences.GetFloat("timePlayed_ForAds"), 0.001f);
+    }
+
+    [Theory]
+    [InlineData(null, "1234567", true)]
+    [InlineData("gameId = 7654321\ntestMode = false\n", "7654321", false)]
+    public void AdvertisingIsInitialisedOnceWithTheIdentifierAndTestFlagFromTheSettings(string? settings, string gameId, bool testMode)
+    {
+        if (settings != null) test.Resources.Texts["settings/ads.txt"] = settings;
+        scene.CreateObject("ads setup").AddComponent<InitialiseAds_Do_Once>();
+
+        scene.Step();
+        scene.Step();
+
+        Assert.Equal((gameId, testMode), test.Ads.InitialisedWith);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void AdvertIsShownOnlyWhenReadyYetDisplayingAlwaysAnswersTrue(bool ready, int shows)
+    {
+        var ads = scene.CreateObject(WellKnown.Ads).AddComponent<AdsInterstitial>();
+        test.Ads.Ready = ready;
+
+        Assert.Equal(ready, ads.isAdReady());
+        Assert.True(ads.displayAd());
+        Assert.Equal(shows, test.Ads.Shows);
+    }
+}
