@@ -1,0 +1,50 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Art;
+using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Core;
+
+namespace Switchyard.Game.Authoring;
+
+/// <summary>
+/// Turns a level file's description into the level template that starting the level copies into
+/// the scene: the level root (tagged "Level_In_Play") with its settings, a belt piece on every
+/// cell of the map, rails where belts border nothing, the junctions, end pieces and generators.
+/// </summary>
+public sealed class LevelTemplateBuilder
+{
+    private readonly GameArt art;
+
+    public LevelTemplateBuilder(GameArt art)
+    {
+        this.art = art;
+        Crates = new CrateTemplates(art);
+    }
+
+    /// <summary>The crate templates the generators of every level built here release.</summary>
+    public CrateTemplates Crates { get; }
+
+    /// <exception cref="ArgumentException">The level names a theme that does not exist; check <see cref="Themes.TryGet"/> first to report it.</exception>
+    public Template Build(LevelDescription level)
+    {
+        string themeName = level.Header.Theme ?? Themes.DefaultName;
+        if (!Themes.TryGet(themeName, out ThemePalette palette)) throw new ArgumentException(Themes.UnknownThemeMessage(themeName), nameof(level));
+        ThemeMaterials theme = art.ThemeFor(palette);
+        string name = level.Header.Title ?? Path.GetFileNameWithoutExtension(level.FileName);
+        return new Template(name, scene => BuildLevel(scene, level, theme, name));
+    }
+
+    private GameObject BuildLevel(Scene scene, LevelDescription level, ThemeMaterials theme, string name)
+    {
+        GameObject root = scene.CreateObject(name);
+        root.tag = WellKnown.LevelInPlayTag;
+        var context = new LevelBuildContext(scene, root.transform, art, theme, Crates);
+        LevelRootSettings.Add(root, level, theme);
+        foreach (LevelCell cell in level.Grid.Cells)
+        {
+            LevelPieces.Make(context, level, cell);
+            foreach (var side in BeltEdges.RailedSides(level, cell)) BeltEdges.Make(context, cell, side);
+        }
+        return root;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Collections;
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+using Switchyard.Game.Belts;
+using Switchyard.Game.Core;
+using Switchyard.Game.Junctions;
+using Switchyard.Game.Scoring;
+
+namespace Switchyard.Game.Authoring.Scenes;
+
+/// <summary>
+/// Plays one level straight away, without the selection screen or the start button: copies the
+/// level in, builds its grid a frame later, zooms the camera to it, makes the junctions' selection
+/// areas and, after a short wait, starts the crates.
+/// </summary>
+public sealed class LevelPlaySession : Component
+{
+    public const string ObjectName = "_LevelPlaySession";
+    public const string StartMessage = "startCrateProductionMessage";
+
+    public Template? levelTemplate;
+
+    /// <summary>Seconds of game time between the level being ready and its crates starting.</summary>
+    public float startDelay = 1.5f;
+
+    private GameObject? levelCopy;
+
+    /// <summary>The copy of the level in play, once made.</summary>
+    public GameObject? level => levelCopy;
+
+    protected override void Start()
+    {
+        if (levelTemplate == null)
+        {
+            scene.Log.Write(LogLevel.Error, "No level to play");
+            return;
+        }
+        StartRoutine(play(levelTemplate));
+    }
+
+    private IEnumerator play(Template template)
+    {
+        Score_Store? score = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
+        score?.reset();
+        levelCopy = scene.Instantiate(template);
+        yield return null;
+
+        WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData)?.parseLevelDetails();
+        if (scene.mainCamera is { } camera) camera.orthographicSize = LevelCameraFit.SizeFor(levelCopy, camera);
+        LevelStarThresholds.HandTo(score, levelCopy);
+        if (!JunctionButtonsPredefined.isSetFor(levelCopy) && WellKnown.Find<CreateBeltJunctionSelectionAreas>(scene, WellKnown.Controller) is { } areas)
+        {
+            areas.StartRoutine(areas.createSelectionAreas());
+        }
+
+        yield return new WaitForSeconds(startDelay);
+        if (levelCopy != null) levelCopy.BroadcastMessage(StartMessage);
+    }
+}

@@ -1,0 +1,19 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Scoring;
+
+namespace Switchyard.Game.Authoring.Scenes;
+
+/// <summary>The level's star thresholds, or the game's when it sets none, handed to the score store.</summary>
+internal static class LevelStarThresholds
+{
+    public static void HandTo(Score_Store? score, GameObject levelRoot)
+    {
+        if (score == null) return;
+        if (levelRoot.GetComponent<PercentagesForStars>() is { } own)
+        {
+            score.setStarValuesForLevel(own.percentForThreeStars, own.percentForTwoStars, own.percentForOneStars);
+            return;
+        }
+        score.setStarValuesForLevel(PercentagesForStars.DefaultThreeStars, PercentagesForStars.DefaultTwoStars, PercentagesForStars.DefaultOneStar);
+    }
+}

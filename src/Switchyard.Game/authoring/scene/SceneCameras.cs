@@ -1,0 +1,44 @@
+using System.Numerics;
+using Switchyard.Engine.Cameras;
+using Switchyard.Engine.Rendering;
+using Switchyard.Game.Core;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Authoring.Scenes;
+
+/// <summary>The level camera, which zooms to each level, and the fixed heads-up camera drawn over it.</summary>
+public static class SceneCameras
+{
+    /// <summary>The heads-up camera's half height in world units; it never changes.</summary>
+    public const float HudSize = 5f;
+    public const float StartingLevelSize = 10f;
+    public const float Distance = 10f;
+    public static readonly Color Background = Color.FromHex(0x1D2127);
+
+    public static Camera MakeLevelCamera(Scene scene)
+    {
+        var go = scene.CreateObject("Main Camera");
+        go.tag = WellKnown.MainCameraTag;
+        go.transform.position = new Vector3(0f, 0f, -Distance);
+        return go.AddComponent(new Camera
+        {
+            orthographicSize = StartingLevelSize,
+            depth = 0f,
+            cullingMask = ~HudLayers.Mask(scene.Layers),
+            backgroundColor = Background,
+        });
+    }
+
+    public static Camera MakeHudCamera(Scene scene)
+    {
+        var go = scene.CreateObject(WellKnown.HudCameraObject);
+        go.transform.position = new Vector3(0f, 0f, -Distance);
+        return go.AddComponent(new Camera
+        {
+            orthographicSize = HudSize,
+            depth = 1f,
+            cullingMask = HudLayers.Mask(scene.Layers),
+            clearsBackground = false,
+        });
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Art;
+using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Core;
+using Switchyard.Game.Scoring;
+
+namespace Switchyard.Game.Authoring.Scenes;
+
+/// <summary>
+/// "Score_Control" along the top of the heads-up view: the score lines at the left and, at the
+/// right, one marker per star count (one, two, three stars), each labelled with its threshold.
+/// </summary>
+public static class ScoreDisplay
+{
+    private const float StarSize = 0.62f, StarStep = 0.6f, MarkerGap = 0.5f, EdgeMargin = 0.4f;
+    private const float StarsY = 4.42f, LabelY = 3.78f, LabelSize = 0.36f, ScoreSize = 0.46f;
+
+    public static GameObject Make(Scene scene, GameArt art)
+    {
+        float halfWidth = SceneCameras.HudSize * scene.Screen.width / scene.Screen.height;
+        GameObject control = scene.CreateObject(WellKnown.ScoreControl);
+        GameObject scoreText = scene.CreateObject("ScoreText", control.transform);
+        scoreText.transform.localPosition = new Vector3(-halfWidth + EdgeMargin, SceneCameras.HudSize - 0.22f, 0f);
+        scoreText.AddComponent(new TextLabel { characterSize = ScoreSize, anchor = TextAnchor.UpperLeft, color = Color.White });
+
+        GameObject stars = scene.CreateObject("InGameStars", control.transform);
+        float right = halfWidth - EdgeMargin;
+        GameObject three = Marker(scene, art, stars, 3, ref right);
+        GameObject two = Marker(scene, art, stars, 2, ref right);
+        GameObject one = Marker(scene, art, stars, 1, ref right);
+        StarMarkers.AddDisplay(stars, three, two, one);
+        control.AddComponent(new Score_Store { scoreText = scoreText, inGameStarDisplayGO = stars });
+        HudLayers.Move(control);
+        return control;
+    }
+
+    /// <summary>The translucent strip the display sits on, kept apart from it so that placing the display leaves it alone.</summary>
+    public static GameObject MakeBar(Scene scene, GameArt art)
+    {
+        float width = 2f * SceneCameras.HudSize * scene.Screen.width / scene.Screen.height;
+        const float height = SceneCameras.HudSize * 2f * 0.16f;
+        GameObject bar = Parts.Make(scene, PrimitiveType.Quad, "HudBar", null, art.HudBar,
+            new Vector3(0f, SceneCameras.HudSize - height / 2f, 1f), new Vector3(width, height, 1f));
+        HudLayers.Move(bar);
+        return bar;
+    }
+
+    /// <summary>A marker of <paramref name="count"/> stars, placed leftwards from <paramref name="right"/>.</summary>
+    private static GameObject Marker(Scene scene, GameArt art, GameObject parent, int count, ref float right)
+    {
+        float width = StarSize + StarStep * (count - 1);
+        GameObject marker = scene.CreateObject(count == 1 ? "OneStar" : count == 2 ? "TwoStars" : "ThreeStars", parent.transform);
+        marker.transform.localPosition = new Vector3(right - width / 2f, 0f, 0f);
+        right -= width + MarkerGap;
+        GameObject lit = StarRow(scene, marker, art.Star(true), count, "Achieved");
+        GameObject dim = StarRow(scene, marker, art.Star(false), count, "NotAchieved");
+        GameObject label = scene.CreateObject("Threshold", marker.transform);
+        label.transform.localPosition = new Vector3(0f, LabelY, 0f);
+        label.AddComponent(new TextLabel { characterSize = LabelSize, anchor = TextAnchor.MiddleCenter, color = Color.White, text = "" });
+        StarMarkers.AddLooks(marker, label, lit, dim);
+        return marker;
+    }
+
+    private static GameObject StarRow(Scene scene, GameObject marker, Material star, int count, string name)
+    {
+        GameObject row = scene.CreateObject(name, marker.transform);
+        float first = -StarStep * (count - 1) / 2f;
+        for (int i = 0; i < count; i++)
+        {
+            Parts.Make(scene, PrimitiveType.Quad, "Star", row.transform, star,
+                new Vector3(first + StarStep * i, StarsY, 0f), new Vector3(StarSize, StarSize, 1f));
+        }
+        return row;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Switchyard.Engine.Cameras;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Scenes;
+using Switchyard.Game.Core;
+using Switchyard.Game.Tests.TestSupport;
+
+namespace Switchyard.Game.Tests.Authoring;
+
+[Collection("GameState")]
+public class GameSceneBuilderTests
+{
+    private readonly GameTestScene game = new();
+    private readonly Scene scene;
+
+    public GameSceneBuilderTests()
+    {
+        GameState.ResetForTests();
+        scene = TinyLevels.Play(game, TinyLevels.Fork);
+    }
+
+    [Theory]
+    [InlineData(WellKnown.LevelData)]
+    [InlineData(WellKnown.Controller)]
+    [InlineData(WellKnown.ScoreControl)]
+    [InlineData(WellKnown.Sounds)]
+    [InlineData(WellKnown.ExplosionEffects)]
+    [InlineData(WellKnown.HudCameraObject)]
+    [InlineData(WellKnown.Optimisation)]
+    public void TheWellKnownObjectsAreThere(string name) => Assert.NotNull(scene.Find(name));
+
+    [Fact]
+    public void TheLevelCameraAndTheHeadsUpCameraDrawSeparateLayers()
+    {
+        Camera level = scene.mainCamera!;
+        Camera hud = scene.Find(WellKnown.HudCameraObject)!.GetComponent<Camera>()!;
+
+        Assert.Equal(-10f, level.transform.position.Z);
+        Assert.True(hud.depth > level.depth);
+        Assert.False(hud.clearsBackground);
+        Assert.Equal(0, level.cullingMask & hud.cullingMask);
+        Assert.True(level.Draws(0) && level.Draws(scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer)));
+        Assert.True(hud.Draws(scene.Layers.NameToLayer(HudLayers.Hud)) && hud.Draws(scene.Layers.NameToLayer(WellKnown.PauseMenuLayer)));
+    }
+
+    [Fact]
+    public void TheScoreDisplaySitsInTheTopStripOfTheHeadsUpView()
+    {
+        Camera hud = scene.Find(WellKnown.HudCameraObject)!.GetComponent<Camera>()!;
+        GameObject display = scene.Find(WellKnown.ScoreControl)!;
+
+        Renderer[] parts = display.GetComponentsInChildren<Renderer>(includeInactive: true);
+        Assert.NotEmpty(parts);
+        Assert.All(parts, part =>
+        {
+            Assert.True(hud.Draws(part.gameObject.layer), part.gameObject.name);
+            Vector3 low = hud.WorldToViewportPoint(part.bounds.min), high = hud.WorldToViewportPoint(part.bounds.max);
+            Assert.InRange(low.Y, 0.84f, 1f);
+            Assert.InRange(high.Y, 0.84f, 1f);
+            Assert.InRange(low.X, 0f, 1f);
+            Assert.InRange(high.X, 0f, 1f);
+        });
+    }
+
+    [Fact]
+    public void TheLevelIsInPlayAFrameLaterWithTheCameraFittedBelowTheHeadsUpStrip()
+    {
+        scene.Step();
+        scene.Step();
+
+        GameObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
+        Camera camera = scene.mainCamera!;
+        float tightest = 1f;
+        foreach (Renderer part in level.GetComponentsInChildren<Renderer>())
+        {
+            Vector3 low = camera.WorldToViewportPoint(part.bounds.min), high = camera.WorldToViewportPoint(part.bounds.max);
+            Assert.True(low.X >= 0.029f && low.Y >= 0.029f && high.X <= 0.971f && high.Y <= 0.841f, $"{part.gameObject.name} outside the view");
+            tightest = new[] { tightest, low.X - 0.03f, low.Y - 0.03f, 0.97f - high.X, 0.84f - high.Y }.Min();
+        }
+        // Fitted, not merely inside: some part reaches the edge of the free window.
+        Assert.True(tightest < 0.001f, $"{tightest} to spare");
+    }
+
+    [Fact]
+    public void TheBeltPictureMovesTheWayEachPieceCarriesCrates()
+    {
+        for (int i = 0; i < 30; i++) scene.Step();
+
+        GameObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
+        MeshRenderer[] belts = level.GetComponentsInChildren<MeshRenderer>().Where(r => r.GetComponent<BeltType>() != null).ToArray();
+        Assert.NotEmpty(belts);
+        foreach (MeshRenderer belt in belts)
+        {
+            // The picture shows uv + offset, so a falling offset carries it towards the picture's top.
+            float offset = belt.sharedMaterial!.mainTextureOffset.Y;
+            Assert.True(offset < 0f);
+            float turn = belt.transform.rotationZ * MathF.PI / 180f;
+            var pictureTop = new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
+            Vector2 run = Directions.UnitVector(belt.GetComponent<BeltType>()!.beltType, scene.Log);
+            Assert.True(Vector2.Distance(pictureTop, run) < 1e-4f, $"{belt.gameObject.name} scrolls {pictureTop} but runs {run}");
+        }
+    }
+}
