@@ -1,0 +1,41 @@
+using System.Collections;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+
+namespace Switchyard.Game.Tutorial;
+
+/// <summary>Blinks the hint hand while it is shown, after a pause that lets the player look at the crate first.</summary>
+public sealed class FlashHand : Component
+{
+    private static readonly WaitForSeconds firstPause = new(0.65f);
+    private static readonly WaitForSeconds blinkStep = new(0.3f);
+
+    private Renderer[] renderers = Array.Empty<Renderer>();
+    private bool vis;
+
+    protected override void OnEnable() => StartRoutine(flash());
+
+    private IEnumerator flash()
+    {
+        vis = false;
+        renderers = GetComponentsInChildren<Renderer>(includeInactive: true);
+        setRenderersEnabled(false);
+        yield return firstPause;
+        yield return blinkStep;
+        while (true)
+        {
+            setRenderersEnabled(vis);
+            vis = !vis;
+            yield return blinkStep;
+        }
+    }
+
+    private void setRenderersEnabled(bool enabledNow)
+    {
+        foreach (Renderer r in renderers)
+        {
+            if (r != null) r.enabled = enabledNow;
+        }
+    }
+}
