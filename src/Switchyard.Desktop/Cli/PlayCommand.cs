@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Switchyard.Game.Authoring.Levels;
 
 namespace Switchyard.Desktop.Cli;
 
@@ -13,7 +14,6 @@ public delegate int PlayRunner(PlayOptions options, TextWriter error);
 public sealed class PlayCommand
 {
     public const int HighestLevel = 25;
-    public const string LevelFilesNotPlayable = "level files are not playable yet";
 
     private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
     private readonly Option<long?> seed = SharedOptions.Seed();
@@ -68,8 +68,13 @@ public sealed class PlayCommand
         PlayOptions options = Read(parse);
         if (options.LevelFile != null)
         {
-            error.WriteLine(LevelFilesNotPlayable);
-            return ExitCodes.BadInput;
+            // A bad level file is the author's to fix: say where, before any window opens.
+            LevelReadResult read = LevelFileReader.Read(options.LevelFile);
+            if (!read.IsValid)
+            {
+                error.WriteLine(read.Error);
+                return ExitCodes.BadInput;
+            }
         }
         return run(options, error);
     }

@@ -101,11 +101,28 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void LevelFilesAreRefusedUntilTheGameCanPlayThem()
+    public void ABadLevelFileIsReportedWithItsLineBeforeAnyWindowOpens()
     {
-        Assert.Equal(ExitCodes.BadInput, Run("--level-file", "mine.level"));
+        string file = Path.Combine(Path.GetTempPath(), $"bad-{Guid.NewGuid():N}.level");
+        File.WriteAllText(file, "title: Broken\nmap:\nG1 > ?\n");
+        try
+        {
+            Assert.Equal(ExitCodes.BadInput, Run("--level-file", file));
+            Assert.Empty(plays);
+            Assert.StartsWith(file + ":3:", error.ToString().Trim());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void AMissingLevelFileIsNamedInTheError()
+    {
+        Assert.Equal(ExitCodes.BadInput, Run("--level-file", "no-such-file.level"));
         Assert.Empty(plays);
-        Assert.Equal(PlayCommand.LevelFilesNotPlayable, error.ToString().Trim());
+        Assert.Contains("no-such-file.level", error.ToString());
     }
 
     [Fact]

@@ -129,6 +129,7 @@ public class LevelFileReaderTests
         { "speed: 3 0 60\n" + SmallLevel, 1, "speed: needs a start speed" },
         { "speed: 3 4 NaN\n" + SmallLevel, 1, "speed: needs a start speed" },
         { "buttons: custom\n" + SmallLevel, 1, "buttons: the only value is 'predefined'" },
+        { "theme: jungle\n" + SmallLevel, 1, "theme: unknown theme 'jungle' (use default, night, desert or ice)" },
         { "tutorial: G1\n" + SmallLevel, 1, "tutorial: needs a junction" },
         { "title: One\ntitle: Two\n" + SmallLevel, 2, "'title:' given twice (first on line 1)" },
         { "hello\n" + SmallLevel, 1, "unknown line 'hello'" },

@@ -1,3 +1,4 @@
+using Switchyard.Game.Authoring.Art;
 using System.Globalization;
 
 namespace Switchyard.Game.Authoring.Levels;
@@ -55,7 +56,7 @@ internal sealed class LevelHeaderReader
             case "speed" when TrySpeed(value, out var speed):
                 Header = Header with { Speed = speed };
                 return true;
-            case "theme" when value.Length > 0 && !value.Any(char.IsWhiteSpace):
+            case "theme" when Themes.TryGet(value, out _):
                 Header = Header with { Theme = value };
                 return true;
             case "buttons" when value == "predefined":
@@ -70,7 +71,7 @@ internal sealed class LevelHeaderReader
             "title" => "title: needs a text",
             "stars" => $"stars: needs three whole percentages from 0 to 100 for three, two and one star, e.g. 'stars: 85 75 65', not '{value}'",
             "speed" => $"speed: needs a start speed, an end speed and the seconds between, all above 0, e.g. 'speed: 3 4.5 60', not '{value}'",
-            "theme" => $"theme: needs one name, not '{value}'",
+            "theme" => value.Length == 0 ? "theme: needs one name" : "theme: " + Themes.UnknownThemeMessage(value),
             "buttons" => $"buttons: the only value is 'predefined', not '{value}'",
             _ => $"tutorial: needs a junction such as J1, not '{value}'",
         };
