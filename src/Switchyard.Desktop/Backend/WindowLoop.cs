@@ -20,9 +20,12 @@ internal sealed class WindowLoop
     private readonly IStepClock clock;
     private readonly ILog log;
     private readonly PointerInput pointer = new();
+    private readonly Action? beforeStep;
 
-    public WindowLoop(GameWindow window, Scene scene, SceneDrawer drawer, InterstitialCard card, IStepClock clock, ILog log)
+    /// <param name="beforeStep">Called before each scene frame, once the window's input is in (to record or replace it).</param>
+    public WindowLoop(GameWindow window, Scene scene, SceneDrawer drawer, InterstitialCard card, IStepClock clock, ILog log, Action? beforeStep = null)
     {
+        this.beforeStep = beforeStep;
         this.window = window;
         this.scene = scene;
         this.drawer = drawer;
@@ -46,6 +49,7 @@ internal sealed class WindowLoop
             {
                 if (card.CapturesPointer) pointer.Withhold(scene.Input);
                 else pointer.FillNextStep(scene.Input);
+                beforeStep?.Invoke();
                 Step();
                 ran++;
             }

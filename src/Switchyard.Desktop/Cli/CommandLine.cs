@@ -15,12 +15,16 @@ public sealed class CommandLine
 
     private CommandLine(RootCommand root) => this.root = root;
 
-    public static CommandLine Create(PlayRunner play)
+    /// <param name="run">The headless run; without one there is no <c>run</c> verb.</param>
+    /// <param name="stats">The analytics summary; without one there is no <c>stats</c> verb.</param>
+    public static CommandLine Create(PlayRunner play, RunRunner? run = null, StatsRunner? stats = null)
     {
         var root = new RootCommand("Switchyard: route crates along conveyor belts to the right ends.");
         foreach (VersionOption version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         PlayCommand.Configure(root, play);
         root.Subcommands.Add(PlayCommand.Create(play));
+        if (run != null) root.Subcommands.Add(RunCommand.Create(run));
+        if (stats != null) root.Subcommands.Add(StatsCommand.Create(stats));
         return new CommandLine(root);
     }
 

@@ -39,6 +39,20 @@ public sealed class PlayCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Open every padlock for this run" };
+    private readonly Option<string> record = new("--record")
+    {
+        Description = "Write this run's input log to FILE",
+        HelpName = "FILE",
+    };
+    private readonly Option<string> replay = new("--replay")
+    {
+        Description = "Play back an input log written with --record (give the same level options)",
+        HelpName = "FILE",
+    };
+    // The window's own demonstration, kept for checking the drawing on its own.
+    private readonly Option<bool> demo = new("--demo") { Hidden = true };
+
     private PlayCommand()
     {
     }
@@ -60,7 +74,7 @@ public sealed class PlayCommand
     }
 
     private IEnumerable<Option> AllOptions() =>
-        new Option[] { dataDirectory, seed, size, fullscreen, screenshot, frames, level, levelFile };
+        new Option[] { dataDirectory, seed, size, fullscreen, screenshot, frames, level, levelFile, unlockAll, record, replay, demo };
 
     private int Invoke(ParseResult parse, PlayRunner run)
     {
@@ -89,6 +103,10 @@ public sealed class PlayCommand
         Frames = parse.GetValue(frames),
         Level = parse.GetValue(level),
         LevelFile = parse.GetValue(levelFile),
+        UnlockAll = parse.GetValue(unlockAll),
+        RecordFile = parse.GetValue(record),
+        ReplayFile = parse.GetValue(replay),
+        Demo = parse.GetValue(demo),
     };
 
     private void CheckCombination(CommandResult result)
@@ -100,6 +118,10 @@ public sealed class PlayCommand
         if (result.GetResult(level) != null && result.GetResult(levelFile) != null)
         {
             result.AddError("--level and --level-file cannot be combined");
+        }
+        if (result.GetResult(record) != null && result.GetResult(replay) != null)
+        {
+            result.AddError("--record and --replay cannot be combined");
         }
     }
 

@@ -16,4 +16,12 @@ public sealed record PlayOptions
     public int? Level { get; init; }
     /// <summary>A level file to play in place of level 1.</summary>
     public string? LevelFile { get; init; }
+    /// <summary>Open every padlock for this run.</summary>
+    public bool UnlockAll { get; init; }
+    /// <summary>Where to write the input log of this run.</summary>
+    public string? RecordFile { get; init; }
+    /// <summary>An input log to play back in place of the mouse.</summary>
+    public string? ReplayFile { get; init; }
+    /// <summary>Show the window's demonstration scene instead of the game.</summary>
+    public bool Demo { get; init; }
 }

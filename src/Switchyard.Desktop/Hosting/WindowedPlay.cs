@@ -10,6 +10,7 @@ namespace Switchyard.Desktop.Hosting;
 /// The play command's run: the window, the machine's services, the scene from the builder and
 /// the window loop; with --frames it stops after that many scene frames (saving the picture
 /// with --screenshot), one scene frame per drawn frame so the picture is the same on any machine.
+/// The input logs and the level asked for are read first: a bad one stops the run before the window opens.
 /// </summary>
 public sealed class WindowedPlay
 {
@@ -19,7 +20,17 @@ public sealed class WindowedPlay
 
     public int Run(PlayOptions options, TextWriter error)
     {
-        long seed = options.Seed ?? RandomSource.ClockSeed();
+        if (!options.Demo && options.Level is int level && !CheckShippedLevel(level, error)) return ExitCodes.BadInput;
+        InputLog? replayLog = null;
+        if (options.ReplayFile != null && !InputLog.TryRead(options.ReplayFile, out replayLog, out string replayProblem))
+        {
+            error.WriteLine(replayProblem);
+            return ExitCodes.BadInput;
+        }
+        long seed = options.Seed ?? replayLog?.Seed ?? RandomSource.ClockSeed();
+        using PlayInput? input = PlayInput.For(options, replayLog, seed, error);
+        if (input == null) return ExitCodes.BadInput;
+
         using GameWindow? window = GameWindow.Open(options.Size, options.Fullscreen, out string problem);
         if (window == null)
         {
@@ -43,7 +54,7 @@ public sealed class WindowedPlay
         using var drawer = new SceneDrawer(services.ContentDirectory, services.Log);
         var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font);
         IStepClock clock = options.Frames != null ? new LockstepClock() : new FixedStepClock();
-        var loop = new WindowLoop(window, scene, drawer, card, clock, services.Log);
+        var loop = new WindowLoop(window, scene, drawer, card, clock, services.Log, () => input.BeforeStep(scene));
 
         string captureProblem = "";
         Action? capture = options.ScreenshotFile is { } file ? () => captureProblem = ScreenCapture.SavePng(file) : null;
@@ -59,5 +70,14 @@ public sealed class WindowedPlay
             return ExitCodes.Failure;
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>A shipped level asked for by number must load: say where it does not, before any window opens.</summary>
+    private static bool CheckShippedLevel(int level, TextWriter error)
+    {
+        var read = ShippedLevels.Read(Engine.Resources.ContentLocator.Find(), level, null);
+        if (read.IsValid) return true;
+        error.WriteLine(read.Error);
+        return false;
     }
 }

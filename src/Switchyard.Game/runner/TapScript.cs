@@ -10,7 +10,8 @@ namespace Switchyard.Game.Runner;
 /// </summary>
 public static class TapScript
 {
-    public static IReadOnlyList<ScriptedTap> Parse(string text, string fileName, out string? error)
+    /// <param name="junctions">The junction numbers of the level to be played; a tap on any other is an error. Null accepts any.</param>
+    public static IReadOnlyList<ScriptedTap> Parse(string text, string fileName, out string? error, IReadOnlySet<int>? junctions = null)
     {
         var taps = new List<ScriptedTap>();
         error = null;
@@ -35,6 +36,11 @@ public static class TapScript
             if (!TryParseTarget(parts[1], out TapTarget target))
             {
                 error = where + $"unknown tap target '{parts[1]}' (use J<n>, pause, resume, menu or X,Y)";
+                return Array.Empty<ScriptedTap>();
+            }
+            if (target.kind == TapTargetKind.Junction && junctions != null && !junctions.Contains(target.junction))
+            {
+                error = where + $"the level has no junction {target}";
                 return Array.Empty<ScriptedTap>();
             }
             taps.Add(new ScriptedTap(seconds, target));

@@ -7,20 +7,35 @@ namespace Switchyard.Game.Runner;
 
 /// <summary>
 /// Writes the run trace: one JSON object a line with the frame, the run time and the event.
-/// Crates are numbered 1, 2, … in release order.
+/// Crates are numbered 1, 2, … in release order. Lines of frames whose run time is not known
+/// yet (before the start tap) wait, in order, until it is.
 /// </summary>
 public sealed class TraceWriter : IGameEventListener
 {
     private readonly TextWriter output;
     private readonly Func<long> frame;
-    private readonly Func<double> runTime;
+    private readonly Func<long, double?> timeAt;
     private readonly Dictionary<GameObject, int> crateNumbers = new(ReferenceEqualityComparer.Instance as IEqualityComparer<GameObject>);
+    private readonly List<(long frame, string eventName, Action<Utf8JsonWriter>? fields)> waiting = new();
+    private readonly Func<LevelCounts>? countsAtLevelOver;
 
     public TraceWriter(TextWriter output, Func<long> frame, Func<double> runTime)
+        : this(output, frame, _ => runTime())
+    {
+    }
+
+    /// <summary>A trace timed by the run's clock, which writes the level-over line with the counts it is given then.</summary>
+    public TraceWriter(TextWriter output, Func<long> frame, RunClock clock, Func<LevelCounts>? countsAtLevelOver = null)
+        : this(output, frame, clock.TimeAt)
+    {
+        this.countsAtLevelOver = countsAtLevelOver;
+    }
+
+    private TraceWriter(TextWriter output, Func<long> frame, Func<long, double?> timeAt)
     {
         this.output = output;
         this.frame = frame;
-        this.runTime = runTime;
+        this.timeAt = timeAt;
     }
 
     public int Released => crateNumbers.Count;
@@ -67,6 +82,13 @@ public sealed class TraceWriter : IGameEventListener
 
     void IGameEventListener.returnedToMenu() => Write("menu", null);
 
+    void IGameEventListener.levelOver()
+    {
+        if (countsAtLevelOver == null) return;
+        LevelCounts c = countsAtLevelOver();
+        LevelOver(c.delivered, c.lost, c.released, c.score, c.stars);
+    }
+
     public void LevelOver(int delivered, int lost, int released, int score, int stars) =>
         Write("level-over", w =>
         {
@@ -77,7 +99,8 @@ public sealed class TraceWriter : IGameEventListener
             w.WriteNumber("stars", stars);
         });
 
-    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int best, long frames) =>
+    /// <param name="best">The stored best score, or null when the level has none.</param>
+    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int? best, long frames) =>
         Write("summary", w =>
         {
             w.WriteNumber("level", level);
@@ -86,20 +109,41 @@ public sealed class TraceWriter : IGameEventListener
             w.WriteNumber("released", released);
             w.WriteNumber("score", score);
             w.WriteNumber("stars", stars);
-            w.WriteNumber("best", best);
+            if (best is int b) w.WriteNumber("best", b);
+            else w.WriteNull("best");
             w.WriteNumber("frames", frames);
         });
+
+    /// <summary>Writes the lines still waiting for their time, timing them against <paramref name="fallbackStart"/> if the start never came.</summary>
+    public void Flush(long fallbackStart)
+    {
+        foreach (var line in waiting) WriteLine(line.frame, timeAt(line.frame) ?? (line.frame - fallbackStart) / RunClock.FramesPerSecond, line.eventName, line.fields);
+        waiting.Clear();
+    }
 
     private int NumberOf(GameObject crate) => crateNumbers.TryGetValue(crate, out int n) ? n : 0;
 
     private void Write(string eventName, Action<Utf8JsonWriter>? fields)
     {
+        long now = frame();
+        if (timeAt(now) is not double t)
+        {
+            waiting.Add((now, eventName, fields));
+            return;
+        }
+        foreach (var line in waiting) WriteLine(line.frame, timeAt(line.frame) ?? t, line.eventName, line.fields);
+        waiting.Clear();
+        WriteLine(now, t, eventName, fields);
+    }
+
+    private void WriteLine(long lineFrame, double t, string eventName, Action<Utf8JsonWriter>? fields)
+    {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteNumber("frame", frame());
-            w.WriteNumber("t", Math.Round(runTime(), 4));
+            w.WriteNumber("frame", lineFrame);
+            w.WriteNumber("t", Math.Round(t, 4));
             w.WriteString("event", eventName);
             fields?.Invoke(w);
             w.WriteEndObject();

@@ -16,7 +16,7 @@ public class ScreenshotTests
     public void TheDemoIsDrawnAndSavedAfterTheGivenFrames()
     {
         using var program = new ProgramProcess();
-        PngImage shot = Capture(program, "shot.png", 120);
+        PngImage shot = Capture(program, "shot.png", 120, "--demo");
 
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.Pixels.Distinct().Count() > 500, "the picture has too few colours to be the demo");
@@ -27,7 +27,7 @@ public class ScreenshotTests
     public void TheHeadsUpTitleIsLightTextOverTheDarkLevel()
     {
         using var program = new ProgramProcess();
-        PngImage shot = Capture(program, "title.png", 10);
+        PngImage shot = Capture(program, "title.png", 10, "--demo");
 
         // The title sits in the top middle; the level's background shows in the corners.
         int light = 0;
@@ -43,8 +43,8 @@ public class ScreenshotTests
     public void TheBeltSurfaceScrollsBetweenFrames()
     {
         using var program = new ProgramProcess();
-        PngImage early = Capture(program, "early.png", 60);
-        PngImage later = Capture(program, "later.png", 70);
+        PngImage early = Capture(program, "early.png", 60, "--demo");
+        PngImage later = Capture(program, "later.png", 70, "--demo");
 
         // A strip of belt below the crates: only the scrolling chevrons (and a dust mote or two) change there.
         int changed = 0, total = 0;

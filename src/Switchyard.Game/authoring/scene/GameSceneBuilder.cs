@@ -1,22 +1,30 @@
 using Switchyard.Engine.Audio;
+using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Platform;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Authoring.Art;
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Authoring.Scenes.Hud;
+using Switchyard.Game.Authoring.Scenes.Menus;
+using Switchyard.Game.Authoring.Scenes.Pictures;
 using Switchyard.Game.Authoring.Templates;
 using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
 using Switchyard.Game.Delivery;
 using Switchyard.Game.Flow;
 using Switchyard.Game.Junctions;
+using Switchyard.Game.Progress;
+using Switchyard.Game.Scoring;
+using Switchyard.Game.Services;
 
 namespace Switchyard.Game.Authoring.Scenes;
 
 /// <summary>
 /// Authors the game scene's well-known objects: the two cameras, the level grid, the sound
 /// player, the score display, the explosion maker, the belt scroller, tap detection and the
-/// level controller.
+/// level controller; for the whole game also the selection screen, the level table, the
+/// progress store, the pause menu, the level-complete screen, adverts and outcome reports.
 /// </summary>
 public sealed class GameSceneBuilder
 {
@@ -24,10 +32,26 @@ public sealed class GameSceneBuilder
     {
         Scene = scene;
         Art = art;
+        Menus = new MenuArt(art);
     }
 
     public Scene Scene { get; }
     public GameArt Art { get; }
+    public MenuArt Menus { get; }
+
+    /// <summary>
+    /// The whole game: the selection screen of the shelf's levels, ready for its first frame.
+    /// Binds the settings to the scene's preference store, as a game start does.
+    /// </summary>
+    public static Scene BuildGameScene(PlatformServices services, ScreenInfo screen, LevelShelf levels)
+    {
+        var scene = new Scene(services, screen);
+        SettingsValues.bind(scene.Preferences, scene.Services.SystemLanguage, scene.Log);
+        var builder = new GameSceneBuilder(scene, new GameArt());
+        builder.BuildWellKnownObjects();
+        builder.BuildGameObjects(levels);
+        return scene;
+    }
 
     /// <summary>A scene that plays one level from its description as soon as it runs.</summary>
     /// <exception cref="ArgumentException">The level names a theme that does not exist.</exception>
@@ -41,6 +65,7 @@ public sealed class GameSceneBuilder
         return scene;
     }
 
+    /// <summary>What every scene that plays a level needs.</summary>
     public void BuildWellKnownObjects()
     {
         WellKnown.DefineLayers(Scene.Layers);
@@ -49,14 +74,61 @@ public sealed class GameSceneBuilder
         SceneCameras.MakeHudCamera(Scene);
         Scene.CreateObject(WellKnown.LevelData).AddComponent<ParseLevelToGetData>();
         MakeSoundPlayer();
-        ScoreDisplay.MakeBar(Scene, Art);
-        ScoreDisplay.Make(Scene, Art);
+        GameObject display = ScoreDisplay.Make(Scene, Art);
+        ScoreDisplay.MakeBar(Scene, Art, display.transform.Find("ScoreText")!.gameObject);
         Scene.CreateObject(WellKnown.ExplosionEffects).AddComponent(new Explosion_Generator { explosionTemplate = ExplosionTemplates.Make(Art) });
         MakeBeltScroller();
         Scene.CreateObject(nameof(ClickDetector)).AddComponent<ClickDetector>();
         GameObject controller = Scene.CreateObject(WellKnown.Controller);
         controller.AddComponent(new CreateBeltJunctionSelectionAreas { testColliderMaterial = Art.SelectionArea });
         controller.AddComponent<LevelStartControl>();
+    }
+
+    /// <summary>What the whole game adds: menus, the level table, progress and services.</summary>
+    public void BuildGameObjects(LevelShelf levels)
+    {
+        Camera levelCamera = Scene.mainCamera!;
+        GameObject hudCamera = Scene.Find(WellKnown.HudCameraObject)!;
+        levelCamera.gameObject.AddComponent(new CameraSizeControl { mainCamera = levelCamera, secondaryCamera = hudCamera.GetComponent<Camera>() });
+        Scene.CreateObject(WellKnown.Utilities).AddComponent<camera_adjustSize>();
+        Scene.CreateObject(WellKnown.Controllers).AddComponent<PlayerProgress>();
+        Scene.CreateObject(WellKnown.StageData).AddComponent(new StageData
+        {
+            levelDetailTemplate = LevelTemplates(levels),
+            starsRequiredToUnlockLevel = (int[])levels.StarsToUnlock.Clone(),
+        });
+        ServiceObjects.Make(Scene);
+
+        GameObject display = Scene.Find(WellKnown.ScoreControl)!;
+        AmendScorePosAndVisibility placement = HudButtons.AddTo(display, Menus, hudCamera);
+        Scene.Find("HudBar")!.GetComponent<HudStrip>()!.shownWith =
+            [placement.scoreTextContainer!, placement.WaitForPlayTapTillStart!.transform.Find(HudButtons.StartButtonName)!.gameObject];
+        PauseMenuScreen.Make(Scene, Menus);
+        GameObject levelOver = LevelCompleteScreen.Make(Scene, Menus);
+        GameObject selection = SelectionScreen.Make(Scene, Menus, 3 * LevelShelf.LevelCount);
+
+        LevelStartControl controller = WellKnown.Find<LevelStartControl>(Scene, WellKnown.Controller)!;
+        controller.buttonTapContainer = selection;
+        controller.levelOverGO = levelOver;
+    }
+
+    private Template?[] LevelTemplates(LevelShelf levels)
+    {
+        var builder = new LevelTemplateBuilder(Art);
+        var templates = new Template?[LevelShelf.LevelCount];
+        for (int slot = 1; slot <= LevelShelf.LevelCount; slot++)
+        {
+            if (levels[slot] is not { } level) continue;
+            try
+            {
+                templates[slot - 1] = builder.Build(level);
+            }
+            catch (ArgumentException unknownTheme)
+            {
+                Scene.Log.Error($"{level.FileName}: {unknownTheme.Message}");
+            }
+        }
+        return templates;
     }
 
     /// <summary>The belt picture repeats once per piece, so it scrolls one repeat per two world units.</summary>

@@ -10,10 +10,13 @@ namespace Switchyard.Game.Authoring.Scenes;
 public static class SceneCameras
 {
     /// <summary>The heads-up camera's half height in world units; it never changes.</summary>
-    public const float HudSize = 5f;
+    public const float HudSize = 10f;
     public const float StartingLevelSize = 10f;
     public const float Distance = 10f;
     public static readonly Color Background = Color.FromHex(0x1D2127);
+
+    /// <summary>Half the heads-up view's width, in world units, for the scene's screen.</summary>
+    public static float HudHalfWidth(Scene scene) => HudSize * scene.Screen.width / scene.Screen.height;
 
     public static Camera MakeLevelCamera(Scene scene)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Art;
+using Switchyard.Game.Authoring.Scenes.Hud;
 using Switchyard.Game.Authoring.Templates;
 using Switchyard.Game.Core;
 using Switchyard.Game.Scoring;
@@ -11,18 +12,27 @@ namespace Switchyard.Game.Authoring.Scenes;
 /// <summary>
 /// "Score_Control" along the top of the heads-up view: the score lines at the left and, at the
 /// right, one marker per star count (one, two, three stars), each labelled with its threshold.
+/// It is authored half a unit higher than it settles once placed against the safe area, whose
+/// top it then keeps one unit below.
 /// </summary>
 public static class ScoreDisplay
 {
-    private const float StarSize = 0.62f, StarStep = 0.6f, MarkerGap = 0.5f, EdgeMargin = 0.4f;
-    private const float StarsY = 4.42f, LabelY = 3.78f, LabelSize = 0.36f, ScoreSize = 0.46f;
+    /// <summary>The strip the display occupies, as a share of the view's height from the top.</summary>
+    public const float StripShare = 0.16f;
+
+    /// <summary>Where the display's parts stand on their common line, before it is placed.</summary>
+    public const float LineY = SceneCameras.HudSize - 1.6f;
+
+    private const float StarSize = 1.25f, StarStep = 1.2f, MarkerGap = 1f, EdgeMargin = 1f;
+    private const float StarsY = LineY + 0.4f, LabelY = LineY - 0.65f, LabelSize = 0.7f;
+    private const float ScoreTop = SceneCameras.HudSize - 0.5f, ScoreSize = 0.88f;
 
     public static GameObject Make(Scene scene, GameArt art)
     {
-        float halfWidth = SceneCameras.HudSize * scene.Screen.width / scene.Screen.height;
+        float halfWidth = SceneCameras.HudHalfWidth(scene);
         GameObject control = scene.CreateObject(WellKnown.ScoreControl);
         GameObject scoreText = scene.CreateObject("ScoreText", control.transform);
-        scoreText.transform.localPosition = new Vector3(-halfWidth + EdgeMargin, SceneCameras.HudSize - 0.22f, 0f);
+        scoreText.transform.localPosition = new Vector3(-halfWidth + EdgeMargin, ScoreTop, 0f);
         scoreText.AddComponent(new TextLabel { characterSize = ScoreSize, anchor = TextAnchor.UpperLeft, color = Color.White });
 
         GameObject stars = scene.CreateObject("InGameStars", control.transform);
@@ -36,13 +46,17 @@ public static class ScoreDisplay
         return control;
     }
 
-    /// <summary>The translucent strip the display sits on, kept apart from it so that placing the display leaves it alone.</summary>
-    public static GameObject MakeBar(Scene scene, GameArt art)
+    /// <summary>
+    /// The translucent strip the display sits on, kept apart from it so that placing the display
+    /// leaves it alone; it shows while any of <paramref name="shownWith"/> does.
+    /// </summary>
+    public static GameObject MakeBar(Scene scene, GameArt art, params GameObject[] shownWith)
     {
-        float width = 2f * SceneCameras.HudSize * scene.Screen.width / scene.Screen.height;
-        const float height = SceneCameras.HudSize * 2f * 0.16f;
+        float width = 2f * SceneCameras.HudHalfWidth(scene);
+        const float height = SceneCameras.HudSize * 2f * StripShare;
         GameObject bar = Parts.Make(scene, PrimitiveType.Quad, "HudBar", null, art.HudBar,
             new Vector3(0f, SceneCameras.HudSize - height / 2f, 1f), new Vector3(width, height, 1f));
+        bar.AddComponent(new HudStrip { shownWith = shownWith });
         HudLayers.Move(bar);
         return bar;
     }

@@ -1,0 +1,97 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Switchyard.Desktop.Cli;
+
+/// <summary>Runs the run command once its arguments are read: plays the level headless, or in tests, records the request.</summary>
+public delegate int RunRunner(RunOptions options, TextWriter output, TextWriter error);
+
+/// <summary><c>switchyard run LEVEL</c>: one level played headless through the whole game, as fast as the machine allows.</summary>
+public sealed class RunCommand
+{
+    public const double DefaultMaxSeconds = 600;
+    public const string StandardOutput = "-";
+
+    private readonly Argument<string> level = new("LEVEL")
+    {
+        Description = "A level number, 1 to 25, or the path of a .level file to play in place of level --slot",
+    };
+    private readonly Option<string> taps = new("--taps")
+    {
+        Description = "Taps to make, one a line: SECONDS TARGET (J1, pause, resume, menu or X,Y)",
+        HelpName = "FILE",
+    };
+    private readonly Option<string> trace = new("--trace")
+    {
+        Description = "Write the trace, one JSON object a line, to FILE (- for standard output)",
+        HelpName = "FILE",
+    };
+    private readonly Option<int?> slot = SharedOptions.BoundedInt("--slot", "N", "The level a .level file stands in for (default 1)", 1, PlayCommand.HighestLevel);
+    private readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Open every padlock for this run" };
+    private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
+    private readonly Option<long?> seed = SharedOptions.Seed();
+    private readonly Option<double?> maxSeconds = new("--max-seconds")
+    {
+        Description = "Seconds of game time before the run is given up (default 600)",
+        HelpName = "S",
+    };
+
+    private RunCommand()
+    {
+    }
+
+    public static Command Create(RunRunner run)
+    {
+        var verb = new RunCommand();
+        var command = new Command("run", "Play one level headless and report what happened");
+        command.Arguments.Add(verb.level);
+        foreach (Option option in new Option[] { verb.taps, verb.trace, verb.slot, verb.unlockAll, verb.dataDirectory, verb.seed, verb.maxSeconds })
+        {
+            command.Options.Add(option);
+        }
+        command.Validators.Add(verb.Check);
+        command.SetAction(parse => run(verb.Read(parse), parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
+        return command;
+    }
+
+    /// <summary>A whole number is a shipped level; anything else names a level file.</summary>
+    private static bool IsNumber(string text, out int number) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
+
+    private void Check(CommandResult result)
+    {
+        string given = result.GetValue(level) ?? "";
+        bool isNumber = IsNumber(given, out int number);
+        if (isNumber && (number < 1 || number > PlayCommand.HighestLevel))
+        {
+            result.AddError($"LEVEL must be 1 to {PlayCommand.HighestLevel} or a .level file, not {given}");
+        }
+        if (isNumber && result.GetResult(slot) != null)
+        {
+            result.AddError("--slot goes with a .level file: a level number is its own slot");
+        }
+        if (result.GetValue(maxSeconds) is double limit && !(limit > 0 && double.IsFinite(limit)))
+        {
+            result.AddError($"--max-seconds must be a number of seconds above 0, not {limit.ToString(CultureInfo.InvariantCulture)}");
+        }
+    }
+
+    private RunOptions Read(ParseResult parse)
+    {
+        string given = parse.GetValue(level)!;
+        bool isNumber = IsNumber(given, out int number);
+        return new RunOptions
+        {
+            Level = isNumber ? number : null,
+            LevelFile = isNumber ? null : given,
+            Slot = parse.GetValue(slot) ?? 1,
+            TapsFile = parse.GetValue(taps),
+            TraceFile = parse.GetValue(trace),
+            UnlockAll = parse.GetValue(unlockAll),
+            DataDirectory = parse.GetValue(dataDirectory),
+            Seed = parse.GetValue(seed),
+            MaxSeconds = parse.GetValue(maxSeconds) ?? DefaultMaxSeconds,
+        };
+    }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using Switchyard.Desktop.Cli;
+using Switchyard.Engine.Audio;
+using Switchyard.Engine.Platform;
+using Switchyard.Engine.Randomness;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Authoring.Scenes;
+using Switchyard.Game.Core;
+using Switchyard.Game.Progress;
+using Switchyard.Game.Runner;
+
+namespace Switchyard.Desktop.Hosting;
+
+/// <summary>
+/// The run command's run: reads the level and the taps (a problem with either stops it before
+/// anything runs), builds the game scene without a window or sound device, and plays the level
+/// through it. The game's log goes to the log file only, so standard error carries the run's own
+/// messages and, with --trace -, standard output the trace alone.
+/// </summary>
+public static class HeadlessRun
+{
+    public const int ScreenWidth = 1280, ScreenHeight = 720;
+
+    public static int Run(RunOptions options, TextWriter output, TextWriter error)
+    {
+        string? content = Engine.Resources.ContentLocator.Find();
+        LevelReadResult read = ShippedLevels.Read(content, options.Level, options.LevelFile);
+        if (!read.IsValid)
+        {
+            error.WriteLine(read.Error);
+            return ExitCodes.BadInput;
+        }
+        if (!TryReadTaps(options.TapsFile, read.Level, error, out IReadOnlyList<ScriptedTap> taps)) return ExitCodes.BadInput;
+
+        TextWriter? traceFile = null;
+        bool traceToOutput = options.TraceFile == RunCommand.StandardOutput;
+        if (options.TraceFile != null && !traceToOutput && !TryOpen(options.TraceFile, error, out traceFile)) return ExitCodes.BadInput;
+        try
+        {
+            using DesktopServices services = DesktopServices.Open(options.DataDirectory, options.Seed ?? RandomSource.ClockSeed(),
+                _ => new RecordingAudioOutput(), logEcho: TextWriter.Null);
+            var shelf = new LevelShelf { StarsToUnlock = UnlockTable.Load(services.Platform.Resources, services.Log) };
+            shelf.Put(options.PlayedSlot, read);
+            if (options.UnlockAll) shelf.UnlockAll();
+
+            Scene scene = GameSceneBuilder.BuildGameScene(services.Platform, new ScreenInfo(ScreenWidth, ScreenHeight), shelf);
+            RunResult result = new LevelRun(scene, options.PlayedSlot, taps, traceToOutput ? output : traceFile, (float)options.MaxSeconds).Run();
+            return Report(result, scene, shelf, traceToOutput, output, error);
+        }
+        finally
+        {
+            traceFile?.Dispose();
+        }
+    }
+
+    private static bool TryReadTaps(string? file, LevelDescription level, TextWriter error, out IReadOnlyList<ScriptedTap> taps)
+    {
+        taps = Array.Empty<ScriptedTap>();
+        if (file == null) return true;
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"{file}: cannot read the taps ({e.Message})");
+            return false;
+        }
+        taps = TapScript.Parse(text, file, out string? problem, level.Junctions.Keys.ToHashSet());
+        if (problem == null) return true;
+        error.WriteLine(problem);
+        return false;
+    }
+
+    private static bool TryOpen(string file, TextWriter error, out TextWriter? writer)
+    {
+        try
+        {
+            writer = new StreamWriter(file, append: false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"{CommandLine.ProgramName}: cannot write the trace to {file} ({e.Message})");
+            writer = null;
+            return false;
+        }
+    }
+
+    private static int Report(RunResult result, Scene scene, LevelShelf shelf, bool traceToOutput, TextWriter output, TextWriter error)
+    {
+        foreach (string note in result.Notes) error.WriteLine($"{CommandLine.ProgramName}: {note}");
+        switch (result.End)
+        {
+            case RunEnd.Locked:
+                int held = WellKnown.Find<PlayerProgress>(scene, WellKnown.Controllers)?.getTotalStarsAchieved() ?? 0;
+                error.WriteLine($"{CommandLine.ProgramName}: level {result.Level} is locked: it needs {shelf.StarsToUnlock[result.Level - 1]} stars and you have {held} (--unlock-all opens it)");
+                return ExitCodes.BadInput;
+            case RunEnd.NotStarted:
+                error.WriteLine($"{CommandLine.ProgramName}: level {result.Level} did not start");
+                return ExitCodes.Failure;
+            case RunEnd.OutOfTime:
+                error.WriteLine($"{CommandLine.ProgramName}: the level was not over after {Seconds(scene.Time.time)} s of game time");
+                break;
+            case RunEnd.LeftPaused:
+                error.WriteLine($"{CommandLine.ProgramName}: the game was left paused with no taps to come");
+                break;
+        }
+        if (!traceToOutput) output.WriteLine(Summary(result));
+        return result.Reached ? ExitCodes.Success : ExitCodes.Failure;
+    }
+
+    private static string Summary(RunResult r)
+    {
+        string end = r.End == RunEnd.ReturnedToMenu ? "left for the menu" : r.End == RunEnd.LevelComplete ? "complete" : "unfinished";
+        string best = r.Best is int b ? b.ToString(CultureInfo.InvariantCulture) : "none";
+        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {r.Stars} stars; best {best}";
+    }
+
+    private static string Seconds(float s) => s.ToString("0.##", CultureInfo.InvariantCulture);
+}

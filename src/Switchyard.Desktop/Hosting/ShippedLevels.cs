@@ -1,0 +1,36 @@
+using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Resources;
+using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Authoring.Scenes;
+
+namespace Switchyard.Desktop.Hosting;
+
+/// <summary>The levels that ship in the content directory, and the shelf a run of the game offers.</summary>
+public static class ShippedLevels
+{
+    public const string LevelsFolder = "levels";
+
+    /// <summary>The file of a shipped level; found in the content directory, or under the working directory without one.</summary>
+    public static string PathOf(string? contentDirectory, int level) =>
+        Path.Combine(contentDirectory ?? ContentLocator.ContentFolder, LevelsFolder, LevelShelf.FileNameOf(level));
+
+    /// <summary>Reads one level: a shipped one by number, or a level file.</summary>
+    public static LevelReadResult Read(string? contentDirectory, int? level, string? levelFile) =>
+        LevelFileReader.Read(levelFile ?? PathOf(contentDirectory, level ?? 1));
+
+    /// <summary>
+    /// Every shipped level, with <paramref name="standIn"/> in place of level <paramref name="standInSlot"/>
+    /// when given, and the unlock table; each file problem is logged as an error naming the file.
+    /// </summary>
+    public static LevelShelf Shelf(string? contentDirectory, ITextResources resources, ILog log, LevelReadResult? standIn = null, int standInSlot = 1)
+    {
+        var shelf = new LevelShelf();
+        for (int slot = 1; slot <= LevelShelf.LevelCount; slot++)
+        {
+            shelf.Put(slot, standIn != null && slot == standInSlot ? standIn : LevelFileReader.Read(PathOf(contentDirectory, slot)));
+        }
+        foreach (LevelFileError problem in shelf.Problems) log.Error(problem.ToString());
+        shelf.StarsToUnlock = UnlockTable.Load(resources, log);
+        return shelf;
+    }
+}

@@ -1,0 +1,22 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using Switchyard.Game.Services;
+
+namespace Switchyard.Game.Authoring.Scenes;
+
+/// <summary>
+/// The scene's service objects: "Ads" with the interstitial and the one-time initialisation of
+/// the advertising service, "_test_recordDetails" whose presence turns outcome reports and the
+/// advert pacing on, and "_Pool", the home of the reward particles.
+/// </summary>
+public static class ServiceObjects
+{
+    public static void Make(Scene scene)
+    {
+        GameObject ads = scene.CreateObject(WellKnown.Ads);
+        ads.AddComponent<InitialiseAds_Do_Once>();
+        ads.AddComponent<AdsInterstitial>();
+        scene.CreateObject(WellKnown.RecordDetails).AddComponent<RecordOutcome>();
+        scene.CreateObject(WellKnown.Pool);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Scenes.Pictures;
+using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Core;
+using Switchyard.Game.Flow;
+using Switchyard.Game.Progress;
+using Switchyard.Game.Tutorial;
+
+namespace Switchyard.Game.Authoring.Scenes.Hud;
+
+/// <summary>
+/// The buttons of the heads-up display and its placement: the start block, shown alone while a
+/// level waits for its start, and the pause button, shown with the rest once the crates run.
+/// Both sit in the middle of the top strip, over no part of the level, so tapping them never
+/// reaches a junction.
+/// </summary>
+public static class HudButtons
+{
+    public const string StartBlockName = "WaitForPlayTapTillStart";
+    public const string StartButtonName = "Start_Button";
+    public const string PauseButtonName = "Pause_Button";
+
+    private static readonly Vector2 StartSize = new(6.6f, 2.1f);
+    private const float PauseSize = 1.9f, IconSize = 1.05f;
+
+    /// <summary>Adds the buttons and the placement component to the score display.</summary>
+    public static AmendScorePosAndVisibility AddTo(GameObject scoreControl, MenuArt art, GameObject hudCamera)
+    {
+        Scene scene = scoreControl.scene;
+        GameObject startBlock = MakeStartBlock(scene, art, scoreControl.transform);
+        MakePauseButton(scene, art, scoreControl.transform, hudCamera);
+        startBlock.SetActive(false);
+        Transform display = scoreControl.transform;
+        return scoreControl.AddComponent(new AmendScorePosAndVisibility
+        {
+            scoreTextContainer = display.Find("ScoreText")?.gameObject,
+            starContainer = display.Find("InGameStars")?.gameObject,
+            WaitForPlayTapTillStart = startBlock,
+        });
+    }
+
+    private static GameObject MakeStartBlock(Scene scene, MenuArt art, Transform display)
+    {
+        GameObject block = scene.CreateObject(StartBlockName, display);
+        GameObject button = Parts.Make(scene, PrimitiveType.Quad, StartButtonName, block.transform, art.Button(StartSize, primary: true),
+            new Vector3(0f, ScoreDisplay.LineY, 0f), new Vector3(StartSize, 1f), keepCollider: true);
+        button.AddComponent<StartCratesStartButtonTapHandle>();
+        button.AddComponent<HudTapShield>();
+        // The icon is a child of the block, not of the stretched button, so that its shake keeps its shape.
+        GameObject icon = Parts.Make(scene, PrimitiveType.Quad, "Start_Icon", block.transform, art.PlayIcon,
+            new Vector3(-StartSize.X / 2f + 1.25f, ScoreDisplay.LineY, -0.2f), new Vector3(IconSize, IconSize, 1f));
+        icon.AddComponent<FlashStartCratePlayIcon>();
+        SceneLabels.Make(scene, "Start_Label", block.transform, new Vector3(0.55f, ScoreDisplay.LineY, -0.1f), "Start", 1.15f, MenuPalette.DarkInk, bold: true);
+        SceneLabels.MoveToLayer(block, scene.Layers.NameToLayer(WellKnown.PauseMenuLayer));
+        return block;
+    }
+
+    private static void MakePauseButton(Scene scene, MenuArt art, Transform display, GameObject hudCamera)
+    {
+        GameObject button = Parts.Make(scene, PrimitiveType.Quad, PauseButtonName, display, art.PauseButton,
+            new Vector3(0f, ScoreDisplay.LineY, 0f), new Vector3(PauseSize, PauseSize, 1f), keepCollider: true);
+        button.layer = scene.Layers.NameToLayer(WellKnown.PauseButtonLayer);
+        button.AddComponent(new Pause_Button { uiGameCamera = hudCamera });
+        button.AddComponent<HudTapShield>();
+    }
+}

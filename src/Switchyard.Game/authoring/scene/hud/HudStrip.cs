@@ -1,0 +1,29 @@
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Authoring.Scenes.Hud;
+
+/// <summary>
+/// The shaded strip behind the heads-up display: shown while any of the parts it backs is, so it
+/// comes and goes with the display without being moved when the display is placed.
+/// </summary>
+public sealed class HudStrip : Component
+{
+    public GameObject[] shownWith = Array.Empty<GameObject>();
+
+    private Renderer? own;
+
+    protected override void Awake() => own = GetComponent<Renderer>();
+
+    protected override void LateUpdate()
+    {
+        if (own == null) return;
+        bool shown = false;
+        foreach (GameObject part in shownWith)
+        {
+            Renderer? r = part != null ? part.GetComponent<Renderer>() : null;
+            if (r != null && r.isActiveAndEnabled) shown = true;
+        }
+        own.enabled = shown;
+    }
+}

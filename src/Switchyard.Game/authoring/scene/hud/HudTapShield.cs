@@ -1,0 +1,55 @@
+using System.Numerics;
+using Switchyard.Engine.Cameras;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Authoring.Scenes.Hud;
+
+/// <summary>
+/// Keeps a tap on a heads-up button from also reaching the level drawn under it. A zoomed level
+/// can reach into the heads-up strip, and junction taps are cast through the level camera on a
+/// layer of their own; so while the button shows, a collider on that layer covers the button's
+/// place on screen, in front of the level, and a tap there meets nothing that switches.
+/// </summary>
+public sealed class HudTapShield : Component
+{
+    /// <summary>How far in front of the level camera the shield stands.</summary>
+    private const float InFront = 0.5f;
+    private const int JunctionTapLayer = 0;
+
+    private BoxCollider? button;
+    private BoxCollider? shield;
+
+    protected override void Start()
+    {
+        button = GetComponent<BoxCollider>();
+        GameObject cover = scene.CreateObject(gameObject.name + "_Tap_Shield");
+        cover.layer = JunctionTapLayer;
+        shield = cover.AddComponent(new BoxCollider { enabled = false });
+        Cover();
+    }
+
+    protected override void LateUpdate() => Cover();
+
+    protected override void OnDisable()
+    {
+        if (shield != null) shield.enabled = false;
+    }
+
+    private void Cover()
+    {
+        if (shield == null) return;
+        Camera? hud = CameraDrawing(gameObject.layer);
+        Camera? level = scene.mainCamera;
+        bool shown = button != null && button.enabled && gameObject.activeInHierarchy && hud != null && level != null && hud != level;
+        shield.enabled = shown;
+        if (!shown) return;
+        Bounds b = button!.bounds;
+        Vector3 low = level!.ScreenToWorldPoint(hud!.WorldToScreenPoint(b.min));
+        Vector3 high = level.ScreenToWorldPoint(hud.WorldToScreenPoint(b.max));
+        shield.transform.position = new Vector3((low.X + high.X) / 2f, (low.Y + high.Y) / 2f, level.transform.position.Z + InFront);
+        shield.size = new Vector3(MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y), 0.1f);
+    }
+
+    private Camera? CameraDrawing(int layer) => scene.Rendering.CamerasTopFirst().FirstOrDefault(c => c.Draws(layer));
+}

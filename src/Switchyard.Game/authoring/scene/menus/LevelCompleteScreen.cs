@@ -1,0 +1,91 @@
+using System.Numerics;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Scenes.Pictures;
+using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Scoring;
+
+namespace Switchyard.Game.Authoring.Scenes.Menus;
+
+/// <summary>
+/// The level-complete screen, the level controller's level-over object: a panel under the score
+/// strip with the level number, this attempt's stars and score, the best score with its stars,
+/// and a hint to tap. Hidden until a level ends.
+/// </summary>
+public static class LevelCompleteScreen
+{
+    public const string ObjectName = "Level_Complete";
+
+    private static readonly Vector2 PanelSize = new(17f, 12.6f);
+    private const float BigStar = 2.6f, BigStep = 2.9f, BigStarsY = 1.4f;
+    private const float SmallStar = 1.05f, SmallStep = 1.15f, BestY = -3.1f;
+
+    public static GameObject Make(Scene scene, MenuArt art)
+    {
+        GameObject screen = scene.CreateObject(ObjectName);
+        // Switched off before its display is added: the display shows a result each time it is switched on.
+        screen.SetActive(false);
+        Transform t = screen.transform;
+        float halfWidth = SceneCameras.HudHalfWidth(scene);
+        Parts.Make(scene, PrimitiveType.Quad, "Shade", t, art.Shade,
+            new Vector3(0f, 0f, 3f), new Vector3(2f * halfWidth + 2f, 2f * SceneCameras.HudSize + 2f, 1f));
+        Parts.Make(scene, PrimitiveType.Quad, "Panel", t, art.Panel(PanelSize), new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f));
+        GameObject level = SceneLabels.Make(scene, "Level_Number", t, new Vector3(0f, 4f, 1f), "Level", 1.7f, MenuPalette.Gold, bold: true);
+        GameObject thisTime = StarRow(scene, art, t, "Stars_Obtained", new Vector2(-BigStep, BigStarsY), BigStar, BigStep);
+        GameObject score = SceneLabels.Make(scene, "Score", t, new Vector3(0f, -1.3f, 1f), "Score", 1.35f, MenuPalette.Ink, bold: true);
+        GameObject best = SceneLabels.Make(scene, "Best_Score", t, new Vector3(0.7f, BestY, 1f), "Best", 1f, MenuPalette.Muted, TextAnchor.MiddleRight);
+        GameObject bestStars = StarRow(scene, art, t, "Stars_Best", new Vector2(1.9f, BestY), SmallStar, SmallStep);
+        SceneLabels.Make(scene, "Tap_Hint", t, new Vector3(0f, -5.5f, 1f), "Tap to continue", 0.8f, MenuPalette.Muted);
+
+        screen.AddComponent(new StarsOverScreenController { starsOverScreenTemplate = StarsOverScreen(art, scene) });
+        screen.AddComponent(new Display_Level_Complete_Score
+        {
+            levelNumberText = level,
+            levelScoreText = score,
+            levelBestScoreText = best,
+            starsObtainedForLvlGO = thisTime,
+            starsBestObtainedForLvlGO = bestStars,
+        });
+        HudLayers.Move(screen);
+        return screen;
+    }
+
+    /// <summary>Three dim star places with the won stars over them; the row shows the first n won stars.</summary>
+    private static GameObject StarRow(Scene scene, MenuArt art, Transform parent, string name, Vector2 first, float size, float step)
+    {
+        GameObject row = scene.CreateObject(name, parent);
+        var won = new GameObject?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector3(first.X + step * i, first.Y, 1f);
+            Parts.Make(scene, PrimitiveType.Quad, "Star_Place", row.transform, art.Star(false), at, new Vector3(size, size, 1f));
+            won[i] = Parts.Make(scene, PrimitiveType.Quad, "Star", row.transform, art.Star(true), at - new Vector3(0f, 0f, 0.1f), new Vector3(size, size, 1f));
+        }
+        row.AddComponent(new StarsObtainedForLevel { stars = won });
+        return row;
+    }
+
+    /// <summary>Gold stars drifting up over the whole view.</summary>
+    private static Template StarsOverScreen(MenuArt art, Scene owner)
+    {
+        float halfWidth = SceneCameras.HudHalfWidth(owner);
+        return new Template("Stars_Over_Screen", scene =>
+        {
+            GameObject effect = scene.CreateObject("Stars_Over_Screen");
+            effect.transform.position = new Vector3(0f, 0f, 0.5f);
+            effect.layer = scene.Layers.NameToLayer(HudLayers.Hud);
+            effect.AddComponent(new ParticleEmitter
+            {
+                playOnAwake = false,
+                emitHalfExtents = new Vector2(halfWidth, SceneCameras.HudSize),
+                startSpeed = 0.4f,
+                gravity = new Vector3(0f, 0.25f, 0f),
+                startLifetime = 5f,
+                startSize = 0.55f,
+                startColors = new[] { new Color32(255, 226, 122, 230), new Color32(255, 244, 200, 200) },
+                sharedMaterial = art.Star(true),
+            });
+            return effect;
+        });
+    }
+}

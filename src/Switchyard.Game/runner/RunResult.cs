@@ -1,0 +1,27 @@
+namespace Switchyard.Game.Runner;
+
+/// <summary>How a run ended.</summary>
+public enum RunEnd
+{
+    /// <summary>The level-complete screen showed.</summary>
+    LevelComplete,
+    /// <summary>The pause menu's menu button took the game back to the selection screen.</summary>
+    ReturnedToMenu,
+    /// <summary>The game time allowed ran out first.</summary>
+    OutOfTime,
+    /// <summary>The game was left paused with no taps to come: it could never go on.</summary>
+    LeftPaused,
+    /// <summary>The level's box is locked: the player has too few stars to pick it.</summary>
+    Locked,
+    /// <summary>Picking the level did not bring up its start button (it has no level to copy in).</summary>
+    NotStarted,
+}
+
+/// <summary>What a run came to: its end, the level's counts, and the best score stored after it.</summary>
+public sealed record RunResult(RunEnd End, int Level, int Delivered, int Lost, int Released, int Score, int Stars, int? Best, long Frames)
+{
+    /// <summary>Things worth telling the player that did not stop the run (a tap that found nothing to press).</summary>
+    public IReadOnlyList<string> Notes { get; init; } = Array.Empty<string>();
+
+    public bool Reached => End is RunEnd.LevelComplete or RunEnd.ReturnedToMenu;
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Switchyard.Engine.Cameras;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Scenes.Hud;
+using Switchyard.Game.Authoring.Scenes.Menus;
+using Switchyard.Game.Core;
+using Switchyard.Game.Progress;
+
+namespace Switchyard.Game.Runner;
+
+/// <summary>
+/// Where on screen a finger goes to press one of the game's buttons: the middle of the button's
+/// collider, seen through the camera that draws its layer.
+/// </summary>
+public static class ScreenPoints
+{
+    /// <summary>The level's box on the selection screen, while the screen shows it.</summary>
+    public static Vector2? Box(Scene scene, int level)
+    {
+        GameObject? screen = scene.Find(WellKnown.LevelSelection);
+        LevelInfoBox? box = screen?.GetComponentsInChildren<LevelInfoBox>().FirstOrDefault(b => b.levelNumber == level);
+        return box != null ? Of(scene, box.gameObject) : null;
+    }
+
+    public static Vector2? StartButton(Scene scene) => Named(scene, WellKnown.ScoreControl, HudButtons.StartButtonName);
+
+    public static Vector2? PauseButton(Scene scene) => Named(scene, WellKnown.ScoreControl, HudButtons.PauseButtonName);
+
+    public static Vector2? ResumeButton(Scene scene) => Named(scene, WellKnown.PauseMenu, PauseMenuScreen.ResumeName);
+
+    public static Vector2? MenuButton(Scene scene) => Named(scene, WellKnown.PauseMenu, PauseMenuScreen.MenuName);
+
+    /// <summary>Whether a box is locked: its collider is off, so no tap can reach it.</summary>
+    public static bool IsLocked(Scene scene, int level)
+    {
+        GameObject? screen = scene.Find(WellKnown.LevelSelection);
+        LevelInfoBox? box = screen?.GetComponentsInChildren<LevelInfoBox>().FirstOrDefault(b => b.levelNumber == level);
+        BoxCollider? collider = box?.GetComponent<BoxCollider>();
+        return collider == null || !collider.enabled;
+    }
+
+    /// <summary>A button under a well-known object, found whether or not it is showing.</summary>
+    private static Vector2? Named(Scene scene, string owner, string buttonName)
+    {
+        GameObject? root = scene.Find(owner);
+        GameObject? button = root?.transform.SelfAndDescendants().Select(t => t.gameObject).FirstOrDefault(g => g.name == buttonName);
+        return button != null ? Of(scene, button) : null;
+    }
+
+    public static Vector2? Of(Scene scene, GameObject target)
+    {
+        Camera? camera = scene.Rendering.CamerasTopFirst().FirstOrDefault(c => c.Draws(target.layer));
+        if (camera == null) return null;
+        BoxCollider? collider = target.GetComponent<BoxCollider>();
+        Vector3 world = collider != null ? collider.bounds.center : target.transform.position;
+        Vector3 screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+}
