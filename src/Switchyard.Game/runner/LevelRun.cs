@@ -51,10 +51,9 @@ public sealed class LevelRun
 
     public RunResult Run()
     {
-        RunEnd end = Play();
-        trace?.Flush(scene.Time.frameCount);
-        RunResult result = Result(end);
+        RunResult result = Result(Play());
         trace?.Summary(result.Level, result.Delivered, result.Lost, result.Released, result.Score, result.Stars, result.Best, result.Frames);
+        trace?.Flush(scene.Time.frameCount);
         return result with { Notes = notes.ToArray() };
     }
 

@@ -31,4 +31,13 @@ public sealed class TapScriptTests
         Assert.NotNull(error);
         Assert.StartsWith(expectedStart, error);
     }
+
+    [Fact]
+    public void ATapOnAJunctionTheLevelLacksNamesItsLine()
+    {
+        var taps = TapScript.Parse("1 J1\n2 J3\n", "t.taps", out string? error, new HashSet<int> { 1, 2 });
+
+        Assert.Empty(taps);
+        Assert.Equal("t.taps:2: the level has no junction J3", error);
+    }
 }

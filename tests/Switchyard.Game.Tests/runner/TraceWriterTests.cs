@@ -37,4 +37,24 @@ public sealed class TraceWriterTests
         Assert.Equal("wrong-end", lines[3].GetProperty("reason").GetString());
         Assert.Equal("down", lines[4].GetProperty("direction").GetString());
     }
+
+    [Fact]
+    public void LinesBeforeTheStartWaitAndThenCarryNegativeRunTimes()
+    {
+        var text = new StringWriter();
+        var clock = new RunClock();
+        long frame = 100;
+        IGameEventListener trace = new TraceWriter(text, () => frame, clock);
+
+        trace.starsChanged(1);
+        Assert.Equal("", text.ToString());
+        clock.StartFrame = 130;
+        frame = 160;
+        trace.paused();
+
+        var lines = text.ToString().Trim().Split('\n').Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(["stars", "paused"], lines.Select(l => l.GetProperty("event").GetString()));
+        Assert.Equal([-0.5, 0.5], lines.Select(l => l.GetProperty("t").GetDouble()));
+        Assert.Equal([100L, 160L], lines.Select(l => l.GetProperty("frame").GetInt64()));
+    }
 }

@@ -13,8 +13,9 @@ namespace Switchyard.Game.Authoring.Scenes.Hud;
 /// <summary>
 /// The buttons of the heads-up display and its placement: the start block, shown alone while a
 /// level waits for its start, and the pause button, shown with the rest once the crates run.
-/// Both sit in the middle of the top strip, over no part of the level, so tapping them never
-/// reaches a junction.
+/// The start button takes the middle of the top strip and the pause button stands just beside
+/// it, never under it: the press that starts the crates shows the pause button at once, and a
+/// press that arrives both as a pointer press and as a touch must not then pause the game too.
 /// </summary>
 public static class HudButtons
 {
@@ -23,7 +24,7 @@ public static class HudButtons
     public const string PauseButtonName = "Pause_Button";
 
     private static readonly Vector2 StartSize = new(6.6f, 2.1f);
-    private const float PauseSize = 1.9f, IconSize = 1.05f;
+    private const float PauseSize = 1.9f, IconSize = 1.05f, ButtonGap = 0.35f;
 
     /// <summary>Adds the buttons and the placement component to the score display.</summary>
     public static AmendScorePosAndVisibility AddTo(GameObject scoreControl, MenuArt art, GameObject hudCamera)
@@ -60,7 +61,7 @@ public static class HudButtons
     private static void MakePauseButton(Scene scene, MenuArt art, Transform display, GameObject hudCamera)
     {
         GameObject button = Parts.Make(scene, PrimitiveType.Quad, PauseButtonName, display, art.PauseButton,
-            new Vector3(0f, ScoreDisplay.LineY, 0f), new Vector3(PauseSize, PauseSize, 1f), keepCollider: true);
+            new Vector3(StartSize.X / 2f + ButtonGap + PauseSize / 2f, ScoreDisplay.LineY, 0f), new Vector3(PauseSize, PauseSize, 1f), keepCollider: true);
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseButtonLayer);
         button.AddComponent(new Pause_Button { uiGameCamera = hudCamera });
         button.AddComponent<HudTapShield>();
