@@ -35,6 +35,7 @@ public sealed class RunCommand
     {
         Description = "Seconds of game time before the run is given up (default 600)",
         HelpName = "S",
+        CustomParser = ParseSeconds,
     };
 
     private RunCommand()
@@ -55,6 +56,14 @@ public sealed class RunCommand
         return command;
     }
 
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0 && double.IsFinite(seconds)) return seconds;
+        result.AddError($"--max-seconds must be a number of seconds above 0, not '{text}'");
+        return null;
+    }
+
     /// <summary>A whole number is a shipped level; anything else names a level file.</summary>
     private static bool IsNumber(string text, out int number) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
@@ -70,10 +79,6 @@ public sealed class RunCommand
         if (isNumber && result.GetResult(slot) != null)
         {
             result.AddError("--slot goes with a .level file: a level number is its own slot");
-        }
-        if (result.GetValue(maxSeconds) is double limit && !(limit > 0 && double.IsFinite(limit)))
-        {
-            result.AddError($"--max-seconds must be a number of seconds above 0, not {limit.ToString(CultureInfo.InvariantCulture)}");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Switchyard.Desktop.Cli;
 
@@ -18,19 +19,26 @@ public static class SharedOptions
     };
 
     /// <summary>An int option that must lie within the given bounds.</summary>
-    public static Option<int?> BoundedInt(string name, string helpName, string description, int min, int max)
-    {
-        var option = new Option<int?>(name) { Description = description, HelpName = helpName };
-        option.Validators.Add(result =>
+    public static Option<int?> BoundedInt(string name, string helpName, string description, int min, int max) =>
+        new(name)
         {
-            int? value = result.GetValueOrDefault<int?>();
-            if (value is { } v && (v < min || v > max))
+            Description = description,
+            HelpName = helpName,
+            // Parsed here rather than checked afterwards: a check that asks for the value of a word that is no number throws.
+            CustomParser = result =>
             {
-                result.AddError(max == int.MaxValue
-                    ? $"{name} must be {min} or more, not {v}"
-                    : $"{name} must be {min} to {max}, not {v}");
-            }
-        });
-        return option;
-    }
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+                {
+                    result.AddError($"{name} takes a whole number, not '{text}'");
+                    return null;
+                }
+                if (v < min || v > max)
+                {
+                    result.AddError(max == int.MaxValue ? $"{name} must be {min} or more, not {v}" : $"{name} must be {min} to {max}, not {v}");
+                    return null;
+                }
+                return v;
+            },
+        };
 }

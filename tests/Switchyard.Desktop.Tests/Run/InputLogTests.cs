@@ -1,0 +1,75 @@
+using System.Numerics;
+using Switchyard.Desktop.Hosting;
+using Switchyard.Desktop.Tests.TestSupport;
+using Switchyard.Engine.Input;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Desktop.Tests.Run;
+
+public class InputLogTests
+{
+    /// <summary>The pointer of each frame: held or not, and where.</summary>
+    private static readonly (bool held, Vector2 at)[] Pointer =
+    [
+        (false, new(10, 10)), (true, new(100, 200)), (true, new(100, 200)), (true, new(120, 210)),
+        (false, new(120, 210)), (false, new(300, 300)), (true, new(640, 644)), (false, new(640, 644)),
+    ];
+
+    [Fact]
+    public void ARecordedRunPlaysBackFrameForFrame()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"switchyard-{Guid.NewGuid():N}.log");
+        try
+        {
+            Scene recorded = HeadlessPlatform.Scene();
+            var mouse = new PointerTracker();
+            var seen = new List<(bool, Vector2, int, TouchPhase?)>();
+            using (InputRecorder recorder = InputRecorder.TryOpen(path, seed: 42, TextWriter.Null)!)
+            {
+                foreach (var (held, at) in Pointer)
+                {
+                    mouse.Fill(recorded.Input, held, at);
+                    recorder.BeforeStep(recorded);
+                    seen.Add(Frame(recorded.Input));
+                    recorded.Step();
+                }
+            }
+
+            Assert.True(InputLog.TryRead(path, out InputLog? log, out string problem), problem);
+            Assert.Equal(42, log!.Seed);
+            Scene replayed = HeadlessPlatform.Scene();
+            var replay = new InputReplay(log);
+            var played = new List<(bool, Vector2, int, TouchPhase?)>();
+            foreach (var _ in Pointer)
+            {
+                // The mouse does something else meanwhile; the log wins.
+                mouse.Fill(replayed.Input, true, new Vector2(1, 1));
+                replay.BeforeStep(replayed);
+                played.Add(Frame(replayed.Input));
+                replayed.Step();
+            }
+            Assert.Equal(Held(seen), Held(played));
+            Assert.Equal(seen.Where(f => f.Item1).Select(f => f.Item2), played.Where(f => f.Item1).Select(f => f.Item2));
+            Assert.Equal(seen.Select(f => f.Item4), played.Select(f => f.Item4));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static (bool, Vector2, int, TouchPhase?) Frame(InputState input) =>
+        (input.mouseHeld, input.mousePosition, input.touchCount, input.touchCount > 0 ? input.GetTouch(0).phase : null);
+
+    private static IEnumerable<bool> Held(List<(bool, Vector2, int, TouchPhase?)> frames) => frames.Select(f => f.Item1);
+
+    [Theory]
+    [InlineData("12 down 1 2\n11 up 1 2", "t.log:2: frame 11 comes before")]
+    [InlineData("12 press 1 2", "t.log:1: expected 'FRAME down|move|up X Y'")]
+    [InlineData("# comment\nseed x", "t.log:2: expected")]
+    public void ABadLineIsNamedWithItsFileAndLine(string text, string expected)
+    {
+        Assert.False(InputLog.TryParse(text.Split('\n'), "t.log", out _, out string problem));
+        Assert.StartsWith(expected, problem);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Text.Json;
+using Switchyard.Desktop.Tests.Window;
+
+namespace Switchyard.Desktop.Tests.Run;
+
+/// <summary>The program run as a new player would run it: headless runs, their stored results and the summary of them.</summary>
+public class RunProgramTests
+{
+    private const string Fork = """
+        title: Fork
+        map:
+        G1 >  J1 >  E1
+        .  .  v  .  .
+        .  .  E2 .  .
+
+        J1: right down
+        G1: right order "1,0,2" crates water lightning
+        E1: right accepts water
+        E2: down accepts lightning
+        """;
+
+    private static string Write(ProgramProcess program, string name, string text)
+    {
+        string path = Path.Combine(program.Folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static JsonElement[] Lines(string output) =>
+        output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+
+    [Fact]
+    public void AFirstRunTracesToASummaryAndASecondRunInTheSameDataShowsTheStoredBest()
+    {
+        using var program = new ProgramProcess();
+        string level = Write(program, "fork.level", Fork);
+        string taps = Write(program, "perfect.taps", "4.5 J1\n");
+
+        var (firstExit, first, firstError) = program.Run("run", level, "--trace", "-", "--data-dir", program.DataDirectory, "--seed", "1");
+        var (secondExit, second, _) = program.Run("run", level, "--taps", taps, "--trace", "-", "--data-dir", program.DataDirectory);
+        var (thirdExit, third, _) = program.Run("run", level, "--data-dir", program.DataDirectory);
+
+        Assert.True(firstExit == 0, firstError);
+        Assert.Equal("", firstError);
+        JsonElement[] firstLines = Lines(first);
+        Assert.All(firstLines, l => Assert.True(l.TryGetProperty("frame", out _) && l.TryGetProperty("t", out _)));
+        JsonElement firstSummary = firstLines[^1];
+        Assert.Equal("summary", firstSummary.GetProperty("event").GetString());
+        Assert.Equal((50, 50), (firstSummary.GetProperty("score").GetInt32(), firstSummary.GetProperty("best").GetInt32()));
+
+        Assert.Equal(0, secondExit);
+        Assert.Equal((100, 100), (Lines(second)[^1].GetProperty("score").GetInt32(), Lines(second)[^1].GetProperty("best").GetInt32()));
+        Assert.Equal(0, thirdExit);
+        Assert.Contains("score 50, 0 stars; best 100", third);
+    }
+
+    [Fact]
+    public void ALevelFileWithAnErrorExitsWithTwoNamingItsLine()
+    {
+        using var program = new ProgramProcess();
+        string level = Write(program, "broken.level", "title: Broken\nmap:\nG1 > ?\n");
+
+        var (exit, output, error) = program.Run("run", level, "--trace", "-", "--data-dir", program.DataDirectory);
+
+        Assert.Equal(2, exit);
+        Assert.Equal("", output);
+        Assert.StartsWith(level + ":3:", error.Trim());
+        Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void ALockedSlotNeedsUnlockAllAndTheTapsFileIsCheckedAgainstTheLevel()
+    {
+        using var program = new ProgramProcess();
+        string level = Write(program, "fork.level", Fork);
+        string taps = Write(program, "wrong.taps", "1 J1\n2 J7\n");
+
+        var locked = program.Run("run", level, "--slot", "9", "--data-dir", program.DataDirectory);
+        var opened = program.Run("run", level, "--slot", "9", "--unlock-all", "--data-dir", program.DataDirectory);
+        var badTaps = program.Run("run", level, "--taps", taps, "--data-dir", program.DataDirectory);
+
+        Assert.Equal(2, locked.exitCode);
+        Assert.Contains("level 9 is locked", locked.error);
+        Assert.Equal(0, opened.exitCode);
+        Assert.Contains("Level 9 complete", opened.output);
+        Assert.Equal(2, badTaps.exitCode);
+        Assert.Equal(taps + ":2: the level has no junction J7", badTaps.error.Trim());
+    }
+
+    [Fact]
+    public void StatsSummariseTheCompletedAndAbandonedLevels()
+    {
+        using var program = new ProgramProcess();
+        string level = Write(program, "fork.level", Fork);
+        string leave = Write(program, "leave.taps", "2 pause\n3 menu\n");
+        program.Run("run", level, "--data-dir", program.DataDirectory);
+        var (abandonExit, abandonOutput, _) = program.Run("run", level, "--taps", leave, "--data-dir", program.DataDirectory);
+
+        var (exit, output, error) = program.Run("stats", "--data-dir", program.DataDirectory);
+
+        Assert.Equal(0, abandonExit);
+        Assert.Contains("left for the menu", abandonOutput);
+        Assert.True(exit == 0, error);
+        string row = output.Split('\n').Single(l => l.TrimStart().StartsWith("1 "));
+        Assert.Equal(["1", "1", "1", "50", "50", "0:02"], row.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
