@@ -12,7 +12,7 @@ public sealed class RewardParticlePool : Component
 {
     public const float SweepInterval = 2f;
 
-    public Template[] rewardParticleTemplates = [];
+    public Template?[]? rewardParticleTemplates = [];
     public int numParticles = 50;
 
     private GameObject?[][] particles = [];
@@ -26,7 +26,8 @@ public sealed class RewardParticlePool : Component
 
     protected override void Start()
     {
-        int templates = rewardParticleTemplates.Length;
+        Template?[] recipes = rewardParticleTemplates ?? [];
+        int templates = recipes.Length;
         int slots = Math.Max(0, numParticles);
         particles = new GameObject[templates][];
         animScript = new BaseCrateSuccessParticleAnim?[templates][];
@@ -34,10 +35,11 @@ public sealed class RewardParticlePool : Component
         {
             particles[t] = new GameObject?[slots];
             animScript[t] = new BaseCrateSuccessParticleAnim?[slots];
-            if (rewardParticleTemplates[t] == null) continue;
+            Template? recipe = recipes[t];
+            if (recipe == null) continue;
             for (int s = 0; s < slots; s++)
             {
-                GameObject copy = scene.Instantiate(rewardParticleTemplates[t]);
+                GameObject copy = scene.Instantiate(recipe);
                 particles[t][s] = copy;
                 animScript[t][s] = copy.GetComponent<BaseCrateSuccessParticleAnim>();
             }
