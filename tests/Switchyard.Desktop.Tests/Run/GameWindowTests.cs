@@ -19,7 +19,7 @@ public class GameWindowTests
         """;
 
     /// <summary>Where the start and pause buttons are on a 1280 × 720 screen, in pixels from the bottom left.</summary>
-    private const string StartAt = "640 644", PauseAt = "806 644";
+    private const string StartAt = "640 644", PauseAt = "398 644";
 
     private static PngImage Capture(ProgramProcess program, string name, int frames, params string[] more)
     {

@@ -3,6 +3,7 @@ using Switchyard.Engine.Input;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Effects;
 using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
 using Switchyard.Game.Runner;
@@ -49,7 +50,7 @@ public class LevelPlaySessionTests
         Assert.True(StepUntil(() => score.cratesLost == 1, seconds: 20), "the lightning crate was not lost at the water end");
 
         Assert.NotNull(scene.Find("Explosion"));
-        Assert.True(StepUntil(() => scene.Find("Explosion") == null, seconds: 2), "the explosion stays");
+        Assert.True(StepUntil(() => scene.Find("Explosion") == null, seconds: EffectTemplates.ExplosionLifetime + 0.5f), "the explosion stays");
     }
 
     [Fact]

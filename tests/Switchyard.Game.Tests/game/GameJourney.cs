@@ -29,6 +29,8 @@ internal sealed class GameJourney
     public GameJourney(int[]? unlocks = null, params string[] levels)
     {
         GameState.ResetForTests();
+        // The shipped English texts, as a player whose device speaks English would see them.
+        Test.Resources.Texts["English"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "text", "English.txt"));
         var shelf = new LevelShelf();
         for (int i = 0; i < levels.Length; i++)
         {

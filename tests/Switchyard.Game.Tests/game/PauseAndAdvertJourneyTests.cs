@@ -128,7 +128,20 @@ public sealed class PauseAndAdvertJourneyTests
     [Fact]
     public void TappingTheStartAndPauseButtonsNeverSwitchesAJunctionDrawnUnderThem()
     {
-        var game = new GameJourney(null, GameJourney.Levels.Fork);
+        // A junction in the top row, left of the middle, with the belt of its first way running right across.
+        const string topJunction = """
+            title: Top junction
+            map:
+            G1 J1 >  >  E1
+            .  v  .  .  .
+            .  E2 .  .  .
+
+            J1: right down
+            G1: right order "1" crates water
+            E1: right accepts water
+            E2: down accepts lightning
+            """;
+        var game = new GameJourney(null, topJunction);
         game.Begin();
         game.Pick(1);
         Assert.False(float.IsNaN(game.StepUntil(() => JunctionUnder(game, new Vector2(640, 500)) != null)), "no selection areas");

@@ -4,6 +4,7 @@ using Switchyard.Engine.Platform;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Authoring.Art;
+using Switchyard.Game.Authoring.Effects;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Authoring.Scenes.Hud;
 using Switchyard.Game.Authoring.Scenes.Menus;
@@ -17,13 +18,14 @@ using Switchyard.Game.Junctions;
 using Switchyard.Game.Progress;
 using Switchyard.Game.Scoring;
 using Switchyard.Game.Services;
+using Switchyard.Game.Text;
 
 namespace Switchyard.Game.Authoring.Scenes;
 
 /// <summary>
 /// Authors the game scene's well-known objects: the two cameras, the level grid, the sound
-/// player, the score display, the explosion maker, the belt scroller, tap detection and the
-/// level controller; for the whole game also the selection screen, the level table, the
+/// player, the score display, the explosion maker, the reward pool, the belt scroller, tap
+/// detection and the level controller; for the whole game also the selection screen, the level table, the
 /// progress store, the pause menu, the level-complete screen, adverts and outcome reports.
 /// </summary>
 public sealed class GameSceneBuilder
@@ -47,6 +49,8 @@ public sealed class GameSceneBuilder
     {
         var scene = new Scene(services, screen);
         SettingsValues.bind(scene.Preferences, scene.Services.SystemLanguage, scene.Log);
+        // The player's language is loaded now, so the screens can be written in it as they are made.
+        LocalisationService.get(scene);
         var builder = new GameSceneBuilder(scene, new GameArt());
         builder.BuildWellKnownObjects();
         builder.BuildGameObjects(levels);
@@ -76,7 +80,9 @@ public sealed class GameSceneBuilder
         MakeSoundPlayer();
         GameObject display = ScoreDisplay.Make(Scene, Art);
         ScoreDisplay.MakeBar(Scene, Art, display.transform.Find("ScoreText")!.gameObject);
-        Scene.CreateObject(WellKnown.ExplosionEffects).AddComponent(new Explosion_Generator { explosionTemplate = ExplosionTemplates.Make(Art) });
+        var effects = new EffectTemplates(Art);
+        Scene.CreateObject(WellKnown.ExplosionEffects).AddComponent(new Explosion_Generator { explosionTemplate = effects.Explosion() });
+        effects.MakeRewardPool(Scene);
         MakeBeltScroller();
         Scene.CreateObject(nameof(ClickDetector)).AddComponent<ClickDetector>();
         GameObject controller = Scene.CreateObject(WellKnown.Controller);

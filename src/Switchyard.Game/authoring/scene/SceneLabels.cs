@@ -1,12 +1,25 @@
 using System.Numerics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Text;
 
 namespace Switchyard.Game.Authoring.Scenes;
 
 /// <summary>Text labels of the screens, made the same way everywhere.</summary>
 public static class SceneLabels
 {
+    /// <summary>A label showing the text of <paramref name="key"/> in the player's language.</summary>
+    public static GameObject Localised(Scene scene, string name, Transform parent, Vector3 localPosition, string key, float size,
+        Color colour, TextAnchor anchor = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        GameObject label = Make(scene, name, parent, localPosition, "", size, colour, anchor, bold);
+        label.AddComponent(new LocaliseTextMesh { key = key });
+        return label;
+    }
+
+    /// <summary>The text of a key in the player's language, for a label whose text other code goes on to write.</summary>
+    public static string Text(Scene scene, string key) => LocalisationService.get(scene).lookup(key);
+
     public static GameObject Make(Scene scene, string name, Transform parent, Vector3 localPosition, string text, float size,
         Color colour, TextAnchor anchor = TextAnchor.MiddleCenter, bool bold = false)
     {

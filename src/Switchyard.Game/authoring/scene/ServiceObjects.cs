@@ -6,8 +6,8 @@ namespace Switchyard.Game.Authoring.Scenes;
 
 /// <summary>
 /// The scene's service objects: "Ads" with the interstitial and the one-time initialisation of
-/// the advertising service, "_test_recordDetails" whose presence turns outcome reports and the
-/// advert pacing on, and "_Pool", the home of the reward particles.
+/// the advertising service, and "_test_recordDetails" whose presence turns outcome reports and
+/// the advert pacing on.
 /// </summary>
 public static class ServiceObjects
 {
@@ -17,6 +17,5 @@ public static class ServiceObjects
         ads.AddComponent<InitialiseAds_Do_Once>();
         ads.AddComponent<AdsInterstitial>();
         scene.CreateObject(WellKnown.RecordDetails).AddComponent<RecordOutcome>();
-        scene.CreateObject(WellKnown.Pool);
     }
 }

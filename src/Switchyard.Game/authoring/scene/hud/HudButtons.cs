@@ -13,7 +13,7 @@ namespace Switchyard.Game.Authoring.Scenes.Hud;
 /// <summary>
 /// The buttons of the heads-up display and its placement: the start block, shown alone while a
 /// level waits for its start, and the pause button, shown with the rest once the crates run.
-/// The start button takes the middle of the top strip and the pause button stands just beside
+/// The start button takes the middle of the top strip and the pause button stands just left of
 /// it, never under it: the press that starts the crates shows the pause button at once, and a
 /// press that arrives both as a pointer press and as a touch must not then pause the game too.
 /// </summary>
@@ -23,15 +23,20 @@ public static class HudButtons
     public const string StartButtonName = "Start_Button";
     public const string PauseButtonName = "Pause_Button";
 
-    private static readonly Vector2 StartSize = new(6.6f, 2.1f);
+    private const float StartHeight = 2.1f, StartLabelSize = 0.95f, StartRoomBesideLabel = 3.8f, StartNarrowest = 8f, StartWidest = 11f;
     private const float PauseSize = 1.9f, IconSize = 1.05f, ButtonGap = 0.35f;
 
     /// <summary>Adds the buttons and the placement component to the score display.</summary>
     public static AmendScorePosAndVisibility AddTo(GameObject scoreControl, MenuArt art, GameObject hudCamera)
     {
         Scene scene = scoreControl.scene;
-        GameObject startBlock = MakeStartBlock(scene, art, scoreControl.transform);
-        MakePauseButton(scene, art, scoreControl.transform, hudCamera);
+        // Wide enough for the words in the player's language, with the icon beside them; long words are set smaller.
+        float wordsWidth = SceneLabels.Text(scene, StartKey).Length * TextLabel.AverageGlyphWidth * BoldWidening;
+        float startWidth = Math.Clamp(wordsWidth * StartLabelSize + StartRoomBesideLabel, StartNarrowest, StartWidest);
+        float labelSize = MathF.Min(StartLabelSize, (startWidth - StartRoomBesideLabel) / MathF.Max(wordsWidth, 1f));
+        GameObject startBlock = MakeStartBlock(scene, art, scoreControl.transform, new Vector2(startWidth, StartHeight), labelSize);
+        // To the left: the star markers take the right of the strip.
+        MakePauseButton(scene, art, scoreControl.transform, hudCamera, -(startWidth / 2f + ButtonGap + PauseSize / 2f));
         startBlock.SetActive(false);
         Transform display = scoreControl.transform;
         return scoreControl.AddComponent(new AmendScorePosAndVisibility
@@ -42,26 +47,29 @@ public static class HudButtons
         });
     }
 
-    private static GameObject MakeStartBlock(Scene scene, MenuArt art, Transform display)
+    private const string StartKey = "TAP_TO_START";
+    private const float BoldWidening = 1.1f;
+
+    private static GameObject MakeStartBlock(Scene scene, MenuArt art, Transform display, Vector2 size, float labelSize)
     {
         GameObject block = scene.CreateObject(StartBlockName, display);
-        GameObject button = Parts.Make(scene, PrimitiveType.Quad, StartButtonName, block.transform, art.Button(StartSize, primary: true),
-            new Vector3(0f, ScoreDisplay.LineY, 0f), new Vector3(StartSize, 1f), keepCollider: true);
+        GameObject button = Parts.Make(scene, PrimitiveType.Quad, StartButtonName, block.transform, art.Button(size, primary: true),
+            new Vector3(0f, ScoreDisplay.LineY, 0f), new Vector3(size, 1f), keepCollider: true);
         button.AddComponent<StartCratesStartButtonTapHandle>();
         button.AddComponent<HudTapShield>();
         // The icon is a child of the block, not of the stretched button, so that its shake keeps its shape.
         GameObject icon = Parts.Make(scene, PrimitiveType.Quad, "Start_Icon", block.transform, art.PlayIcon,
-            new Vector3(-StartSize.X / 2f + 1.25f, ScoreDisplay.LineY, -0.2f), new Vector3(IconSize, IconSize, 1f));
+            new Vector3(-size.X / 2f + 1.25f, ScoreDisplay.LineY, -0.2f), new Vector3(IconSize, IconSize, 1f));
         icon.AddComponent<FlashStartCratePlayIcon>();
-        SceneLabels.Make(scene, "Start_Label", block.transform, new Vector3(0.55f, ScoreDisplay.LineY, -0.1f), "Start", 1.15f, MenuPalette.DarkInk, bold: true);
+        SceneLabels.Localised(scene, "Start_Label", block.transform, new Vector3(1f, ScoreDisplay.LineY, -0.1f), StartKey, labelSize, MenuPalette.DarkInk, bold: true);
         SceneLabels.MoveToLayer(block, scene.Layers.NameToLayer(WellKnown.PauseMenuLayer));
         return block;
     }
 
-    private static void MakePauseButton(Scene scene, MenuArt art, Transform display, GameObject hudCamera)
+    private static void MakePauseButton(Scene scene, MenuArt art, Transform display, GameObject hudCamera, float x)
     {
         GameObject button = Parts.Make(scene, PrimitiveType.Quad, PauseButtonName, display, art.PauseButton,
-            new Vector3(StartSize.X / 2f + ButtonGap + PauseSize / 2f, ScoreDisplay.LineY, 0f), new Vector3(PauseSize, PauseSize, 1f), keepCollider: true);
+            new Vector3(x, ScoreDisplay.LineY, 0f), new Vector3(PauseSize, PauseSize, 1f), keepCollider: true);
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseButtonLayer);
         button.AddComponent(new Pause_Button { uiGameCamera = hudCamera });
         button.AddComponent<HudTapShield>();

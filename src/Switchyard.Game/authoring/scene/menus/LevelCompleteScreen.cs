@@ -17,7 +17,7 @@ public static class LevelCompleteScreen
     public const string ObjectName = "Level_Complete";
 
     private static readonly Vector2 PanelSize = new(17f, 12.6f);
-    private const float BigStar = 2.6f, BigStep = 2.9f, BigStarsY = 1.4f;
+    private const float BigStar = 2.6f, BigStep = 2.9f, BigStarsY = 0.9f;
     private const float SmallStar = 1.05f, SmallStep = 1.15f, BestY = -3.1f;
 
     public static GameObject Make(Scene scene, MenuArt art)
@@ -30,12 +30,14 @@ public static class LevelCompleteScreen
         Parts.Make(scene, PrimitiveType.Quad, "Shade", t, art.Shade,
             new Vector3(0f, 0f, 3f), new Vector3(2f * halfWidth + 2f, 2f * SceneCameras.HudSize + 2f, 1f));
         Parts.Make(scene, PrimitiveType.Quad, "Panel", t, art.Panel(PanelSize), new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f));
-        GameObject level = SceneLabels.Make(scene, "Level_Number", t, new Vector3(0f, 4f, 1f), "Level", 1.7f, MenuPalette.Gold, bold: true);
+        SceneLabels.Localised(scene, "Title", t, new Vector3(0f, 4.5f, 1f), "LEVEL_COMPLETE", 1.5f, MenuPalette.Gold, bold: true);
+        // The screen writes each value after its caption, so these take their captions once, here, not at every showing.
+        GameObject level = SceneLabels.Make(scene, "Level_Number", t, new Vector3(0f, 3f, 1f), SceneLabels.Text(scene, "LEVEL"), 1.05f, MenuPalette.Muted);
         GameObject thisTime = StarRow(scene, art, t, "Stars_Obtained", new Vector2(-BigStep, BigStarsY), BigStar, BigStep);
-        GameObject score = SceneLabels.Make(scene, "Score", t, new Vector3(0f, -1.3f, 1f), "Score", 1.35f, MenuPalette.Ink, bold: true);
-        GameObject best = SceneLabels.Make(scene, "Best_Score", t, new Vector3(0.7f, BestY, 1f), "Best", 1f, MenuPalette.Muted, TextAnchor.MiddleRight);
-        GameObject bestStars = StarRow(scene, art, t, "Stars_Best", new Vector2(1.9f, BestY), SmallStar, SmallStep);
-        SceneLabels.Make(scene, "Tap_Hint", t, new Vector3(0f, -5.5f, 1f), "Tap to continue", 0.8f, MenuPalette.Muted);
+        GameObject score = SceneLabels.Make(scene, "Score", t, new Vector3(0f, -1.6f, 1f), SceneLabels.Text(scene, "SCORE"), 1.35f, MenuPalette.Ink, bold: true);
+        GameObject best = SceneLabels.Make(scene, "Best_Score", t, new Vector3(0f, BestY, 1f), SceneLabels.Text(scene, "BEST"), 1f, MenuPalette.Muted);
+        GameObject bestStars = StarRow(scene, art, t, "Stars_Best", new Vector2(-SmallStep, BestY - 1.25f), SmallStar, SmallStep);
+        SceneLabels.Localised(scene, "Tap_Hint", t, new Vector3(0f, -5.9f, 1f), "TAP_TO_CONTINUE", 0.8f, MenuPalette.Muted);
 
         screen.AddComponent(new StarsOverScreenController { starsOverScreenTemplate = StarsOverScreen(art, scene) });
         screen.AddComponent(new Display_Level_Complete_Score

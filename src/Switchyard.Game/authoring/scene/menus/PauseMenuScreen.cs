@@ -34,23 +34,23 @@ public static class PauseMenuScreen
             new Vector3(0f, 0f, 3f), new Vector3(2f * halfWidth + 2f, 2f * SceneCameras.HudSize + 2f, 1f)).layer = hud;
         Parts.Make(scene, PrimitiveType.Quad, "Panel", container.transform, art.Panel(PanelSize),
             new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f), keepCollider: true).layer = buttons;
-        SceneLabels.Make(scene, "Title", container.transform, new Vector3(0f, 3.2f, 1f), "Paused", 1.9f, MenuPalette.Ink, bold: true).layer = hud;
+        SceneLabels.Localised(scene, "Title", container.transform, new Vector3(0f, 3.2f, 1f), "PAUSED", 1.9f, MenuPalette.Ink, bold: true).layer = hud;
 
-        MakeButton(scene, art, container.transform, ResumeName, "Resume", ResumeY, primary: true).AddComponent<ResumeButton>();
-        MakeButton(scene, art, container.transform, MenuName, "Level select", MenuY, primary: false).AddComponent<Menu_Button>();
+        MakeButton(scene, art, container.transform, ResumeName, "RESUME", ResumeY, primary: true).AddComponent<ResumeButton>();
+        MakeButton(scene, art, container.transform, MenuName, "MENU", MenuY, primary: false).AddComponent<Menu_Button>();
 
         menu.AddComponent(new PauseMenu { pauseMenuContainer = container });
         container.SetActive(false);
         return menu;
     }
 
-    private static GameObject MakeButton(Scene scene, MenuArt art, Transform parent, string name, string caption, float y, bool primary)
+    private static GameObject MakeButton(Scene scene, MenuArt art, Transform parent, string name, string captionKey, float y, bool primary)
     {
         GameObject button = Parts.Make(scene, PrimitiveType.Quad, name, parent, art.Button(ButtonSize, primary),
             new Vector3(0f, y, 1f), new Vector3(ButtonSize, 1f), keepCollider: true);
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseMenuLayer);
         // The caption hangs off the panel, not the stretched button, so its letters keep their shape.
-        SceneLabels.Make(scene, name + "_Label", parent, new Vector3(0f, y, 0.5f), caption, 1.2f,
+        SceneLabels.Localised(scene, name + "_Label", parent, new Vector3(0f, y, 0.5f), captionKey, 1.2f,
             primary ? MenuPalette.DarkInk : MenuPalette.Ink, bold: true).layer = scene.Layers.NameToLayer(HudLayers.Hud);
         return button;
     }

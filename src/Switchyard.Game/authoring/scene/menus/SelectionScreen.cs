@@ -17,7 +17,7 @@ namespace Switchyard.Game.Authoring.Scenes.Menus;
 /// </summary>
 public static class SelectionScreen
 {
-    public const string Title = "Choose a level";
+    public const string TitleKey = "SELECT_LEVEL";
     /// <summary>The camera size the fit arrives at in a 16:9 window, given the board below.</summary>
     public const int CameraSize = 29;
 
@@ -29,7 +29,7 @@ public static class SelectionScreen
         GameObject screen = scene.CreateObject(WellKnown.LevelSelection);
         GameObject title = scene.CreateObject("Stage_Text", screen.transform);
         Parts.Make(scene, PrimitiveType.Quad, "Board", title.transform, art.Board(BoardSize), new Vector3(0f, BoardY, 2f), new Vector3(BoardSize, 1f));
-        SceneLabels.Make(scene, "Title", title.transform, new Vector3(0f, TopLineY, 0f), Title, 3.2f, MenuPalette.Ink, bold: true);
+        SceneLabels.Localised(scene, "Title", title.transform, new Vector3(0f, TopLineY, 0f), TitleKey, 3.2f, MenuPalette.Ink, bold: true);
         Parts.Make(scene, PrimitiveType.Quad, "Star_Total_Icon", title.transform, art.Star(true), new Vector3(29.5f, TopLineY, 0f), new Vector3(3f, 3f, 1f));
         SceneLabels.Make(scene, "Star_Total", title.transform, new Vector3(31.6f, TopLineY, 0f), "", 2.6f, MenuPalette.Gold, TextAnchor.MiddleLeft, bold: true)
             .AddComponent(new StarTotalLabel { starsOnOffer = starsOnOffer });
