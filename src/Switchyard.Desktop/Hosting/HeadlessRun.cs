@@ -116,7 +116,7 @@ public static class HeadlessRun
     {
         string end = r.End == RunEnd.ReturnedToMenu ? "left for the menu" : r.End == RunEnd.LevelComplete ? "complete" : "unfinished";
         string best = r.Best is int b ? b.ToString(CultureInfo.InvariantCulture) : "none";
-        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {r.Stars} stars; best {best}";
+        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {r.Stars} star{(r.Stars == 1 ? "" : "s")}; best {best}";
     }
 
     private static string Seconds(float s) => s.ToString("0.##", CultureInfo.InvariantCulture);

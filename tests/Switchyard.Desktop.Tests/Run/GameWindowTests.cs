@@ -5,19 +5,6 @@ namespace Switchyard.Desktop.Tests.Run;
 /// <summary>The game in its window: the selection screen, a level played back from an input log, and the checks made before any window opens.</summary>
 public class GameWindowTests
 {
-    private const string Fork = """
-        title: Fork
-        map:
-        G1 >  J1 >  E1
-        .  .  v  .  .
-        .  .  E2 .  .
-
-        J1: right down
-        G1: right order "1,0,2" crates water lightning
-        E1: right accepts water
-        E2: down accepts lightning
-        """;
-
     /// <summary>Where the start and pause buttons are on a 1280 × 720 screen, in pixels from the bottom left.</summary>
     private const string StartAt = "640 644", PauseAt = "398 644";
 
@@ -53,8 +40,7 @@ public class GameWindowTests
     public void AnInputLogStartsTheLevelAndPausesItThroughTheGamesOwnButtons()
     {
         using var program = new ProgramProcess();
-        string level = Path.Combine(program.Folder, "fork.level");
-        File.WriteAllText(level, Fork);
+        string level = RunLevels.Write(program, "fork.level", RunLevels.Fork);
         string log = Path.Combine(program.Folder, "pause.log");
         File.WriteAllText(log, $"seed 3\n400 down {StartAt}\n402 up {StartAt}\n600 down {PauseAt}\n602 up {PauseAt}\n");
 

@@ -6,26 +6,6 @@ namespace Switchyard.Desktop.Tests.Run;
 /// <summary>The program run as a new player would run it: headless runs, their stored results and the summary of them.</summary>
 public class RunProgramTests
 {
-    private const string Fork = """
-        title: Fork
-        map:
-        G1 >  J1 >  E1
-        .  .  v  .  .
-        .  .  E2 .  .
-
-        J1: right down
-        G1: right order "1,0,2" crates water lightning
-        E1: right accepts water
-        E2: down accepts lightning
-        """;
-
-    private static string Write(ProgramProcess program, string name, string text)
-    {
-        string path = Path.Combine(program.Folder, name);
-        File.WriteAllText(path, text);
-        return path;
-    }
-
     private static JsonElement[] Lines(string output) =>
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
 
@@ -33,8 +13,8 @@ public class RunProgramTests
     public void AFirstRunTracesToASummaryAndASecondRunInTheSameDataShowsTheStoredBest()
     {
         using var program = new ProgramProcess();
-        string level = Write(program, "fork.level", Fork);
-        string taps = Write(program, "perfect.taps", "4.5 J1\n");
+        string level = RunLevels.Write(program, "fork.level", RunLevels.Fork);
+        string taps = RunLevels.Write(program, "perfect.taps", "4.5 J1\n");
 
         var (firstExit, first, firstError) = program.Run("run", level, "--trace", "-", "--data-dir", program.DataDirectory, "--seed", "1");
         var (secondExit, second, _) = program.Run("run", level, "--taps", taps, "--trace", "-", "--data-dir", program.DataDirectory);
@@ -58,7 +38,7 @@ public class RunProgramTests
     public void ALevelFileWithAnErrorExitsWithTwoNamingItsLine()
     {
         using var program = new ProgramProcess();
-        string level = Write(program, "broken.level", "title: Broken\nmap:\nG1 > ?\n");
+        string level = RunLevels.Write(program, "broken.level", "title: Broken\nmap:\nG1 > ?\n");
 
         var (exit, output, error) = program.Run("run", level, "--trace", "-", "--data-dir", program.DataDirectory);
 
@@ -72,8 +52,8 @@ public class RunProgramTests
     public void ALockedSlotNeedsUnlockAllAndTheTapsFileIsCheckedAgainstTheLevel()
     {
         using var program = new ProgramProcess();
-        string level = Write(program, "fork.level", Fork);
-        string taps = Write(program, "wrong.taps", "1 J1\n2 J7\n");
+        string level = RunLevels.Write(program, "fork.level", RunLevels.Fork);
+        string taps = RunLevels.Write(program, "wrong.taps", "1 J1\n2 J7\n");
 
         var locked = program.Run("run", level, "--slot", "9", "--data-dir", program.DataDirectory);
         var opened = program.Run("run", level, "--slot", "9", "--unlock-all", "--data-dir", program.DataDirectory);
@@ -91,8 +71,8 @@ public class RunProgramTests
     public void StatsSummariseTheCompletedAndAbandonedLevels()
     {
         using var program = new ProgramProcess();
-        string level = Write(program, "fork.level", Fork);
-        string leave = Write(program, "leave.taps", "2 pause\n3 menu\n");
+        string level = RunLevels.Write(program, "fork.level", RunLevels.Fork);
+        string leave = RunLevels.Write(program, "leave.taps", "2 pause\n3 menu\n");
         program.Run("run", level, "--data-dir", program.DataDirectory);
         var (abandonExit, abandonOutput, _) = program.Run("run", level, "--taps", leave, "--data-dir", program.DataDirectory);
 

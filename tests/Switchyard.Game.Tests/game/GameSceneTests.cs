@@ -159,4 +159,20 @@ public sealed class GameSceneTests
         Assert.Equal(40 + 36, left, 1f);
         Assert.Equal(1240 - 36, right, 1f);
     }
+
+    [Fact]
+    public void PickingALevelWhoseFileDidNotLoadSaysSoAndLeavesTheBoxesUp()
+    {
+        var game = new GameJourney(new int[25], GameJourney.Levels.OneCrate);
+        game.Begin();
+
+        game.TapBox(2);
+        game.Step(30);
+
+        Assert.Contains("No level template for level 2", game.Test.Log.Messages(Engine.Diagnostics.LogLevel.Warning));
+        Assert.Null(game.LevelCopy);
+        Assert.Equal(25, game.Boxes.Length);
+        game.PickAndStart(1);
+        Assert.NotNull(game.LevelCopy);
+    }
 }

@@ -1,0 +1,28 @@
+using Switchyard.Desktop.Tests.Window;
+
+namespace Switchyard.Desktop.Tests.Run;
+
+/// <summary>Level files for the program's runs, written into its scratch folder.</summary>
+internal static class RunLevels
+{
+    /// <summary>A water crate and then a lightning crate to a junction: 100 % with J1 switched at 4.5 s, 50 % without.</summary>
+    public const string Fork = """
+        title: Fork
+        map:
+        G1 >  J1 >  E1
+        .  .  v  .  .
+        .  .  E2 .  .
+
+        J1: right down
+        G1: right order "1,0,2" crates water lightning
+        E1: right accepts water
+        E2: down accepts lightning
+        """;
+
+    public static string Write(ProgramProcess program, string name, string text)
+    {
+        string path = Path.Combine(program.Folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+}
