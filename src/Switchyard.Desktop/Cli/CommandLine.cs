@@ -21,6 +21,7 @@ public sealed class CommandLine
         foreach (VersionOption version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         PlayCommand.Configure(root, play);
         root.Subcommands.Add(PlayCommand.Create(play));
+        root.Subcommands.Add(VerifyCommand.Create());
         return new CommandLine(root);
     }
 
