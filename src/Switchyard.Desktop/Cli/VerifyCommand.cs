@@ -42,7 +42,7 @@ public static class VerifyCommand
             ? Enumerable.Range(1, ShippedLevels).Select(n => Shipped(content, n)).ToArray()
             : levels.Select(level => IsNumber(level, out int n) ? Shipped(content, n) : (Path.GetFileNameWithoutExtension(level), level)).ToArray();
 
-        bool allWon = true;
+        var failed = new List<string>();
         output.WriteLine(VerificationTable.Header);
         foreach (var (name, path) in files)
         {
@@ -50,16 +50,18 @@ public static class VerifyCommand
             if (!read.IsValid || read.Level == null)
             {
                 error.WriteLine(read.Error?.ToString() ?? $"{path}: cannot be read");
-                output.WriteLine($"{name,-24} does not load");
-                allWon = false;
+                output.WriteLine(VerificationTable.UnreadableRow(name));
+                failed.Add(name);
                 continue;
             }
             foreach (LevelFileWarning warning in read.Level.Warnings) error.WriteLine($"{warning} (warning)");
             LevelVerification verification = new LevelVerifier().Verify(read.Level);
             output.WriteLine(VerificationTable.RowFor(Label(name, read.Level), verification));
-            allWon &= verification.ReachesFullScore;
+            if (!verification.ReachesFullScore) failed.Add(name);
         }
-        return allWon ? ExitCodes.Success : ExitCodes.Failure;
+        output.WriteLine();
+        output.WriteLine(VerificationTable.Summary(files.Count, failed));
+        return failed.Count == 0 ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     private static (string name, string path) Shipped(string? content, int number)

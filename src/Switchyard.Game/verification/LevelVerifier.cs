@@ -68,9 +68,12 @@ public sealed class LevelVerifier
                 }
             }
         }
-        foreach (float lead in OtherLeads)
+        if (routes.HasJunctions)
         {
-            if (lead != settings.leadSeconds) yield return settings with { leadSeconds = lead };
+            foreach (float lead in OtherLeads)
+            {
+                if (lead != settings.leadSeconds) yield return settings with { leadSeconds = lead };
+            }
         }
     }
 

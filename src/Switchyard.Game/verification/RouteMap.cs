@@ -15,6 +15,9 @@ public sealed class RouteMap
 
     public RouteMap(LevelDescription level) => this.level = level;
 
+    /// <summary>Whether the level has anything to switch at all.</summary>
+    public bool HasJunctions => level.Junctions.Count > 0;
+
     /// <summary>
     /// The directions of junction <paramref name="junction"/> that lead to an end accepting
     /// <paramref name="kind"/>, nearest first (distance in cells).
@@ -44,6 +47,16 @@ public sealed class RouteMap
         beltType.left => (column - 1, row),
         beltType.right => (column + 1, row),
         _ => (column, row),
+    };
+
+    /// <summary>The way back: what a neighbour on side <paramref name="way"/> must run to feed this cell.</summary>
+    public static beltType Opposite(beltType way) => way switch
+    {
+        beltType.up => beltType.down,
+        beltType.down => beltType.up,
+        beltType.left => beltType.right,
+        beltType.right => beltType.left,
+        _ => beltType.none,
     };
 
     private Dictionary<crateType, int> Reach(int column, int row, beltType way, HashSet<(int, int)> visiting)

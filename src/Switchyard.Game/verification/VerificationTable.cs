@@ -9,7 +9,7 @@ namespace Switchyard.Game.Verification;
 /// </summary>
 public static class VerificationTable
 {
-    public static readonly string Header = Row("level", "crates", "gens", "junctions", "best", "taps", "min gap", "window", "closest", "");
+    public static readonly string Header = Row("level", "crates", "generators", "junctions", "best", "taps", "min gap", "window", "closest", "");
 
     public static string RowFor(string level, LevelVerification v) => Row(
         level,
@@ -23,6 +23,14 @@ public static class VerificationTable
         float.IsFinite(v.Best.ClosestDistance) ? v.Best.ClosestDistance.ToString("0.00", CultureInfo.InvariantCulture) : "-",
         v.ReachesFullScore ? "ok" : Failure(v));
 
+    public static string UnreadableRow(string level) => $"{level,-24} does not load";
+
+    /// <summary>The last line: all well, or which levels let the run down.</summary>
+    public static string Summary(int levels, IReadOnlyList<string> failed) =>
+        failed.Count > 0 ? $"{failed.Count} of {levels} level{(levels == 1 ? "" : "s")} failed: {string.Join(", ", failed)}."
+        : levels == 1 ? "The level loads and can be won at 100 %."
+        : $"All {levels} levels load and can be won at 100 %.";
+
     private static string Failure(LevelVerification v)
     {
         PlaythroughResult best = v.Best;
@@ -32,7 +40,7 @@ public static class VerificationTable
     }
 
     private static string Row(string level, string crates, string generators, string junctions, string best, string taps, string gap, string window, string closest, string verdict) =>
-        $"{level,-24} {crates,6} {generators,4} {junctions,9} {best,6} {taps,5} {gap,8} {window,7} {closest,7}  {verdict}".TrimEnd();
+        $"{level,-24} {crates,6} {generators,10} {junctions,9} {best,6} {taps,5} {gap,8} {window,7} {closest,7}  {verdict}".TrimEnd();
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -2,6 +2,7 @@ using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Tutorial;
+using Switchyard.Game.Verification;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Authoring.Templates;
@@ -56,19 +57,11 @@ public static class TutorialHints
     {
         foreach (beltType side in Sides)
         {
-            var (column, row) = Verification.RouteMap.Step(cell.Column, cell.RowFromTop, side);
+            var (column, row) = RouteMap.Step(cell.Column, cell.RowFromTop, side);
             LevelCell? neighbour = level.Grid.CellAt(column, row);
             if (neighbour == null || seen.Contains(neighbour) || neighbour.Kind == LevelPieceKind.Junction) continue;
-            if (level.DirectionsOf(neighbour).Contains(Opposite(side))) return neighbour;
+            if (level.DirectionsOf(neighbour).Contains(RouteMap.Opposite(side))) return neighbour;
         }
         return null;
     }
-
-    private static beltType Opposite(beltType side) => side switch
-    {
-        beltType.up => beltType.down,
-        beltType.down => beltType.up,
-        beltType.left => beltType.right,
-        _ => beltType.left,
-    };
 }
