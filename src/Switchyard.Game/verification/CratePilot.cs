@@ -12,7 +12,7 @@ namespace Switchyard.Game.Verification;
 /// <summary>
 /// A player that knows every crate: before each frame it works out which crate will next reach
 /// each junction and which way that crate must leave, and taps, through the same touch path as
-/// a finger, the junctions that do not point that way once the crate is near.
+/// a finger, the junction that does not point that way whose crate is nearest, once it is near.
 /// </summary>
 public sealed class CratePilot
 {
@@ -43,26 +43,32 @@ public sealed class CratePilot
 
     public void Attach(LevelPieceIndex index) => pieces = index;
 
-    /// <summary>Fills this frame's touches: lifts last frame's fingers and puts down the ones now needed.</summary>
+    /// <summary>Fills this frame's touches: lifts last frame's finger and puts it down where a switch is now needed.</summary>
     public void BeforeStep(InputState input)
     {
         input.Clear();
-        foreach (var (finger, point) in liftNextFrame) input.AddTouch(new Touch(finger, TouchPhase.Ended, point));
+        foreach (var (lifted, at) in liftNextFrame) input.AddTouch(new Touch(lifted, TouchPhase.Ended, at));
         liftNextFrame.Clear();
         if (pieces == null) return;
 
         FindSoonestArrivals(pieces);
+        // One finger: the most urgent switch first, the next one a frame later. Two taps in one
+        // frame could also meet each other's areas once the first junction has turned.
+        Belt_Piece? urgent = null;
+        float soonestSeconds = settings.leadSeconds;
         foreach (var (junction, arrival) in soonest)
         {
-            Belt_Piece piece = pieces.Junctions[junction];
-            if (piece == null || piece.beltType == arrival.wantedWay) continue;
-            if (arrival.distance / MathF.Max(0.01f, GameState.beltSpeed) > settings.leadSeconds) continue;
-            if (JunctionTapPoint.Find(scene, piece.gameObject) is not Vector2 point) continue;
-            int finger = nextFinger++;
-            input.AddTouch(new Touch(finger, TouchPhase.Began, point));
-            liftNextFrame.Add((finger, point));
-            Taps++;
+            if (!pieces.Junctions.TryGetValue(junction, out Belt_Piece? piece) || piece == null || piece.beltType == arrival.wantedWay) continue;
+            float seconds = arrival.distance / MathF.Max(0.01f, GameState.beltSpeed);
+            if (seconds > soonestSeconds || JunctionTapPoint.Find(scene, piece.gameObject) == null) continue;
+            urgent = piece;
+            soonestSeconds = seconds;
         }
+        if (urgent == null || JunctionTapPoint.Find(scene, urgent.gameObject) is not Vector2 point) return;
+        int finger = nextFinger++;
+        input.AddTouch(new Touch(finger, TouchPhase.Began, point));
+        liftNextFrame.Add((finger, point));
+        Taps++;
     }
 
     private void FindSoonestArrivals(LevelPieceIndex index)
@@ -107,7 +113,7 @@ public sealed class CratePilot
                 if (ways.Count == 0) yield break;
                 way = Choose(number, at.Number, ways, index);
                 // Round a loop the crate meets a junction again; only the first meeting is steered now.
-                if (met.Add(at.Number)) yield return (at.Number, new JunctionArrival(number, distance, way));
+                if (met.Add(at.Number)) yield return (at.Number, new JunctionArrival(distance, way));
             }
             else
             {
