@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Authoring.Effects;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Delivery;
 
@@ -43,6 +44,8 @@ public static class EndPieces
                 end.AddComponent(new CreateEndPiece2 { crateTypeThatEndsHere = declaration.AcceptedKind, endElementMat = panel, endEdgeElementMat = level.Theme.Edge });
                 break;
         }
+        // Every delivery here sets off a pooled burst.
+        EffectTemplates.AddReward(end);
         GameObject badge = Parts.Make(level.Scene, PrimitiveType.Quad, BadgeName, end.transform, level.Art.CrateIcon(declaration.AcceptedKind),
             new Vector3(0f, 0f, BadgeDepth), new Vector3(BadgeSize, BadgeSize, 1f));
         badge.transform.rotationZ = 0f;

@@ -1,0 +1,21 @@
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Effects;
+
+/// <summary>Keeps an outline round another object's rendered bounds, following it as it moves or resizes.</summary>
+public sealed class DrawLineAroundRenderBounds : Component
+{
+    public float width = 0.275f;
+    public GameObject? objectToDrawRound;
+
+    protected override void Start() => follow();
+
+    protected override void Update() => follow();
+
+    private void follow()
+    {
+        if (objectToDrawRound == null) return;
+        transform.position = objectToDrawRound.transform.position;
+        RectEdgeDrawer.getInstance().drawEdgeRoundRenderItems(gameObject, objectToDrawRound, width);
+    }
+}

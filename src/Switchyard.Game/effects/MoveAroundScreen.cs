@@ -1,0 +1,45 @@
+using System.Collections;
+using System.Numerics;
+using Switchyard.Engine.Cameras;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+using Switchyard.Game.Core;
+
+namespace Switchyard.Game.Effects;
+
+/// <summary>Hops to a random place in the central 80 % of the heads-up view every so often.</summary>
+public sealed class MoveAroundScreen : Component
+{
+    private const float EdgeMargin = 0.1f;
+
+    private Transform? myTransform;
+    public float timeBetweenPosJumps;
+    public bool reduceAllLifetimes;
+
+    protected override void Start()
+    {
+        myTransform = transform;
+        StartRoutine(randomlyMove());
+    }
+
+    protected override void OnDisable() => StopAllRoutines();
+
+    private IEnumerator randomlyMove()
+    {
+        GameObject? hud = scene.Find(WellKnown.HudCameraObject);
+        Camera? view = hud == null ? null : hud.GetComponentInChildren<Camera>();
+        if (view == null)
+        {
+            scene.Log.Info($"MoveAroundScreen on {name} found no camera on {WellKnown.HudCameraObject}: it stays where it is");
+            yield break;
+        }
+        while (true)
+        {
+            yield return new WaitForSeconds(timeBetweenPosJumps);
+            if (view == null || myTransform == null) yield break;
+            float x = scene.Random.Range(EdgeMargin, 1f - EdgeMargin);
+            float y = scene.Random.Range(EdgeMargin, 1f - EdgeMargin);
+            myTransform.position = view.ViewportToWorldPoint(new Vector3(x, y, -view.transform.position.Z));
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Delivery;
+
+namespace Switchyard.Game.Effects;
+
+/// <summary>
+/// An end piece's reward burst made afresh each time: a copy of the particle template pushed
+/// away from the end piece. The copy has to remove itself.
+/// </summary>
+public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
+{
+    public const float Push = 200f;
+    private static readonly Vector3 InFront = new(0f, 0f, -2f);
+
+    public GameObject? particleLimit_1;
+    public GameObject? particleLimit_2;
+    public Template? rewardParticle;
+
+    protected override void Start()
+    {
+        if (particleLimit_1 != null) particleLimit_1.SetActive(false);
+        if (particleLimit_2 != null) particleLimit_2.SetActive(false);
+    }
+
+    public override void displayEffect()
+    {
+        Vector3 dir = RewardDirection.draw(scene.Random);
+        if (rewardParticle == null) return;
+        GameObject particle = scene.Instantiate(rewardParticle);
+        particle.transform.position = transform.position;
+        particle.transform.Translate(InFront);
+        Rigidbody? body = particle.GetComponent<Rigidbody>();
+        if (body != null) body.AddForce(dir * Push);
+    }
+}

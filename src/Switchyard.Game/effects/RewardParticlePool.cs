@@ -1,0 +1,101 @@
+using System.Collections;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+
+namespace Switchyard.Game.Effects;
+
+/// <summary>
+/// Makes every reward particle once, when the scene starts, hands them out in turn, and takes
+/// finished ones back every 2 s, so that a delivery only switches an object on.
+/// </summary>
+public sealed class RewardParticlePool : Component
+{
+    public const float SweepInterval = 2f;
+
+    public Template?[]? rewardParticleTemplates = [];
+    public int numParticles = 50;
+
+    private GameObject?[][] particles = [];
+    private BaseCrateSuccessParticleAnim?[][] animScript = [];
+    private readonly List<(int template, int slot)> particlesInUse = new();
+    private int[] poolIndex = [];
+
+    internal IReadOnlyList<(int template, int slot)> inUse => particlesInUse;
+
+    internal GameObject? copyAt(int template, int slot) => particles[template][slot];
+
+    protected override void Start()
+    {
+        Template?[] recipes = rewardParticleTemplates ?? [];
+        int templates = recipes.Length;
+        int slots = Math.Max(0, numParticles);
+        particles = new GameObject[templates][];
+        animScript = new BaseCrateSuccessParticleAnim?[templates][];
+        for (int t = 0; t < templates; t++)
+        {
+            particles[t] = new GameObject?[slots];
+            animScript[t] = new BaseCrateSuccessParticleAnim?[slots];
+            Template? recipe = recipes[t];
+            if (recipe == null) continue;
+            for (int s = 0; s < slots; s++)
+            {
+                GameObject copy = scene.Instantiate(recipe);
+                particles[t][s] = copy;
+                animScript[t][s] = copy.GetComponent<BaseCrateSuccessParticleAnim>();
+            }
+        }
+        poolIndex = new int[templates];
+        StartRoutine(maintainPool());
+    }
+
+    /// <summary>The next copy of a randomly drawn template, switched on; null while the pool has nothing to give.</summary>
+    public BaseCrateSuccessParticleAnim? getParticleSystem()
+    {
+        if (particles.Length == 0 || particles[0].Length == 0) return null;
+        int t = scene.Random.Range(0, particles.Length);
+        int s = poolIndex[t];
+        poolIndex[t] = s + 1 == particles[t].Length ? 0 : s + 1;
+        particlesInUse.Add((t, s));
+        BaseCrateSuccessParticleAnim? anim = animScript[t][s];
+        if (anim == null) return null;
+        anim.gameObject.SetActive(true);
+        return anim;
+    }
+
+    private IEnumerator maintainPool()
+    {
+        // The copies stay on for one frame so that each gets its creation call.
+        yield return null;
+        foreach (GameObject?[] copies in particles)
+        {
+            foreach (GameObject? copy in copies)
+            {
+                if (copy != null) copy.SetActive(false);
+            }
+        }
+        while (true)
+        {
+            sweep();
+            yield return new WaitForSeconds(SweepInterval);
+        }
+    }
+
+    private void sweep()
+    {
+        int i = 0;
+        while (i < particlesInUse.Count)
+        {
+            (int t, int s) = particlesInUse[i];
+            BaseCrateSuccessParticleAnim? anim = animScript[t][s];
+            if (anim != null && anim.isAnimInProgress())
+            {
+                i++;
+                continue;
+            }
+            GameObject? copy = particles[t][s];
+            if (copy != null) copy.SetActive(false);
+            // The entry behind it moves into this place and is examined next.
+            particlesInUse.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using Switchyard.Game.Delivery;
+
+namespace Switchyard.Game.Effects;
+
+/// <summary>An end piece's reward burst taken from the shared particle pool on "_Pool".</summary>
+public sealed class Reward_Effect : RewardEffectBase
+{
+    public const float Speed = 150f;
+
+    public GameObject? particleLimit_1;
+    public GameObject? particleLimit_2;
+
+    private RewardParticlePool? rewardParticlePool;
+
+    protected override void Start()
+    {
+        rewardParticlePool = WellKnown.Find<RewardParticlePool>(scene, WellKnown.Pool);
+        if (rewardParticlePool == null) scene.Log.Info($"Reward_Effect on {name} found no particle pool on {WellKnown.Pool}: deliveries here show no burst");
+        if (particleLimit_1 != null) particleLimit_1.SetActive(false);
+        if (particleLimit_2 != null) particleLimit_2.SetActive(false);
+    }
+
+    public override void displayEffect()
+    {
+        if (rewardParticlePool == null) return;
+        BaseCrateSuccessParticleAnim? particle = rewardParticlePool.getParticleSystem();
+        if (particle == null) return;
+        particle.startAnim(transform.position, RewardDirection.draw(scene.Random), Speed);
+    }
+}

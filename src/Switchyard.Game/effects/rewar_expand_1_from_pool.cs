@@ -1,0 +1,43 @@
+using System.Collections;
+using System.Numerics;
+using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Effects;
+
+/// <summary>A pooled body that drifts from the end piece and grows; it keeps its last size and speed until used again.</summary>
+public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
+{
+    public const float Depth = -12f;
+
+    public Vector3 startSize = Vector3.Zero;
+    public Vector3 endSize = new(1.2f, 1.2f, 1.2f);
+    public float timeForExpanse = 4f;
+
+    private Rigidbody? myRigidbody;
+    private bool animInProgress;
+
+    protected override void Start() => myRigidbody = GetComponent<Rigidbody>();
+
+    public override void startAnim(Vector3 startPos, Vector3 dir, float speed)
+    {
+        animInProgress = true;
+        transform.position = new Vector3(startPos.X, startPos.Y, Depth);
+        if (myRigidbody != null) myRigidbody.AddForce(dir / 4f * speed);
+        StartRoutine(handleParticleOverLifetime());
+    }
+
+    public override bool isAnimInProgress() => animInProgress;
+
+    private IEnumerator handleParticleOverLifetime()
+    {
+        StartRoutine(expand());
+        yield return null;
+    }
+
+    private IEnumerator expand()
+    {
+        yield return GameTimeTween.scale(scene.Time, transform, startSize, endSize, timeForExpanse);
+        animInProgress = false;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Collections;
+using System.Numerics;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+
+namespace Switchyard.Game.Effects;
+
+/// <summary>Grows its object from one size to another, then removes it half a second later.</summary>
+public sealed class reward_expand : Component
+{
+    private const float LingerTime = 0.5f;
+
+    public Vector3 startSize;
+    public Vector3 endSize;
+    public float timeForExpanse;
+
+    protected override void Start() => StartRoutine(expand());
+
+    private IEnumerator expand()
+    {
+        yield return GameTimeTween.scale(scene.Time, transform, startSize, endSize, timeForExpanse);
+        yield return new WaitForSeconds(LingerTime);
+        scene.Destroy(gameObject);
+    }
+}

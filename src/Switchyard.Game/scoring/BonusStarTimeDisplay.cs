@@ -1,0 +1,87 @@
+using System.Collections;
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+
+namespace Switchyard.Game.Scoring;
+
+/// <summary>
+/// Shows the next bonus time limit and hides one bonus star each time the watched timer drops
+/// below a limit, at most one limit per check.
+/// </summary>
+public sealed class BonusStarTimeDisplay : Component
+{
+    private static readonly WaitForSeconds checkInterval = new(0.5f);
+
+    public GameObject? minUnits;
+    public GameObject? tenSecsUnits;
+    public GameObject? secsUnits;
+    public GameObject? comma;
+    public GameObject? gameTimer;
+    public GameObject?[] theStars = Array.Empty<GameObject?>();
+    private Timer? theGameTimer;
+    private int bonusIndex;
+    private int[] bonusTimes = { 45, 30, 10, 5 };
+    private int numSecs = 100;
+
+    internal int limitShown => numSecs;
+
+    protected override void Start() => setStartTimes(bonusTimes, gameTimer?.GetComponent<Timer>());
+
+    protected override void OnEnable() => StartRoutine(checkForBonusChange());
+
+    public void setStartTimes(int[]? theTimes, Timer? theTimer)
+    {
+        bonusIndex = 0;
+        theGameTimer = theTimer;
+        bonusTimes = theTimes ?? Array.Empty<int>();
+        numSecs = bonusTimes.Length > 0 ? bonusTimes[0] : 0;
+        Timer.showTime(minUnits, tenSecsUnits, secsUnits, numSecs);
+        foreach (GameObject? star in theStars) setStarShown(star, true);
+    }
+
+    public int getNumberOfStarsObtained() => bonusTimes.Length - bonusIndex;
+
+    /// <summary>The bonus stars still held, in order.</summary>
+    public GameObject?[] getBonusStarSceneObject()
+    {
+        // Only stars that exist: a panel with fewer stars than limits has nothing to give for the rest.
+        int end = Math.Min(bonusTimes.Length, theStars.Length);
+        return bonusIndex < end ? theStars[bonusIndex..end] : Array.Empty<GameObject?>();
+    }
+
+    public void stop() => StopAllRoutines();
+
+    private static void setStarShown(GameObject? star, bool shown)
+    {
+        Renderer? renderer = star?.GetComponent<Renderer>();
+        if (renderer != null) renderer.enabled = shown;
+    }
+
+    private IEnumerator checkForBonusChange()
+    {
+        yield return null;
+        yield return checkInterval;
+        while (true)
+        {
+            if (bonusIndex < bonusTimes.Length && theGameTimer != null && theGameTimer.numSecs < bonusTimes[bonusIndex])
+            {
+                if (bonusIndex < theStars.Length) setStarShown(theStars[bonusIndex], false);
+                bonusIndex++;
+                numSecs = bonusIndex < bonusTimes.Length ? bonusTimes[bonusIndex] : 0;
+                Timer.showTime(minUnits, tenSecsUnits, secsUnits, numSecs);
+            }
+            yield return checkInterval;
+        }
+    }
+
+    // A steady blink of the separator; the panel never starts it.
+    private IEnumerator flashComma()
+    {
+        while (true)
+        {
+            Timer.toggle(comma);
+            yield return checkInterval;
+        }
+    }
+}

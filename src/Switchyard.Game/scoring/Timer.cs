@@ -1,0 +1,65 @@
+using System.Collections;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
+using Switchyard.Game.Progress;
+
+namespace Switchyard.Game.Scoring;
+
+/// <summary>A countdown in minutes and seconds that starts counting each time its object is activated.</summary>
+public sealed class Timer : Component
+{
+    private static readonly WaitForSeconds halfSecond = new(0.5f);
+
+    public GameObject? minUnits;
+    public GameObject? tenSecsUnits;
+    public GameObject? secsUnits;
+    public GameObject? comma;
+    public int numSecs = 110;
+
+    protected override void OnEnable() => StartRoutine(count());
+
+    public void setTimer(int time) => numSecs = time;
+
+    public int getTimeLeft() => numSecs;
+
+    public void stop() => StopAllRoutines();
+
+    public void start()
+    {
+    }
+
+    /// <summary>Shows a time in seconds as m:ss; the single minutes digit holds times under ten minutes.</summary>
+    internal static void showTime(GameObject? minutes, GameObject? tensOfSeconds, GameObject? seconds, int time)
+    {
+        setDigit(minutes, time / 60);
+        setDigit(tensOfSeconds, time % 60 / 10);
+        setDigit(seconds, time % 10);
+    }
+
+    internal static void toggle(GameObject? separator)
+    {
+        if (separator != null) separator.SetActive(!separator.activeSelf);
+    }
+
+    private static void setDigit(GameObject? display, int digit) =>
+        display?.GetComponent<DisplayCalculatorDigit>()?.setDigit(digit);
+
+    private IEnumerator count()
+    {
+        yield return null;
+        showTime(minUnits, tenSecsUnits, secsUnits, numSecs);
+        while (true)
+        {
+            yield return halfSecond;
+            numSecs -= 1;
+            // Past zero the count runs on, twice as fast, with the display left at 0:00.
+            if (numSecs >= 0)
+            {
+                showTime(minUnits, tenSecsUnits, secsUnits, numSecs);
+                toggle(comma);
+                yield return halfSecond;
+                toggle(comma);
+            }
+        }
+    }
+}

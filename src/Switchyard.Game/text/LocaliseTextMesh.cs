@@ -1,0 +1,24 @@
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Text;
+
+/// <summary>Writes the text of its key, in the player's language, into the text label of its object.</summary>
+public sealed class LocaliseTextMesh : Component
+{
+    public string? key;
+    private LocalisationService? service;
+
+    protected override void OnEnable() => Localize();
+
+    protected override void Start() => Localize();
+
+    /// <summary>Also the message the service broadcasts once it has loaded a language.</summary>
+    public void Localize()
+    {
+        if (service == null || !service.isRegistered) service = LocalisationService.get(scene);
+        string text = string.IsNullOrEmpty(key) ? string.Empty : service.lookup(key);
+        TextLabel? label = GetComponent<TextLabel>();
+        if (label != null) label.text = text;
+    }
+}
