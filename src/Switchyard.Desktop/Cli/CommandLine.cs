@@ -24,6 +24,7 @@ public sealed class CommandLine
         PlayCommand.Configure(root, play);
         root.Subcommands.Add(PlayCommand.Create(play));
         if (run != null) root.Subcommands.Add(RunCommand.Create(run));
+        root.Subcommands.Add(VerifyCommand.Create());
         if (stats != null) root.Subcommands.Add(StatsCommand.Create(stats));
         return new CommandLine(root);
     }

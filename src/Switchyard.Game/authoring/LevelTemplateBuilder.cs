@@ -1,3 +1,4 @@
+using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Art;
 using Switchyard.Game.Authoring.Levels;
@@ -9,7 +10,8 @@ namespace Switchyard.Game.Authoring;
 /// <summary>
 /// Turns a level file's description into the level template that starting the level copies into
 /// the scene: the level root (tagged "Level_In_Play") with its settings, a belt piece on every
-/// cell of the map, rails where belts border nothing, the junctions, end pieces and generators.
+/// cell of the map, rails where belts border nothing, the junctions, end pieces and generators,
+/// and the first-level hints where the level asks for them.
 /// </summary>
 public sealed class LevelTemplateBuilder
 {
@@ -31,20 +33,23 @@ public sealed class LevelTemplateBuilder
         if (!Themes.TryGet(themeName, out ThemePalette palette)) throw new ArgumentException(Themes.UnknownThemeMessage(themeName), nameof(level));
         ThemeMaterials theme = art.ThemeFor(palette);
         string name = level.Header.Title ?? Path.GetFileNameWithoutExtension(level.FileName);
-        return new Template(name, scene => BuildLevel(scene, level, theme, name));
+        Material? handPicture = level.Header.TutorialJunction != null ? TutorialHand.MakePicture() : null;
+        return new Template(name, scene => BuildLevel(scene, level, theme, name, handPicture));
     }
 
-    private GameObject BuildLevel(Scene scene, LevelDescription level, ThemeMaterials theme, string name)
+    private GameObject BuildLevel(Scene scene, LevelDescription level, ThemeMaterials theme, string name, Material? handPicture)
     {
         GameObject root = scene.CreateObject(name);
         root.tag = WellKnown.LevelInPlayTag;
         var context = new LevelBuildContext(scene, root.transform, art, theme, Crates);
         LevelRootSettings.Add(root, level, theme);
+        var pieces = new Dictionary<LevelCell, GameObject>();
         foreach (LevelCell cell in level.Grid.Cells)
         {
-            LevelPieces.Make(context, level, cell);
+            pieces[cell] = LevelPieces.Make(context, level, cell);
             foreach (var side in BeltEdges.RailedSides(level, cell)) BeltEdges.Make(context, cell, side);
         }
+        if (handPicture != null) TutorialHints.Add(context, level, pieces, handPicture);
         return root;
     }
 }

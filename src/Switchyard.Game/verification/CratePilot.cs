@@ -10,11 +10,11 @@ using static Switchyard.Game.Core.GameDataTypes;
 namespace Switchyard.Game.Verification;
 
 /// <summary>
-/// A player that knows every crate: before each frame it looks at where every crate will next
-/// meet a junction and taps, through the same touch path as a finger, the junctions that do not
-/// yet point the way the soonest of those crates must leave.
+/// A player that knows every crate: before each frame it works out which crate will next reach
+/// each junction and which way that crate must leave, and taps, through the same touch path as
+/// a finger, the junction that does not point that way whose crate is nearest, once it is near.
 /// </summary>
-public sealed class CratePilot : IGameEventListener
+public sealed class CratePilot
 {
     private const float CellSize = 2f;
     private const int WalkLimit = 400;
@@ -23,141 +23,85 @@ public sealed class CratePilot : IGameEventListener
     private readonly LevelDescription level;
     private readonly RouteMap routes;
     private readonly PilotSettings settings;
-    private readonly Dictionary<GameObject, int> releaseOrder = new(ReferenceEqualityComparer.Instance as IEqualityComparer<GameObject>);
-    private readonly Dictionary<int, GameObject> junctionObjects = new();
-    private readonly List<Belt_Piece> pieces = new();
-    private readonly Dictionary<(int column, int row), Belt_Piece> pieceAt = new();
-    private readonly List<(int finger, Vector2 point)> endingTouches = new();
+    private readonly CrateRoster roster;
+    private readonly List<(int finger, Vector2 point)> liftNextFrame = new();
+    private readonly Dictionary<int, JunctionArrival> soonest = new();
+    private LevelPieceIndex? pieces;
     private int nextFinger = 1;
 
-    public CratePilot(Scene scene, LevelDescription level, PilotSettings settings)
+    public CratePilot(Scene scene, LevelDescription level, PilotSettings settings, CrateRoster roster)
     {
         this.scene = scene;
         this.level = level;
         this.settings = settings;
+        this.roster = roster;
         routes = new RouteMap(level);
     }
 
-    /// <summary>Run time in seconds of every switch made (first tap of each).</summary>
-    public List<double> SwitchTimes { get; } = new();
-
+    /// <summary>Every tap made, a junction switch each.</summary>
     public int Taps { get; private set; }
 
-    /// <summary>The closest two crates on one piece came while both stayed on the belts.</summary>
-    public float ClosestDistance { get; private set; } = float.PositiveInfinity;
+    public void Attach(LevelPieceIndex index) => pieces = index;
 
-    /// <summary>Finds the level's pieces and junctions once the grid is built.</summary>
-    public void Attach(GameObject levelRoot)
-    {
-        pieces.Clear();
-        pieceAt.Clear();
-        junctionObjects.Clear();
-        foreach (Belt_Piece p in levelRoot.GetComponentsInChildren<Belt_Piece>())
-        {
-            pieces.Add(p);
-            pieceAt[CellOf(p.transform.position)] = p;
-        }
-        foreach (LevelCell c in level.Grid.Cells.Where(c => c.Kind == LevelPieceKind.Junction))
-        {
-            if (pieceAt.TryGetValue((c.Column, c.RowFromTop), out Belt_Piece? p)) junctionObjects[c.Number] = p.gameObject;
-        }
-    }
-
-    void IGameEventListener.crateReleased(GameObject crate, crateType kind, GameObject generator) =>
-        releaseOrder[crate] = releaseOrder.Count + 1;
-
-    /// <summary>Fills this frame's touches: lifts last frame's taps and makes the ones now needed.</summary>
-    public void BeforeStep(InputState input, double runTime)
+    /// <summary>Fills this frame's touches: lifts last frame's finger and puts it down where a switch is now needed.</summary>
+    public void BeforeStep(InputState input)
     {
         input.Clear();
-        foreach (var (finger, point) in endingTouches) input.AddTouch(new Touch(finger, TouchPhase.Ended, point));
-        endingTouches.Clear();
-        if (pieces.Count == 0) return;
+        foreach (var (lifted, at) in liftNextFrame) input.AddTouch(new Touch(lifted, TouchPhase.Ended, at));
+        liftNextFrame.Clear();
+        if (pieces == null) return;
 
-        foreach (var (junction, arrival) in SoonestArrivals())
+        FindSoonestArrivals(pieces);
+        // One finger: the most urgent switch first, the next one a frame later. Two taps in one
+        // frame could also meet each other's areas once the first junction has turned.
+        Belt_Piece? urgent = null;
+        float soonestSeconds = settings.leadSeconds;
+        foreach (var (junction, arrival) in soonest)
         {
-            if (!junctionObjects.TryGetValue(junction, out GameObject? go) || go == null) continue;
-            Belt_Piece? piece = go.GetComponent<Belt_Piece>();
-            if (piece == null || piece.beltType == arrival.wantedWay) continue;
+            if (!pieces.Junctions.TryGetValue(junction, out Belt_Piece? piece) || piece == null || piece.beltType == arrival.wantedWay) continue;
             float seconds = arrival.distance / MathF.Max(0.01f, GameState.beltSpeed);
-            if (seconds > settings.leadSeconds) continue;
-            Vector2? point = JunctionTapPoint.Find(scene, go);
-            if (point == null) continue;
-            int finger = nextFinger++;
-            input.AddTouch(new Touch(finger, TouchPhase.Began, point.Value));
-            endingTouches.Add((finger, point.Value));
-            if (!LastTapWasThisSwitch(junction)) SwitchTimes.Add(runTime);
-            lastTapFrame[junction] = scene.Time.frameCount;
-            Taps++;
+            if (seconds > soonestSeconds || JunctionTapPoint.Find(scene, piece.gameObject) == null) continue;
+            urgent = piece;
+            soonestSeconds = seconds;
         }
+        if (urgent == null || JunctionTapPoint.Find(scene, urgent.gameObject) is not Vector2 point) return;
+        int finger = nextFinger++;
+        input.AddTouch(new Touch(finger, TouchPhase.Began, point));
+        liftNextFrame.Add((finger, point));
+        Taps++;
     }
 
-    private readonly Dictionary<int, long> lastTapFrame = new();
-
-    // Two taps on a three-way junction in consecutive frames are one switch to the player.
-    private bool LastTapWasThisSwitch(int junction) =>
-        lastTapFrame.TryGetValue(junction, out long f) && scene.Time.frameCount - f <= 2;
-
-    /// <summary>Measures how close crates on one piece came, after the frame's crash tests.</summary>
-    public void AfterStep()
+    private void FindSoonestArrivals(LevelPieceIndex index)
     {
-        foreach (Belt_Piece p in pieces)
+        soonest.Clear();
+        foreach (Belt_Piece holder in index.Pieces)
         {
-            if (p == null) continue;
-            List<GameObject> crates = p.cratesOnBelt;
-            for (int i = 0; i < crates.Count; i++)
-            {
-                for (int j = i + 1; j < crates.Count; j++)
-                {
-                    if (crates[i] == null || crates[j] == null) continue;
-                    Vector3 a = crates[i].transform.position, b = crates[j].transform.position;
-                    float d = new Vector2(a.X - b.X, a.Y - b.Y).Length();
-                    if (d < ClosestDistance) ClosestDistance = d;
-                }
-            }
-        }
-    }
-
-    private Dictionary<int, JunctionArrival> SoonestArrivals()
-    {
-        var soonest = new Dictionary<int, JunctionArrival>();
-        foreach (Belt_Piece p in pieces)
-        {
-            if (p == null) continue;
-            foreach (GameObject crate in p.cratesOnBelt)
+            if (holder == null) continue;
+            foreach (GameObject crate in holder.cratesOnBelt)
             {
                 if (crate == null) continue;
-                foreach (var (junction, arrival) in ArrivalsOf(crate, p))
+                foreach (var (junction, arrival) in ArrivalsOf(index, crate, holder))
                 {
                     if (!soonest.TryGetValue(junction, out JunctionArrival best) || arrival.distance < best.distance) soonest[junction] = arrival;
                 }
             }
         }
-        return soonest;
     }
 
-    private IEnumerable<(int junction, JunctionArrival arrival)> ArrivalsOf(GameObject crate, Belt_Piece holder)
+    /// <summary>Walks the crate's way ahead, as this player will steer it, naming each junction it will reach.</summary>
+    private IEnumerable<(int junction, JunctionArrival arrival)> ArrivalsOf(LevelPieceIndex index, GameObject crate, Belt_Piece holder)
     {
         MovingObjectRunTimeDetails? r = crate.GetComponent<MovingObjectRunTimeDetails>();
         CrateType? type = crate.GetComponent<CrateType>();
         if (r == null || type == null) yield break;
-        int order = releaseOrder.TryGetValue(crate, out int n) ? n : 0;
-        Vector3 pos = crate.transform.position;
-        var cell = CellOf(holder.transform.position);
-        float distance;
-        bool beforeCentre = r.transitingToNewDirection || r.transitingToNewBeltSameDirection;
-        if (beforeCentre)
-        {
-            Vector3 c = holder.transform.position;
-            distance = MathF.Max(MathF.Abs(c.X - pos.X), MathF.Abs(c.Y - pos.Y));
-        }
-        else
-        {
-            cell = RouteMap.Step(cell.column, cell.row, r.currentMovement);
-            Vector2 centre = CentreOf(cell);
-            distance = MathF.Max(MathF.Abs(centre.X - pos.X), MathF.Abs(centre.Y - pos.Y));
-        }
-        var seen = new HashSet<int>();
+        int number = roster.NumberOf(crate);
+        Vector3 position = crate.transform.position;
+        var cell = index.CellOf(holder.transform.position);
+        // Until it reaches the centre of the piece it is on, the piece can still send it elsewhere.
+        if (!r.transitingToNewDirection && !r.transitingToNewBeltSameDirection) cell = RouteMap.Step(cell.column, cell.row, r.currentMovement);
+        Vector2 centre = index.CentreOf(cell);
+        float distance = MathF.Max(MathF.Abs(centre.X - position.X), MathF.Abs(centre.Y - position.Y));
+        var met = new HashSet<int>();
         for (int steps = 0; steps < WalkLimit; steps++)
         {
             LevelCell? at = level.Grid.CellAt(cell.column, cell.row);
@@ -165,12 +109,11 @@ public sealed class CratePilot : IGameEventListener
             beltType way;
             if (at.Kind == LevelPieceKind.Junction)
             {
-                var ways = routes.WaysTo(at.Number, type.crateType);
+                IReadOnlyList<(beltType direction, int cells)> ways = routes.WaysTo(at.Number, type.crateType);
                 if (ways.Count == 0) yield break;
-                int choice = settings.wayChoices.TryGetValue((order, at.Number), out int k) ? Math.Clamp(k, 0, ways.Count - 1) : 0;
-                way = ways[choice].direction;
-                // A crate meets each junction once on its way; beyond a loop the plan is the first pass's.
-                if (seen.Add(at.Number)) yield return (at.Number, new JunctionArrival(order, distance, way));
+                way = Choose(number, at.Number, ways, index);
+                // Round a loop the crate meets a junction again; only the first meeting is steered now.
+                if (met.Add(at.Number)) yield return (at.Number, new JunctionArrival(distance, way));
             }
             else
             {
@@ -181,13 +124,14 @@ public sealed class CratePilot : IGameEventListener
         }
     }
 
-    private (int column, int row) CellOf(Vector3 world)
+    private beltType Choose(int crate, int junction, IReadOnlyList<(beltType direction, int cells)> ways, LevelPieceIndex index)
     {
-        int column = (int)MathF.Round(world.X / CellSize) + level.Grid.Width / 2;
-        int rowFromBottom = (int)MathF.Round(world.Y / CellSize) + level.Grid.Height / 2;
-        return (column, level.Grid.Height - 1 - rowFromBottom);
+        if (settings.wayChoices.TryGetValue((crate, junction), out int k)) return ways[Math.Clamp(k, 0, ways.Count - 1)].direction;
+        beltType now = index.Junctions.TryGetValue(junction, out Belt_Piece? piece) && piece != null ? piece.beltType : beltType.none;
+        foreach (var (direction, _) in ways)
+        {
+            if (direction == now) return now;
+        }
+        return ways[0].direction;
     }
-
-    private Vector2 CentreOf((int column, int row) cell) =>
-        LevelGrid.WorldPositionOf(cell.column, level.Grid.Height - 1 - cell.row, level.Grid.Width, level.Grid.Height);
 }

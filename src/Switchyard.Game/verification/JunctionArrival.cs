@@ -1,4 +1,6 @@
+using static Switchyard.Game.Core.GameDataTypes;
+
 namespace Switchyard.Game.Verification;
 
-/// <summary>A crate that will next reach a junction's centre, how far off, and which way it must leave.</summary>
-internal readonly record struct JunctionArrival(int crate, float distance, Core.GameDataTypes.beltType wantedWay);
+/// <summary>How far off a crate is from a junction's centre, and which way it must leave.</summary>
+internal readonly record struct JunctionArrival(float distance, beltType wantedWay);

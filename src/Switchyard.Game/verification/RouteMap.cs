@@ -11,8 +11,12 @@ public sealed class RouteMap
 {
     private readonly LevelDescription level;
     private readonly Dictionary<(int column, int row, beltType way), Dictionary<crateType, int>> memo = new();
+    private readonly Dictionary<(int junction, crateType kind), IReadOnlyList<(beltType, int)>> ways = new();
 
     public RouteMap(LevelDescription level) => this.level = level;
+
+    /// <summary>Whether the level has anything to switch at all.</summary>
+    public bool HasJunctions => level.Junctions.Count > 0;
 
     /// <summary>
     /// The directions of junction <paramref name="junction"/> that lead to an end accepting
@@ -20,14 +24,19 @@ public sealed class RouteMap
     /// </summary>
     public IReadOnlyList<(beltType direction, int cells)> WaysTo(int junction, crateType kind)
     {
+        if (ways.TryGetValue((junction, kind), out var known)) return known;
+        var found = new List<(beltType, int)>();
         LevelCell? cell = level.Grid.Cells.FirstOrDefault(c => c.Kind == LevelPieceKind.Junction && c.Number == junction);
-        if (cell == null) return Array.Empty<(beltType, int)>();
-        var ways = new List<(beltType, int)>();
-        foreach (beltType d in level.DirectionsOf(cell))
+        if (cell != null)
         {
-            if (Reach(cell.Column, cell.RowFromTop, d, new HashSet<(int, int)>()).TryGetValue(kind, out int n)) ways.Add((d, n));
+            foreach (beltType d in level.DirectionsOf(cell))
+            {
+                if (Reach(cell.Column, cell.RowFromTop, d, new HashSet<(int, int)>()).TryGetValue(kind, out int n)) found.Add((d, n));
+            }
         }
-        return ways.OrderBy(w => w.Item2).ToArray();
+        IReadOnlyList<(beltType, int)> sorted = found.OrderBy(w => w.Item2).ToArray();
+        ways[(junction, kind)] = sorted;
+        return sorted;
     }
 
     /// <summary>The next cell from (column, row counted from the top) going <paramref name="way"/>.</summary>
@@ -38,6 +47,16 @@ public sealed class RouteMap
         beltType.left => (column - 1, row),
         beltType.right => (column + 1, row),
         _ => (column, row),
+    };
+
+    /// <summary>The way back: what a neighbour on side <paramref name="way"/> must run to feed this cell.</summary>
+    public static beltType Opposite(beltType way) => way switch
+    {
+        beltType.up => beltType.down,
+        beltType.down => beltType.up,
+        beltType.left => beltType.right,
+        beltType.right => beltType.left,
+        _ => beltType.none,
     };
 
     private Dictionary<crateType, int> Reach(int column, int row, beltType way, HashSet<(int, int)> visiting)

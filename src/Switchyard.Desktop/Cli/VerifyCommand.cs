@@ -1,0 +1,78 @@
+using System.CommandLine;
+using System.Globalization;
+using Switchyard.Engine.Resources;
+using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Verification;
+
+namespace Switchyard.Desktop.Cli;
+
+/// <summary>
+/// <c>switchyard verify [LEVEL …]</c>: loads each level (every shipped one by default, or the
+/// numbers and files given), reports what does not load and what loads but looks like a slip,
+/// and plays each with the player who knows every crate, printing one row per level. Exit 1
+/// when a level does not load or cannot be won at 100 %.
+/// </summary>
+public static class VerifyCommand
+{
+    public const int ShippedLevels = 25;
+
+    public static Command Create()
+    {
+        var levels = new Argument<string[]>("LEVEL")
+        {
+            Description = "Level numbers 1 to 25 of the shipped content, or paths of .level files (default: every shipped level)",
+            Arity = ArgumentArity.ZeroOrMore,
+        };
+        var command = new Command("verify", "Prove that levels can be won at 100 % and show how hard each is") { levels };
+        command.Validators.Add(result =>
+        {
+            foreach (string level in result.GetValue(levels) ?? [])
+            {
+                if (IsNumber(level, out int n) && (n < 1 || n > ShippedLevels)) result.AddError($"level {level}: the shipped levels are 1 to {ShippedLevels}");
+            }
+        });
+        command.SetAction(parse => Run(parse.GetValue(levels) ?? [], parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
+        return command;
+    }
+
+    public static int Run(IReadOnlyList<string> levels, TextWriter output, TextWriter error)
+    {
+        string? content = ContentLocator.Find();
+        IReadOnlyList<(string name, string path)> files = levels.Count == 0
+            ? Enumerable.Range(1, ShippedLevels).Select(n => Shipped(content, n)).ToArray()
+            : levels.Select(level => IsNumber(level, out int n) ? Shipped(content, n) : (Path.GetFileNameWithoutExtension(level), level)).ToArray();
+
+        var failed = new List<string>();
+        output.WriteLine(VerificationTable.Header);
+        foreach (var (name, path) in files)
+        {
+            LevelReadResult read = LevelFileReader.Read(path);
+            if (!read.IsValid || read.Level == null)
+            {
+                error.WriteLine(read.Error?.ToString() ?? $"{path}: cannot be read");
+                output.WriteLine(VerificationTable.UnreadableRow(name));
+                failed.Add(name);
+                continue;
+            }
+            foreach (LevelFileWarning warning in read.Level.Warnings) error.WriteLine($"{warning} (warning)");
+            LevelVerification verification = new LevelVerifier().Verify(read.Level);
+            output.WriteLine(VerificationTable.RowFor(Label(name, read.Level), verification));
+            if (!verification.ReachesFullScore) failed.Add(name);
+        }
+        output.WriteLine();
+        output.WriteLine(VerificationTable.Summary(files.Count, failed));
+        return failed.Count == 0 ? ExitCodes.Success : ExitCodes.Failure;
+    }
+
+    private static (string name, string path) Shipped(string? content, int number)
+    {
+        string file = number.ToString("00", CultureInfo.InvariantCulture) + ".level";
+        return (number.ToString("00", CultureInfo.InvariantCulture), Path.Combine(content ?? ContentLocator.ContentFolder, "levels", file));
+    }
+
+    private static string Label(string name, LevelDescription level) =>
+        level.Header.Title is { } title ? $"{name} {title}" : name;
+
+    private static bool IsNumber(string text, out int n) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n);
+}

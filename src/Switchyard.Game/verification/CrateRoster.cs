@@ -1,0 +1,37 @@
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Verification;
+
+/// <summary>Numbers the crates 1, 2, … in release order and keeps how each one ended.</summary>
+public sealed class CrateRoster : IGameEventListener
+{
+    private readonly Dictionary<GameObject, int> numbers = new(ReferenceEqualityComparer.Instance as IEqualityComparer<GameObject>);
+    private readonly List<crateType> kinds = new();
+    private readonly SortedSet<int> lost = new();
+
+    public int Released => kinds.Count;
+    public int Delivered { get; private set; }
+    public int Lost => lost.Count;
+    public int Finished => Delivered + Lost;
+
+    /// <summary>The numbers of the crates lost so far, lowest first.</summary>
+    public IReadOnlyCollection<int> LostCrates => lost;
+
+    /// <summary>The crate's number, or 0 for a crate released before the roster listened.</summary>
+    public int NumberOf(GameObject crate) => numbers.TryGetValue(crate, out int n) ? n : 0;
+
+    /// <summary>The kind of each crate released, crate n at n − 1.</summary>
+    public IReadOnlyList<crateType> Kinds => kinds;
+
+    void IGameEventListener.crateReleased(GameObject crate, crateType kind, GameObject generator)
+    {
+        kinds.Add(kind);
+        numbers[crate] = kinds.Count;
+    }
+
+    void IGameEventListener.crateDelivered(GameObject crate, crateType kind, GameObject endPiece) => Delivered++;
+
+    void IGameEventListener.crateLost(GameObject crate, crateType kind, CrateLossReason reason) => lost.Add(NumberOf(crate));
+}

@@ -1,0 +1,82 @@
+using Switchyard.Game.Authoring.Levels;
+
+namespace Switchyard.Game.Verification;
+
+/// <summary>
+/// Proves a level can be won at 100 %: plays it with the player who knows every crate and, while
+/// crates are lost, plays it again sending the first lost crates other ways where their kind has
+/// more than one way to its end, or tapping earlier or later, keeping the best play found.
+/// </summary>
+public sealed class LevelVerifier
+{
+    private static readonly float[] OtherLeads = [0.3f, 1.0f, 1.6f];
+
+    /// <summary>The most plays one level gets before the verifier settles for the best found.</summary>
+    public int MaxPlays { get; init; } = 24;
+
+    public long Seed { get; init; } = 1;
+
+    public LevelVerification Verify(LevelDescription level)
+    {
+        var routes = new RouteMap(level);
+        var tried = new HashSet<string>();
+        var settings = new PilotSettings();
+        PlaythroughResult best = Play(level, settings, tried);
+        var waiting = new Queue<PilotSettings>(Variations(routes, best, settings));
+        while (!best.Perfect && tried.Count < MaxPlays && waiting.Count > 0)
+        {
+            PilotSettings next = waiting.Dequeue();
+            if (tried.Contains(Key(next))) continue;
+            PlaythroughResult result = Play(level, next, tried);
+            if (!IsBetter(result, best)) continue;
+            best = result;
+            settings = next;
+            waiting = new Queue<PilotSettings>(Variations(routes, best, settings));
+        }
+        return new LevelVerification
+        {
+            Level = level,
+            Best = best,
+            Plays = tried.Count,
+            RequiredTaps = RequiredTaps.From(level, best.Passages),
+        };
+    }
+
+    private PlaythroughResult Play(LevelDescription level, PilotSettings settings, HashSet<string> tried)
+    {
+        tried.Add(Key(settings));
+        return Playthrough.Play(level, settings, Seed);
+    }
+
+    private static bool IsBetter(PlaythroughResult candidate, PlaythroughResult best) =>
+        candidate.Perfect != best.Perfect ? candidate.Perfect
+        : candidate.Score != best.Score ? candidate.Score > best.Score
+        : candidate.Delivered > best.Delivered;
+
+    /// <summary>Other ways for the first two lost crates at the junctions they met, then other tap timings.</summary>
+    private static IEnumerable<PilotSettings> Variations(RouteMap routes, PlaythroughResult result, PilotSettings settings)
+    {
+        foreach (int crate in result.LostCrates.Where(c => c > 0 && c <= result.CrateKinds.Count).Take(2))
+        {
+            var kind = result.CrateKinds[crate - 1];
+            foreach (JunctionPassage passage in result.Passages.Where(p => p.crate == crate))
+            {
+                var ways = routes.WaysTo(passage.junction, kind);
+                for (int k = 0; k < ways.Count; k++)
+                {
+                    if (ways[k].direction != passage.exit) yield return settings.WithChoice(crate, passage.junction, k);
+                }
+            }
+        }
+        if (routes.HasJunctions)
+        {
+            foreach (float lead in OtherLeads)
+            {
+                if (lead != settings.leadSeconds) yield return settings with { leadSeconds = lead };
+            }
+        }
+    }
+
+    private static string Key(PilotSettings settings) =>
+        settings.leadSeconds + "|" + string.Join(",", settings.wayChoices.OrderBy(c => c.Key).Select(c => $"{c.Key.crate}:{c.Key.junction}:{c.Value}"));
+}
