@@ -96,7 +96,7 @@ public static class HeadlessRun
         {
             case RunEnd.Locked:
                 int held = WellKnown.Find<PlayerProgress>(scene, WellKnown.Controllers)?.getTotalStarsAchieved() ?? 0;
-                error.WriteLine($"{CommandLine.ProgramName}: level {result.Level} is locked: it needs {shelf.StarsToUnlock[result.Level - 1]} stars and you have {held} (--unlock-all opens it)");
+                error.WriteLine($"{CommandLine.ProgramName}: level {result.Level} is locked: it needs {Stars(shelf.StarsToUnlock[result.Level - 1])} and you have {held} (--unlock-all opens it)");
                 return ExitCodes.BadInput;
             case RunEnd.NotStarted:
                 error.WriteLine($"{CommandLine.ProgramName}: level {result.Level} did not start");
@@ -116,8 +116,10 @@ public static class HeadlessRun
     {
         string end = r.End == RunEnd.ReturnedToMenu ? "left for the menu" : r.End == RunEnd.LevelComplete ? "complete" : "unfinished";
         string best = r.Best is int b ? b.ToString(CultureInfo.InvariantCulture) : "none";
-        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {r.Stars} star{(r.Stars == 1 ? "" : "s")}; best {best}";
+        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {Stars(r.Stars)}; best {best}";
     }
+
+    private static string Stars(int n) => n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " star" : " stars");
 
     private static string Seconds(float s) => s.ToString("0.##", CultureInfo.InvariantCulture);
 }
