@@ -6,8 +6,12 @@ namespace Switchyard.Game.Flow;
 /// <summary>
 /// Zooms the level camera in on a level: each frame the size shrinks by the target size times
 /// the frame time, so the zoom takes (start − target) / target seconds of game time, then it
-/// settles on the target's whole part. A camera already at or below the target jumps straight there.
+/// settles on the target. A camera already at or below the target jumps straight there.
 /// </summary>
+/// <remarks>
+/// The fitted size is kept as it is: settling on its whole part zoomed in by up to a unit more
+/// than the fit, which pushed levels under the heads-up display and off the window's edges.
+/// </remarks>
 public static class CameraZoom
 {
     public static IEnumerator towards(Scene scene, CameraSizeControl control, float startSize, float target)
@@ -19,7 +23,7 @@ public static class CameraZoom
             control.setCameraSize(current);
             yield return null;
         }
-        control.setCameraSize((int)target);
+        control.setCameraSize(target);
         yield return null;
     }
 }

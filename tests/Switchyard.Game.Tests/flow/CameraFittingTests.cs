@@ -73,10 +73,10 @@ public sealed class CameraFittingTests
     }
 
     [Theory]
-    [InlineData(20f, 10f, 1.0f, 10)]
-    [InlineData(20f, 9.7f, 10.3f / 9.7f, 9)]
-    [InlineData(5f, 9.7f, 0f, 9)]
-    public void ZoomShrinksByTheTargetPerSecondThenSettlesOnItsWholePart(float startSize, float target, float expectedSeconds, int finalSize)
+    [InlineData(20f, 10f, 1.0f, 10f)]
+    [InlineData(20f, 9.7f, 10.3f / 9.7f, 9.7f)]
+    [InlineData(5f, 9.7f, 0f, 9.7f)]
+    public void ZoomShrinksByTheTargetPerSecondThenSettlesOnTheFit(float startSize, float target, float expectedSeconds, float finalSize)
     {
         Camera cam = CameraAt(new Vector3(0, 0, -10), startSize);
         var control = cam.gameObject.AddComponent(new CameraSizeControl { mainCamera = cam });

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Switchyard.Engine.Input;
+using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
+using Switchyard.Game.Flow;
 using Switchyard.Game.Scoring;
 
 namespace Switchyard.Game.Tests.Flow;
@@ -143,7 +145,11 @@ public sealed class LevelStartControlTests
         var game = new FlowScene().WithHud(startButton: false).WithSelectionScreen().WithController();
         game.WithLevels(FlowScene.Level(1, crates: 0)).Begin();
         game.TapBox(1);
-        float ready = game.StepUntil(() => game.LevelCopy != null && game.MainCamera.orthographicSize == 1f);
+        game.StepUntil(() => game.LevelCopy != null);
+        game.Step();
+        game.Scene.Find(WellKnown.Utilities)!.GetComponent<camera_adjustSize>()!
+            .getSizeForItems(game.LevelCopy!.GetComponentsInChildren<Renderer>(), game.MainCamera, out _, out float target);
+        float ready = game.StepUntil(() => game.MainCamera.orthographicSize == target);
         float started = game.StepUntil(() => GeneratorOf(game).startMessages == 1);
 
         Assert.Equal(5f, started - ready, 2 * Frame);

@@ -107,7 +107,7 @@ public sealed class LevelJourneyTests
     }
 
     [Fact]
-    public void TheCameraZoomsFromTheSelectionScreensSizeToTheWholePartOfTheLevelsFit()
+    public void TheCameraZoomsFromTheSelectionScreensSizeToTheLevelsFit()
     {
         var game = Game();
         game.Begin();
@@ -119,10 +119,10 @@ public sealed class LevelJourneyTests
         float zoomFrom = game.Scene.Time.time - 1f / 60f;
         game.Scene.Find(WellKnown.Utilities)!.GetComponent<camera_adjustSize>()!
             .getSizeForItems(game.LevelCopy!.GetComponentsInChildren<Renderer>(), game.LevelCamera, out _, out float target);
-        float zoomedAt = game.StepUntil(() => game.LevelCamera.orthographicSize == (int)target);
+        float zoomedAt = game.StepUntil(() => game.LevelCamera.orthographicSize == target);
 
         Assert.Equal((start - target) / target, zoomedAt - zoomFrom, 0.05f);
         game.Step(30);
-        Assert.Equal((int)target, game.LevelCamera.orthographicSize);
+        Assert.Equal(target, game.LevelCamera.orthographicSize);
     }
 }

@@ -145,9 +145,11 @@ public sealed class PauseAndAdvertJourneyTests
         game.Begin();
         game.Pick(1);
         Assert.False(float.IsNaN(game.StepUntil(() => JunctionUnder(game, new Vector2(640, 500)) != null)), "no selection areas");
+        // The fit keeps levels below the strip; a closer view (a window whose safe area is cut) brings the top row under it.
+        game.LevelCamera.orthographicSize *= 0.75f;
         Belt_Piece junction = game.LevelCopy!.transform.SelfAndDescendants().Single(t => t.gameObject.name == "J1").gameObject.GetComponent<Belt_Piece>()!;
         Vector2 start = ScreenPoints.StartButton(game.Scene)!.Value;
-        // The zoomed level reaches up under the strip: a tap at a button's lower edge lies over the junction's area.
+        // A tap at a button's lower edge now lies over the junction's area.
         Vector2 lowEdge = start - new Vector2(0f, 30f);
         Assert.Equal(junction.gameObject, JunctionUnder(game, lowEdge));
 

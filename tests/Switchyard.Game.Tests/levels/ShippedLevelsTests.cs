@@ -35,19 +35,20 @@ public class ShippedLevelsTests
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
     public void EveryLevelFitsTheWindowBelowTheHeadsUpDisplayWithLargeCells(int number)
     {
-        var game = new GameTestScene();
-        Scene scene = ShippedLevels.Play(game, number);
-        for (int i = 0; i < 5; i++) scene.Step();
-        Camera camera = scene.mainCamera!;
-        GameObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
+        // Through the game itself: the zoom ends on the whole part of the fitted size.
+        var game = new Game.GameJourney(null, File.ReadAllText(Path.Combine(ShippedLevels.Folder, $"{number:00}.level")));
+        game.Begin();
+        game.Pick(1);
+        Camera camera = game.LevelCamera;
+        GameObject level = game.LevelCopy!;
 
         foreach (Renderer part in level.GetComponentsInChildren<Renderer>())
         {
             Vector3 low = camera.WorldToViewportPoint(part.bounds.min), high = camera.WorldToViewportPoint(part.bounds.max);
             Assert.True(low.X >= 0 && high.X <= 1 && low.Y >= 0 && high.Y <= 1 - HudShare + 0.001f,
-                $"{part.gameObject.name} reaches {low.X:0.000}..{high.X:0.000} across, {low.Y:0.000}..{high.Y:0.000} up");
+                $"{part.gameObject.name} reaches {low.X:0.000}..{high.X:0.000} across, {low.Y:0.000}..{high.Y:0.000} up at size {camera.orthographicSize}");
         }
-        float cellPixels = 2f * scene.Screen.height / (2f * camera.orthographicSize);
+        float cellPixels = 2f * game.Scene.Screen.height / (2f * camera.orthographicSize);
         Assert.True(cellPixels >= SmallestCellPixels, $"cells are {cellPixels:0} pixels");
     }
 
