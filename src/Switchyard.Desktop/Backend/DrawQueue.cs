@@ -10,9 +10,12 @@ namespace Switchyard.Desktop.Backend;
 /// </summary>
 internal static class DrawQueue
 {
-    public static List<DrawItem> For(Camera camera, CameraProjection projection, IReadOnlyList<Renderer> renderers)
+    private static readonly Comparison<DrawItem> DrawOrder = Compare;
+
+    /// <summary>Fills <paramref name="items"/> (emptied first, so one list serves every frame) in drawing order.</summary>
+    public static List<DrawItem> For(Camera camera, CameraProjection projection, IReadOnlyList<Renderer> renderers, List<DrawItem> items)
     {
-        var items = new List<DrawItem>();
+        items.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
@@ -22,7 +25,7 @@ internal static class DrawQueue
             BlendMode blend = BlendOf(r);
             items.Add(new DrawItem(r, depth, blend != BlendMode.Opaque, blend, i));
         }
-        items.Sort(Compare);
+        items.Sort(DrawOrder);
         return items;
     }
 

@@ -38,9 +38,14 @@ internal sealed class SceneDrawer : IDisposable
 
     public FontSet Fonts => fonts;
 
+    // Kept from frame to frame so drawing does not allocate a fresh list per camera.
+    private readonly List<Camera> cameras = new();
+    private readonly List<DrawItem> queue = new();
+
     public void Draw(Scene scene)
     {
-        List<Camera> cameras = scene.Rendering.CamerasInDrawOrder().ToList();
+        cameras.Clear();
+        cameras.AddRange(scene.Rendering.CamerasInDrawOrder());
         batch.BeginWorld();
         try
         {
@@ -61,7 +66,7 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawCamera(Scene scene, Camera camera, CameraProjection projection)
     {
         if (camera.clearsBackground) batch.Clear(camera.backgroundColor.ToColor32());
-        foreach (DrawItem item in DrawQueue.For(camera, projection, scene.Rendering.Renderers))
+        foreach (DrawItem item in DrawQueue.For(camera, projection, scene.Rendering.Renderers, queue))
         {
             batch.SetState(depthWrite: !item.SeeThrough, item.Blend);
             Paint(item.Renderer, projection);

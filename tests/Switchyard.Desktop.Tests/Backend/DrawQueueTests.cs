@@ -36,7 +36,7 @@ public class DrawQueueTests
     }
 
     private string[] Order() =>
-        DrawQueue.For(camera, CameraProjection.For(camera, 0, 1), scene.Rendering.Renderers)
+        DrawQueue.For(camera, CameraProjection.For(camera, 0, 1), scene.Rendering.Renderers, new List<DrawItem>())
             .Select(item => item.Renderer.gameObject.name).ToArray();
 
     [Fact]
