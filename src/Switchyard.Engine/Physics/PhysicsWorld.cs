@@ -47,8 +47,10 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool ScreenRaycast(Vector2 screenPoint, int layerMask, out RaycastHit hit)
     {
-        foreach (Camera cam in scene.Rendering.CamerasTopFirst())
+        IReadOnlyList<Camera> cameras = scene.Rendering.CamerasTopFirst();
+        for (int i = 0; i < cameras.Count; i++)
         {
+            Camera cam = cameras[i];
             int mask = layerMask & cam.cullingMask;
             if (mask == 0) continue;
             Ray ray = cam.ScreenPointToRay(new Vector3(screenPoint, 0));

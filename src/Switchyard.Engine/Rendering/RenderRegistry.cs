@@ -16,13 +16,43 @@ public sealed class RenderRegistry
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>Active cameras in drawing order (lowest depth first).</summary>
-    public IEnumerable<Camera> CamerasInDrawOrder() =>
-        cameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth);
+    // Refilled on each call rather than made anew: the window and the heads-up shield ask every frame.
+    private readonly List<Camera> drawOrder = new();
+    private readonly List<Camera> topFirst = new();
 
-    /// <summary>Active cameras, the one drawn last (on top) first.</summary>
-    public IEnumerable<Camera> CamerasTopFirst() =>
-        cameras.Where(c => c.isActiveAndEnabled).OrderByDescending(c => c.depth);
+    /// <summary>
+    /// Active cameras in drawing order (lowest depth first, equal depths in the order made).
+    /// The list is reused by the next call.
+    /// </summary>
+    public IReadOnlyList<Camera> CamerasInDrawOrder() => FillActive(drawOrder, ascending: true);
+
+    /// <summary>Active cameras, the one drawn last (on top) first. The list is reused by the next call.</summary>
+    public IReadOnlyList<Camera> CamerasTopFirst() => FillActive(topFirst, ascending: false);
+
+    /// <summary>The topmost active camera that draws the layer, or null.</summary>
+    public Camera? TopCameraDrawing(int layer)
+    {
+        Camera? top = null;
+        foreach (Camera c in cameras)
+        {
+            if (c.isActiveAndEnabled && c.Draws(layer) && (top == null || c.depth > top.depth)) top = c;
+        }
+        return top;
+    }
+
+    // A stable insertion sort: a handful of cameras, no allocation, ties keep the order made.
+    private List<Camera> FillActive(List<Camera> into, bool ascending)
+    {
+        into.Clear();
+        foreach (Camera c in cameras)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            int at = into.Count;
+            while (at > 0 && (ascending ? into[at - 1].depth > c.depth : into[at - 1].depth < c.depth)) at--;
+            into.Insert(at, c);
+        }
+        return into;
+    }
 
     internal void Register(Component c)
     {

@@ -16,7 +16,7 @@ public static class JunctionTapPoint
 
     public static Vector2? Find(Scene scene, GameObject junction)
     {
-        Camera? camera = scene.Rendering.CamerasTopFirst().FirstOrDefault(c => c.Draws(0));
+        Camera? camera = scene.Rendering.TopCameraDrawing(0);
         if (camera == null) return null;
         foreach (Transform child in junction.transform.Children)
         {

@@ -50,7 +50,7 @@ public static class ScreenPoints
 
     public static Vector2? Of(Scene scene, GameObject target)
     {
-        Camera? camera = scene.Rendering.CamerasTopFirst().FirstOrDefault(c => c.Draws(target.layer));
+        Camera? camera = scene.Rendering.TopCameraDrawing(target.layer);
         if (camera == null) return null;
         BoxCollider? collider = target.GetComponent<BoxCollider>();
         Vector3 world = collider != null ? collider.bounds.center : target.transform.position;

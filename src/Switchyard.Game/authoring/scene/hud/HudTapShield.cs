@@ -39,7 +39,7 @@ public sealed class HudTapShield : Component
     private void Cover()
     {
         if (shield == null) return;
-        Camera? hud = CameraDrawing(gameObject.layer);
+        Camera? hud = scene.Rendering.TopCameraDrawing(gameObject.layer);
         Camera? level = scene.mainCamera;
         bool shown = button != null && button.enabled && gameObject.activeInHierarchy && hud != null && level != null && hud != level;
         shield.enabled = shown;
@@ -50,6 +50,4 @@ public sealed class HudTapShield : Component
         shield.transform.position = new Vector3((low.X + high.X) / 2f, (low.Y + high.Y) / 2f, level.transform.position.Z + InFront);
         shield.size = new Vector3(MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y), 0.1f);
     }
-
-    private Camera? CameraDrawing(int layer) => scene.Rendering.CamerasTopFirst().FirstOrDefault(c => c.Draws(layer));
 }
