@@ -26,7 +26,7 @@ public sealed class TestScene
     public ListLog Log { get; } = new();
     public RecordingAudioOutput Audio { get; } = new();
 
-    public GameObject Create(string name, Transform? parent = null) => Scene.CreateObject(name, parent);
+    public SceneObject Create(string name, Transform? parent = null) => Scene.CreateObject(name, parent);
 
     public void Step(int frames = 1)
     {

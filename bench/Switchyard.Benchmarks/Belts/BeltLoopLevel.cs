@@ -37,7 +37,7 @@ internal static class BeltLoopLevel
         });
         WellKnown.DefineLayers(scene.Layers);
         grid = scene.CreateObject(WellKnown.LevelData).AddComponent<ParseLevelToGetData>();
-        GameObject root = scene.CreateObject("Level");
+        SceneObject root = scene.CreateObject("Level");
         int beltLayer = scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer);
 
         var rings = new List<List<(Vector3 centre, beltType direction)>>();
@@ -47,7 +47,7 @@ internal static class BeltLoopLevel
             foreach ((int c, int r) in RingCells(ring))
             {
                 beltType direction = Clockwise(ring, c, r);
-                GameObject piece = scene.CreateObject($"piece {c},{r}", root.transform);
+                SceneObject piece = scene.CreateObject($"piece {c},{r}", root.transform);
                 piece.layer = beltLayer;
                 piece.transform.localPosition = new Vector3(2 * (c - Size / 2), 2 * (r - Size / 2), 0);
                 piece.transform.localScale = new Vector3(2, 2, 1);
@@ -78,7 +78,7 @@ internal static class BeltLoopLevel
         (Vector3 centre, beltType direction) = cells[i];
         Vector2 d = Directions.UnitVector(direction, scene.Log);
         Vector3 position = centre + new Vector3(d * (distance - 2 * i), 0);
-        GameObject crate = scene.CreateObject("crate");
+        SceneObject crate = scene.CreateObject("crate");
         crate.tag = WellKnown.CrateTag;
         crate.transform.position = position;
         crate.transform.localScale = new Vector3(1.4f, 1.4f, 1);
@@ -92,7 +92,7 @@ internal static class BeltLoopLevel
     public static int CratesOnBelts(ParseLevelToGetData grid)
     {
         int count = 0;
-        foreach (GameObject? piece in grid.getConveyerBeltSceneObjects())
+        foreach (SceneObject? piece in grid.getConveyerBeltSceneObjects())
         {
             if (piece != null) count += piece.GetComponent<Belt_Piece>()!.cratesOnBelt.Count;
         }

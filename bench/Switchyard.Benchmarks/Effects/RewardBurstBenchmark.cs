@@ -25,7 +25,7 @@ public class RewardBurstBenchmark
         var effects = new EffectTemplates(new GameArt());
         effects.MakeRewardPool(scene);
         knot = effects.Knot();
-        GameObject endPiece = scene.CreateObject("end piece");
+        SceneObject endPiece = scene.CreateObject("end piece");
         reward = EffectTemplates.AddReward(endPiece);
         for (int i = 0; i < 3; i++) scene.Step();
     }
@@ -40,7 +40,7 @@ public class RewardBurstBenchmark
     [Benchmark]
     public void FreshParticle()
     {
-        GameObject copy = scene.Instantiate(knot);
+        SceneObject copy = scene.Copy(knot);
         scene.Step();
         scene.Destroy(copy);
     }

@@ -20,18 +20,18 @@ public class FrameStepBenchmark
     public void Setup()
     {
         scene = new Scene(QuietPlatform.Services());
-        GameObject level = scene.CreateObject("level");
+        SceneObject level = scene.CreateObject("level");
         level.transform.localScale = new Vector3(0.5f, 0.5f, 1);
         for (int i = 0; i < 200; i++)
         {
-            GameObject go = scene.CreateObject("ticker " + i, level.transform);
+            SceneObject go = scene.CreateObject("ticker " + i, level.transform);
             go.AddComponent<Ticker>();
             if (i % 20 == 0) go.AddComponent<Pulser>();
         }
         Mover? previous = null;
         for (int i = 0; i < 50; i++)
         {
-            GameObject crate = scene.CreateObject("crate " + i, level.transform);
+            SceneObject crate = scene.CreateObject("crate " + i, level.transform);
             crate.transform.localPosition = new Vector3(i * 4, i % 5, 0);
             Mover mover = crate.AddComponent<Mover>();
             mover.ahead = previous;
@@ -59,7 +59,7 @@ public class FrameStepBenchmark
 
     private sealed class Pulser : Component
     {
-        private readonly WaitForSeconds wait = new(0.25f);
+        private readonly WaitGameTime wait = new(0.25f);
         private int pulses;
 
         protected override void Start() => StartRoutine(Pulse());

@@ -48,7 +48,7 @@ internal sealed class ClipSpaceBatch
     }
 
     /// <summary>Clears colour and depth to start a camera that paints its own background.</summary>
-    public void Clear(Color32 colour)
+    public void Clear(ByteColour colour)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(colour.r, colour.g, colour.b, 255);
@@ -79,7 +79,7 @@ internal sealed class ClipSpaceBatch
         Rlgl.SetTexture(0);
     }
 
-    public void Vertex(Vector3 clip, Vector2 uv, Color32 colour)
+    public void Vertex(Vector3 clip, Vector2 uv, ByteColour colour)
     {
         Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
         Rlgl.TexCoord2f(uv.X, uv.Y);
@@ -87,13 +87,13 @@ internal sealed class ClipSpaceBatch
     }
 
     /// <summary>A quad given anticlockwise from its bottom left; between <see cref="Begin"/> and <see cref="End"/>.</summary>
-    public void Quad(ReadOnlySpan<Vector3> clip, ReadOnlySpan<Vector2> uv, Color32 colour)
+    public void Quad(ReadOnlySpan<Vector3> clip, ReadOnlySpan<Vector2> uv, ByteColour colour)
     {
         for (int i = 0; i < 4; i++) Vertex(clip[i], uv[i], colour);
     }
 
     /// <summary>An untextured triangle, as a quad whose last corner repeats.</summary>
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color32 colour)
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, ByteColour colour)
     {
         Vertex(a, Vector2.Zero, colour);
         Vertex(b, Vector2.Zero, colour);

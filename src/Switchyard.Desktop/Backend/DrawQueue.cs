@@ -19,7 +19,7 @@ internal static class DrawQueue
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
-            if (!r.isActiveAndEnabled || !camera.Draws(r.gameObject.layer)) continue;
+            if (!r.isActiveAndEnabled || !camera.Draws(r.sceneObject.layer)) continue;
             float depth = r.transform.position.Z;
             if (!projection.InDepthRange(depth)) continue;
             BlendMode blend = BlendOf(r);
@@ -34,7 +34,7 @@ internal static class DrawQueue
     {
         Material? material = renderer.sharedMaterial;
         if (material?.blend is BlendMode.Additive) return BlendMode.Additive;
-        if (renderer is not MeshRenderer) return BlendMode.Transparent;
+        if (renderer is not ShapeRenderer) return BlendMode.Transparent;
         if (material == null) return BlendMode.Opaque;
         return material.blend == BlendMode.Transparent || material.color.a < 1f ? BlendMode.Transparent : BlendMode.Opaque;
     }

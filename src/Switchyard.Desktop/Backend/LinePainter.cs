@@ -21,7 +21,7 @@ internal sealed class LinePainter
         for (int i = 0; i + 1 < ribs.Count; i++)
         {
             LineRib from = ribs[i], to = ribs[i + 1];
-            Color32 fromColour = ColourAt(line, material, from.Along), toColour = ColourAt(line, material, to.Along);
+            ByteColour fromColour = ColourAt(line, material, from.Along), toColour = ColourAt(line, material, to.Along);
             batch.Vertex(projection.ToClip(from.Right), new Vector2(from.Along, 0), fromColour);
             batch.Vertex(projection.ToClip(to.Right), new Vector2(to.Along, 0), toColour);
             batch.Vertex(projection.ToClip(to.Left), new Vector2(to.Along, 1), toColour);
@@ -30,6 +30,6 @@ internal sealed class LinePainter
         batch.End();
     }
 
-    private static Color32 ColourAt(LineRenderer line, Material? material, float along) =>
+    private static ByteColour ColourAt(LineRenderer line, Material? material, float along) =>
         ColourConversion.Tinted(Color.Lerp(line.startColor, line.endColor, along), material);
 }

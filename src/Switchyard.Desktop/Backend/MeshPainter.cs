@@ -14,13 +14,13 @@ internal sealed class MeshPainter
 
     public MeshPainter(TextureCache textures) => this.textures = textures;
 
-    public void Paint(MeshRenderer renderer, in CameraProjection projection, ClipSpaceBatch batch)
+    public void Paint(ShapeRenderer renderer, in CameraProjection projection, ClipSpaceBatch batch)
     {
         Mesh? mesh = renderer.mesh;
         if (mesh == null) return;
         Material? material = renderer.sharedMaterial;
         Matrix4x4 toWorld = renderer.transform.localToWorldMatrix;
-        Color32 colour = (material?.color ?? Color.White).ToColor32();
+        ByteColour colour = (material?.color ?? Color.White).ToByteColour();
         switch (mesh.kind)
         {
             case MeshKind.Cube:
@@ -39,7 +39,7 @@ internal sealed class MeshPainter
     private static float NearFaceZ(Matrix4x4 toWorld) =>
         Vector3.Transform(new Vector3(0, 0, -0.5f), toWorld).Z <= Vector3.Transform(new Vector3(0, 0, 0.5f), toWorld).Z ? -0.5f : 0.5f;
 
-    private void PaintFace(in CameraProjection projection, Matrix4x4 toWorld, float z, Material? material, Color32 colour, ClipSpaceBatch batch)
+    private void PaintFace(in CameraProjection projection, Matrix4x4 toWorld, float z, Material? material, ByteColour colour, ClipSpaceBatch batch)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         Span<Vector2> uv = stackalloc Vector2[4];
@@ -50,7 +50,7 @@ internal sealed class MeshPainter
         batch.End();
     }
 
-    private static void PaintTriangles(Mesh mesh, in CameraProjection projection, Matrix4x4 toWorld, Color32 colour, ClipSpaceBatch batch)
+    private static void PaintTriangles(Mesh mesh, in CameraProjection projection, Matrix4x4 toWorld, ByteColour colour, ClipSpaceBatch batch)
     {
         IReadOnlyList<Vector3> vertices = mesh.Vertices;
         IReadOnlyList<int> triangles = mesh.Triangles;

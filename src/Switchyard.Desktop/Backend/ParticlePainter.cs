@@ -1,6 +1,6 @@
 using System.Numerics;
 using Switchyard.Engine.Rendering;
-using EngineTexture = Switchyard.Engine.Rendering.Texture2D;
+using EngineTexture = Switchyard.Engine.Rendering.PixelTexture;
 
 namespace Switchyard.Desktop.Backend;
 
@@ -43,7 +43,7 @@ internal sealed class ParticlePainter
                 float distance = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / (DotSize / 2f);
                 // Solid to two thirds of the radius, then fading out to the rim.
                 float alpha = Math.Clamp((1f - distance) * 3f, 0f, 1f);
-                texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)(alpha * 255)));
+                texture.SetPixel(x, y, new ByteColour(255, 255, 255, (byte)(alpha * 255)));
             }
         }
         return texture;

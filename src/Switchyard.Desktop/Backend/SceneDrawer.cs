@@ -12,7 +12,7 @@ namespace Switchyard.Desktop.Backend;
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    private static readonly Color32 BeforeAnyCamera = new(0, 0, 0, 255);
+    private static readonly ByteColour BeforeAnyCamera = new(0, 0, 0, 255);
 
     private readonly ClipSpaceBatch batch = new();
     private readonly TextureCache textures = new();
@@ -65,7 +65,7 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawCamera(Scene scene, Camera camera, CameraProjection projection)
     {
-        if (camera.clearsBackground) batch.Clear(camera.backgroundColor.ToColor32());
+        if (camera.clearsBackground) batch.Clear(camera.backgroundColor.ToByteColour());
         foreach (DrawItem item in DrawQueue.For(camera, projection, scene.Rendering.Renderers, queue))
         {
             batch.SetState(depthWrite: !item.SeeThrough, item.Blend);
@@ -79,8 +79,8 @@ internal sealed class SceneDrawer : IDisposable
         {
             switch (renderer)
             {
-                case MeshRenderer mesh: meshes.Paint(mesh, projection, batch); break;
-                case SpriteRenderer sprite: sprites.Paint(sprite, projection, batch); break;
+                case ShapeRenderer mesh: meshes.Paint(mesh, projection, batch); break;
+                case PictureRenderer sprite: sprites.Paint(sprite, projection, batch); break;
                 case TextLabel text: texts.Paint(text, projection, batch); break;
                 case LineRenderer line: lines.Paint(line, projection, batch); break;
                 case ParticleEmitter emitter: particles.Paint(emitter, projection, batch); break;
@@ -88,7 +88,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         catch (Exception e)
         {
-            if (reportedFailures.Add(renderer.GetType())) log.Error($"Drawing {renderer.GetType().Name} on {renderer.gameObject.name} failed: {e}");
+            if (reportedFailures.Add(renderer.GetType())) log.Error($"Drawing {renderer.GetType().Name} on {renderer.sceneObject.name} failed: {e}");
         }
     }
 

@@ -10,7 +10,7 @@ internal sealed class SpritePainter
 
     public SpritePainter(TextureCache textures) => this.textures = textures;
 
-    public void Paint(SpriteRenderer renderer, in CameraProjection projection, ClipSpaceBatch batch)
+    public void Paint(PictureRenderer renderer, in CameraProjection projection, ClipSpaceBatch batch)
     {
         Sprite? sprite = renderer.sprite;
         if (sprite == null) return;

@@ -27,7 +27,7 @@ internal sealed class TextPainter
         float top = row == 0 ? 0 : row == 1 ? blockHeight / 2 : blockHeight;
 
         Matrix4x4 toWorld = label.transform.localToWorldMatrix;
-        Color32 colour = ColourConversion.Tinted(label.color, label.sharedMaterial);
+        ByteColour colour = ColourConversion.Tinted(label.color, label.sharedMaterial);
         Vector2 atlasSize = atlas.TextureSize;
         Span<Vector3> corners = stackalloc Vector3[4];
         Span<Vector2> uv = stackalloc Vector2[4];

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using EngineTexture = Switchyard.Engine.Rendering.Texture2D;
+using EngineTexture = Switchyard.Engine.Rendering.PixelTexture;
 
 namespace Switchyard.Desktop.Backend;
 
@@ -64,7 +64,7 @@ internal sealed class TextureCache : IDisposable
     private static unsafe Texture2D Upload(EngineTexture texture)
     {
         // Rows go up bottom first, as the engine keeps them, so texture v runs up the picture.
-        fixed (Engine.Rendering.Color32* pixels = texture.Pixels)
+        fixed (Engine.Rendering.ByteColour* pixels = texture.Pixels)
         {
             var image = new Image
             {

@@ -32,24 +32,24 @@ public static class DemoScene
         AddSignpost(scene);
         AddHeadsUp(scene, hud);
 
-        GameObject scroller = scene.CreateObject("Optimisation");
+        SceneObject scroller = scene.CreateObject("Optimisation");
         scroller.AddComponent(new BeltScroller { belt = belt, speed = BeltSpeed, tileWidth = BeltTile });
         return scene;
     }
 
     private static void AddCameras(Scene scene, int hud)
     {
-        GameObject level = scene.CreateObject("Main Camera");
-        level.tag = "MainCamera";
+        SceneObject level = scene.CreateObject("Main Camera");
         level.transform.position = new Vector3(0, 0, -10);
         level.AddComponent(new Camera
         {
+            isMain = true,
             orthographicSize = 5f,
             backgroundColor = new Color(0.09f, 0.1f, 0.12f),
             cullingMask = ~(1 << hud),
         });
 
-        GameObject overlay = scene.CreateObject("GUI_Scene_In_Game");
+        SceneObject overlay = scene.CreateObject("GUI_Scene_In_Game");
         overlay.transform.position = new Vector3(0, 0, -10);
         overlay.AddComponent(new Camera
         {
@@ -62,16 +62,16 @@ public static class DemoScene
 
     private static void AddFloor(Scene scene)
     {
-        GameObject floor = Quad(scene, "Floor", new Vector3(0, 0, 2f), new Vector3(40, 24, 1));
-        floor.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Floor")
+        SceneObject floor = Quad(scene, "Floor", new Vector3(0, 0, 2f), new Vector3(40, 24, 1));
+        floor.GetComponent<ShapeRenderer>()!.sharedMaterial = new Material("Floor")
         {
             mainTexture = DemoTextures.Floor(),
             mainTextureScale = new Vector2(10, 6),
         };
 
         // A soft shadow under the belt line lifts it off the floor.
-        GameObject shadow = Quad(scene, "Shadow", new Vector3(0, BeltY - 0.25f, 1f), new Vector3(40, 2.4f, 1));
-        shadow.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Shadow")
+        SceneObject shadow = Quad(scene, "Shadow", new Vector3(0, BeltY - 0.25f, 1f), new Vector3(40, 2.4f, 1));
+        shadow.GetComponent<ShapeRenderer>()!.sharedMaterial = new Material("Shadow")
         {
             color = new Color(0, 0, 0, 0.45f),
             blend = BlendMode.Transparent,
@@ -84,8 +84,8 @@ public static class DemoScene
         float firstCentre = -(BeltTiles - 1) * BeltTile / 2;
         for (int i = 0; i < BeltTiles; i++)
         {
-            GameObject piece = Quad(scene, $"Belt {i + 1}", new Vector3(firstCentre + i * BeltTile, BeltY, 0), new Vector3(BeltTile, BeltTile, 1));
-            piece.GetComponent<MeshRenderer>()!.sharedMaterial = belt;
+            SceneObject piece = Quad(scene, $"Belt {i + 1}", new Vector3(firstCentre + i * BeltTile, BeltY, 0), new Vector3(BeltTile, BeltTile, 1));
+            piece.GetComponent<ShapeRenderer>()!.sharedMaterial = belt;
         }
         return belt;
     }
@@ -96,18 +96,18 @@ public static class DemoScene
         float halfLength = BeltTiles * BeltTile / 2;
         foreach (float x in new[] { -6f, -0.5f, 5f })
         {
-            GameObject box = scene.CreatePrimitive(PrimitiveType.Cube, "Crate");
+            SceneObject box = scene.CreatePrimitive(PrimitiveType.Cube, "Crate");
             box.tag = "Crate";
             box.transform.position = new Vector3(x, BeltY, -0.8f);
             box.transform.localScale = new Vector3(1.3f, 1.3f, 1.3f);
-            box.GetComponent<MeshRenderer>()!.sharedMaterial = crate;
+            box.GetComponent<ShapeRenderer>()!.sharedMaterial = crate;
             box.AddComponent(new CrateRider { speed = BeltSpeed, leftEnd = -halfLength - 1, rightEnd = halfLength + 1 });
         }
     }
 
     private static void AddDust(Scene scene)
     {
-        GameObject dust = scene.CreateObject("Dust");
+        SceneObject dust = scene.CreateObject("Dust");
         dust.transform.position = new Vector3(0, BeltY, -1.5f);
         dust.AddComponent(new ParticleEmitter
         {
@@ -116,26 +116,26 @@ public static class DemoScene
             startSpeed = 0.25f,
             startSize = 0.14f,
             emitHalfExtents = new Vector2(9, 1.1f),
-            startColors = new[] { new Color32(230, 220, 190, 90), new Color32(255, 200, 120, 70) },
+            startColors = new[] { new ByteColour(230, 220, 190, 90), new ByteColour(255, 200, 120, 70) },
         });
     }
 
     /// <summary>An arrow over the belt's far end, drawn as a mesh of its own.</summary>
     private static void AddSignpost(Scene scene)
     {
-        GameObject arrow = scene.CreateObject("Arrow");
+        SceneObject arrow = scene.CreateObject("Arrow");
         arrow.transform.position = new Vector3(6.5f, 1.6f, -0.2f);
         var shape = new Mesh("Arrow",
             new[] { new Vector3(-0.6f, 0.15f, 0), new Vector3(0.1f, 0.15f, 0), new Vector3(0.1f, 0.45f, 0), new Vector3(0.7f, 0, 0),
                     new Vector3(0.1f, -0.45f, 0), new Vector3(0.1f, -0.15f, 0), new Vector3(-0.6f, -0.15f, 0) },
             new[] { 0, 1, 5, 0, 5, 6, 2, 4, 3 });
-        arrow.AddComponent(new MeshFilter { mesh = shape });
-        arrow.AddComponent(new MeshRenderer { sharedMaterial = new Material("Arrow") { color = new Color(0.98f, 0.72f, 0.2f) } });
+        arrow.AddComponent(new ShapeMesh { mesh = shape });
+        arrow.AddComponent(new ShapeRenderer { sharedMaterial = new Material("Arrow") { color = new Color(0.98f, 0.72f, 0.2f) } });
     }
 
     private static void AddHeadsUp(Scene scene, int hud)
     {
-        GameObject title = scene.CreateObject("Title");
+        SceneObject title = scene.CreateObject("Title");
         title.layer = hud;
         title.transform.position = new Vector3(0, 3.55f, 0);
         title.AddComponent(new TextLabel
@@ -147,7 +147,7 @@ public static class DemoScene
             anchor = TextAnchor.MiddleCenter,
         });
 
-        GameObject underline = scene.CreateObject("Title underline");
+        SceneObject underline = scene.CreateObject("Title underline");
         underline.layer = hud;
         var line = underline.AddComponent(new LineRenderer
         {
@@ -158,7 +158,7 @@ public static class DemoScene
         });
         line.SetPositions(new[] { new Vector3(-3.4f, 2.75f, 0), new Vector3(3.4f, 2.75f, 0) });
 
-        GameObject subtitle = scene.CreateObject("Subtitle");
+        SceneObject subtitle = scene.CreateObject("Subtitle");
         subtitle.layer = hud;
         subtitle.transform.position = new Vector3(0, 2.3f, 0);
         subtitle.AddComponent(new TextLabel
@@ -170,9 +170,9 @@ public static class DemoScene
         });
     }
 
-    private static GameObject Quad(Scene scene, string name, Vector3 position, Vector3 scale)
+    private static SceneObject Quad(Scene scene, string name, Vector3 position, Vector3 scale)
     {
-        GameObject quad = scene.CreatePrimitive(PrimitiveType.Quad, name);
+        SceneObject quad = scene.CreatePrimitive(PrimitiveType.Quad, name);
         quad.transform.position = position;
         quad.transform.localScale = scale;
         return quad;

@@ -8,9 +8,9 @@ public static class DemoTextures
     public const int Size = 64;
 
     /// <summary>Dark rubber with ribs across it and two lighter chevrons pointing right, between steel rails.</summary>
-    public static Texture2D Belt()
+    public static PixelTexture Belt()
     {
-        var texture = new Texture2D("belt", Size, Size);
+        var texture = new PixelTexture("belt", Size, Size);
         Paint(texture, (x, y) =>
         {
             int edge = Math.Min(y, Size - 1 - y);
@@ -28,9 +28,9 @@ public static class DemoTextures
     }
 
     /// <summary>Wooden boards in a darker frame, with a diagonal brace.</summary>
-    public static Texture2D Crate()
+    public static PixelTexture Crate()
     {
-        var texture = new Texture2D("crate", Size, Size);
+        var texture = new PixelTexture("crate", Size, Size);
         Paint(texture, (x, y) =>
         {
             int edge = Math.Min(Math.Min(x, y), Math.Min(Size - 1 - x, Size - 1 - y));
@@ -46,9 +46,9 @@ public static class DemoTextures
     }
 
     /// <summary>A quiet floor of large tiles for the belts to stand on.</summary>
-    public static Texture2D Floor()
+    public static PixelTexture Floor()
     {
-        var texture = new Texture2D("floor", Size, Size);
+        var texture = new PixelTexture("floor", Size, Size);
         Paint(texture, (x, y) =>
         {
             bool joint = x % 32 == 0 || y % 32 == 0;
@@ -79,11 +79,11 @@ public static class DemoTextures
         return ((h ^ (h >> 16)) & 0xFFFF) / 65536f;
     }
 
-    private static void Paint(Texture2D texture, Func<int, int, Color> colourAt)
+    private static void Paint(PixelTexture texture, Func<int, int, Color> colourAt)
     {
         for (int y = 0; y < texture.height; y++)
         {
-            for (int x = 0; x < texture.width; x++) texture.SetPixel(x, y, colourAt(x, y).ToColor32());
+            for (int x = 0; x < texture.width; x++) texture.SetPixel(x, y, colourAt(x, y).ToByteColour());
         }
         texture.MarkChanged();
     }

@@ -12,6 +12,8 @@ namespace Switchyard.Engine.Cameras;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The camera that shows the level: taps on the level are cast through it.</summary>
+    public bool isMain { get; set; }
     /// <summary>Half the visible height, in world units.</summary>
     public float orthographicSize { get; set; } = 5f;
     /// <summary>Cameras draw in rising order; a tap meets the highest first.</summary>

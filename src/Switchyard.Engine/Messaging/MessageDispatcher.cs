@@ -16,19 +16,19 @@ public sealed class MessageDispatcher
 
     internal MessageDispatcher(ILog log) => this.log = log;
 
-    internal void Send(GameObject target, string methodName, object? argument)
+    internal void Send(SceneObject target, string methodName, object? argument)
     {
         if (target.isDestroyed) return;
         foreach (Component c in target.Components.ToArray()) Invoke(c, methodName, argument);
     }
 
-    internal void Broadcast(GameObject root, string methodName, object? argument)
+    internal void Broadcast(SceneObject root, string methodName, object? argument)
     {
         if (!root.activeInHierarchy) return;
         var receivers = new List<Component>();
         foreach (Transform t in root.transform.SelfAndDescendants())
         {
-            if (t.gameObject.activeInHierarchy) receivers.AddRange(t.gameObject.Components);
+            if (t.sceneObject.activeInHierarchy) receivers.AddRange(t.sceneObject.Components);
         }
         foreach (Component c in receivers) Invoke(c, methodName, argument);
     }

@@ -27,8 +27,8 @@ public sealed class PhysicsWorld
         BoxCollider? nearest = null;
         foreach (BoxCollider c in colliders)
         {
-            if (c.destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
-            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            if (c.destroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
+            if ((layerMask & (1 << c.sceneObject.layer)) == 0) continue;
             float? t = c.Intersect(ray, maxDistance);
             if (t is float d && d < best)
             {
@@ -66,7 +66,7 @@ public sealed class PhysicsWorld
         if (!input.mouseWentDown || input.mouseIsTouch) return;
         if (ScreenRaycast(input.mousePosition, ~0, out RaycastHit hit))
         {
-            hit.collider.gameObject.SendMessage(PointerPressMessage);
+            hit.collider.sceneObject.SendMessage(PointerPressMessage);
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class PhysicsWorld
     {
         foreach (Rigidbody b in bodies)
         {
-            if (b.destroyed || !b.gameObject.activeInHierarchy) continue;
+            if (b.destroyed || !b.sceneObject.activeInHierarchy) continue;
             b.Integrate(dt);
         }
     }
@@ -91,9 +91,9 @@ public sealed class PhysicsWorld
         else if (c is Rigidbody body) bodies.Remove(body);
     }
 
-    internal void Forget(HashSet<GameObject> gone)
+    internal void Forget(HashSet<SceneObject> gone)
     {
-        colliders.RemoveAll(c => gone.Contains(c.gameObject));
-        bodies.RemoveAll(b => gone.Contains(b.gameObject));
+        colliders.RemoveAll(c => gone.Contains(c.sceneObject));
+        bodies.RemoveAll(b => gone.Contains(b.sceneObject));
     }
 }

@@ -15,22 +15,21 @@ public sealed class Rigidbody : Component
     public float drag { get; set; }
     public bool useGravity { get; set; }
     public bool isKinematic { get; set; }
-    public RigidbodyConstraints constraints { get; set; }
+    public BodyLocks constraints { get; set; }
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    public void AddForce(Vector3 force, ForceKind mode = ForceKind.Force)
     {
-        if (mode == ForceMode.Impulse) velocity += force / SafeMass;
+        if (mode == ForceKind.Impulse) velocity += force / SafeMass;
         else accumulatedForce += force;
     }
 
     /// <summary>
     /// Pushes the body away from <paramref name="explosionPosition"/>, weaker with distance and
-    /// nothing beyond <paramref name="radius"/>; the upward modifier lowers the centre as seen by the body.
+    /// nothing beyond <paramref name="radius"/>.
     /// </summary>
-    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float radius, ForceKind mode = ForceKind.Force)
     {
-        Vector3 centre = explosionPosition - new Vector3(0, upwardsModifier, 0);
-        Vector3 offset = transform.position - centre;
+        Vector3 offset = transform.position - explosionPosition;
         float distance = offset.Length();
         if (radius > 0 && distance > radius) return;
         float falloff = radius > 0 ? 1f - distance / radius : 1f;
@@ -49,12 +48,12 @@ public sealed class Rigidbody : Component
         accumulatedForce = Vector3.Zero;
         if (useGravity) v += new Vector3(0, -9.81f, 0) * dt;
         if (drag > 0) v *= MathF.Max(0, 1 - drag * dt);
-        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0;
-        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0;
-        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0;
+        if ((constraints & BodyLocks.PositionX) != 0) v.X = 0;
+        if ((constraints & BodyLocks.PositionY) != 0) v.Y = 0;
+        if ((constraints & BodyLocks.PositionZ) != 0) v.Z = 0;
         velocity = v;
         transform.position += v * dt;
-        if ((constraints & RigidbodyConstraints.FreezeRotationZ) == 0 && angularVelocityZ != 0)
+        if ((constraints & BodyLocks.Turning) == 0 && angularVelocityZ != 0)
         {
             transform.rotationZ += angularVelocityZ * dt;
         }

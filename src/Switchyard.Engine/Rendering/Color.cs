@@ -18,7 +18,7 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static Color FromHex(uint rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
 
-    public Color32 ToColor32() => new(To8(r), To8(g), To8(b), To8(a));
+    public ByteColour ToByteColour() => new(To8(r), To8(g), To8(b), To8(a));
 
     private static byte To8(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 }

@@ -26,7 +26,7 @@ public sealed class Material
 
     public string name { get; set; }
     public Color color { get; set; } = Color.White;
-    public Texture2D? mainTexture { get; set; }
+    public PixelTexture? mainTexture { get; set; }
     public Vector2 mainTextureScale { get; set; } = Vector2.One;
     public BlendMode blend { get; set; } = BlendMode.Opaque;
 

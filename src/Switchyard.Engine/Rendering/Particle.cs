@@ -10,5 +10,5 @@ public struct Particle
     public float startLifetime;
     public float remainingLifetime;
     public float startSize;
-    public Color32 startColor;
+    public ByteColour startColor;
 }

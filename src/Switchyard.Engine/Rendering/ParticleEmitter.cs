@@ -21,7 +21,7 @@ public sealed class ParticleEmitter : Renderer
     public float startSpeed { get; set; } = 1f;
     public float startSize { get; set; } = 0.3f;
     /// <summary>Each new particle takes one of these at random.</summary>
-    public Color32[] startColors { get; set; } = { new(255, 255, 255, 255) };
+    public ByteColour[] startColors { get; set; } = { new(255, 255, 255, 255) };
     /// <summary>Half-size of the box (in world units, x and y) that particles start in.</summary>
     public Vector2 emitHalfExtents { get; set; }
     public Vector3 gravity { get; set; }
@@ -100,7 +100,7 @@ public sealed class ParticleEmitter : Renderer
             startLifetime = startLifetime,
             remainingLifetime = startLifetime,
             startSize = startSize,
-            startColor = startColors.Length == 0 ? new Color32(255, 255, 255, 255) : startColors[random.Range(0, startColors.Length)],
+            startColor = startColors.Length == 0 ? new ByteColour(255, 255, 255, 255) : startColors[random.Range(0, startColors.Length)],
         };
     }
 

@@ -78,11 +78,11 @@ public sealed class RenderRegistry
         if (c is Camera cam) cameras.Remove(cam);
     }
 
-    internal void Forget(HashSet<GameObject> gone)
+    internal void Forget(HashSet<SceneObject> gone)
     {
-        renderers.RemoveAll(r => gone.Contains(r.gameObject));
-        emitters.RemoveAll(e => gone.Contains(e.gameObject));
-        cameras.RemoveAll(c => gone.Contains(c.gameObject));
+        renderers.RemoveAll(r => gone.Contains(r.sceneObject));
+        emitters.RemoveAll(e => gone.Contains(e.sceneObject));
+        cameras.RemoveAll(c => gone.Contains(c.sceneObject));
     }
 
     internal void SimulateParticles(float dt, IRandomSource random)

@@ -15,10 +15,10 @@ public abstract class Component
 {
     private bool isEnabled = true;
 
-    public GameObject gameObject { get; internal set; } = null!;
-    public Transform transform => gameObject.transform;
-    public Scene scene => gameObject.scene;
-    public string name => gameObject.name;
+    public SceneObject sceneObject { get; internal set; } = null!;
+    public Transform transform => sceneObject.transform;
+    public Scene scene => sceneObject.scene;
+    public string name => sceneObject.name;
 
     internal bool awoken;
     internal bool started;
@@ -33,12 +33,12 @@ public abstract class Component
         {
             if (isEnabled == value) return;
             isEnabled = value;
-            gameObject?.OnComponentEnabledChanged(this);
+            sceneObject?.OnComponentEnabledChanged(this);
         }
     }
 
     /// <summary>Enabled, on an active object, and not destroyed.</summary>
-    public bool isActiveAndEnabled => !destroyed && isEnabled && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => !destroyed && isEnabled && sceneObject.activeInHierarchy;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -55,19 +55,19 @@ public abstract class Component
 
     public void StopAllRoutines() => scene.Routines.StopAll(this);
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        gameObject.GetComponentInChildren<T>(includeInactive);
+        sceneObject.GetComponentInChildren<T>(includeInactive);
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        gameObject.GetComponentsInChildren<T>(includeInactive);
+        sceneObject.GetComponentsInChildren<T>(includeInactive);
 
-    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
 
-    public void SendMessage(string methodName, object? argument = null) => gameObject.SendMessage(methodName, argument);
+    public void SendMessage(string methodName, object? argument = null) => sceneObject.SendMessage(methodName, argument);
 
-    public void BroadcastMessage(string methodName, object? argument = null) => gameObject.BroadcastMessage(methodName, argument);
+    public void BroadcastMessage(string methodName, object? argument = null) => sceneObject.BroadcastMessage(methodName, argument);
 
     public static bool operator ==(Component? a, Component? b)
     {
@@ -83,5 +83,5 @@ public abstract class Component
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
-    public override string ToString() => $"{GetType().Name} on {gameObject?.name}";
+    public override string ToString() => $"{GetType().Name} on {sceneObject?.name}";
 }

@@ -20,7 +20,7 @@ internal sealed class Lifecycle
             c.awoken = true;
             Call(c, c.Awake, "Awake");
         }
-        if (!c.destroyed && c.enabled && c.gameObject.activeInHierarchy) Enable(c);
+        if (!c.destroyed && c.enabled && c.sceneObject.activeInHierarchy) Enable(c);
     }
 
     // Paired by the flag, so that a component switched off by two paths at once (say, removed while its
@@ -40,11 +40,11 @@ internal sealed class Lifecycle
         Call(c, c.OnDisable, "OnDisable");
     }
 
-    public void HierarchyActivationChanged(GameObject root, bool nowActive) => Visit(root.transform, nowActive);
+    public void HierarchyActivationChanged(SceneObject root, bool nowActive) => Visit(root.transform, nowActive);
 
     private void Visit(Transform t, bool nowActive)
     {
-        GameObject go = t.gameObject;
+        SceneObject go = t.sceneObject;
         if (nowActive)
         {
             foreach (Component c in go.Components.ToArray()) Activate(c);
@@ -59,7 +59,7 @@ internal sealed class Lifecycle
         }
         foreach (Transform child in t.Children.ToArray())
         {
-            if (child.gameObject.activeSelf) Visit(child, nowActive);
+            if (child.sceneObject.activeSelf) Visit(child, nowActive);
         }
     }
 
@@ -73,7 +73,7 @@ internal sealed class Lifecycle
             foreach (Component c in due)
             {
                 if (c.started || c.destroyed) continue;
-                if (!c.enabled || !c.gameObject.activeInHierarchy)
+                if (!c.enabled || !c.sceneObject.activeInHierarchy)
                 {
                     continue;
                 }
@@ -91,7 +91,7 @@ internal sealed class Lifecycle
         }
         catch (Exception e)
         {
-            log.Error($"{c.GetType().Name}.{what} on {c.gameObject.name} failed: {e}");
+            log.Error($"{c.GetType().Name}.{what} on {c.sceneObject.name} failed: {e}");
         }
     }
 }

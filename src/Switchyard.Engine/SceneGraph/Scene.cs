@@ -22,12 +22,12 @@ namespace Switchyard.Engine.SceneGraph;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> objects = new();
+    private readonly List<SceneObject> objects = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
-    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
-    private readonly List<GameObject> constructed = new();
+    private readonly List<SceneObject> constructed = new();
     private readonly UpdateOverrides overrides = new();
     private int constructionDepth;
     private long createdCount;
@@ -68,13 +68,13 @@ public sealed class Scene
     public IAnalyticsService Analytics => Services.Analytics;
 
     /// <summary>Every live object, in the order made.</summary>
-    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<SceneObject> Objects => objects;
 
-    public IEnumerable<GameObject> RootObjects => objects.Where(o => o.transform.parent == null);
+    public IEnumerable<SceneObject> RootObjects => objects.Where(o => o.transform.parent == null);
 
-    public GameObject CreateObject(string name, Transform? parent = null)
+    public SceneObject CreateObject(string name, Transform? parent = null)
     {
-        var go = new GameObject(this, name) { creationIndex = createdCount++ };
+        var go = new SceneObject(this, name) { creationIndex = createdCount++ };
         objects.Add(go);
         if (constructionDepth > 0)
         {
@@ -86,23 +86,23 @@ public sealed class Scene
     }
 
     /// <summary>A cube or flat quad of size 1 with its renderer and box collider.</summary>
-    public GameObject CreatePrimitive(PrimitiveType type, string? name = null)
+    public SceneObject CreatePrimitive(PrimitiveType type, string? name = null)
     {
-        GameObject go = CreateObject(name ?? type.ToString());
+        SceneObject go = CreateObject(name ?? type.ToString());
         bool wasBuilding = constructionDepth > 0;
         if (!wasBuilding) BeginConstruction();
-        go.AddComponent(new MeshFilter { mesh = type == PrimitiveType.Cube ? Mesh.Cube : Mesh.Quad });
-        go.AddComponent(new MeshRenderer { sharedMaterial = Rendering.DefaultMaterial });
+        go.AddComponent(new ShapeMesh { mesh = type == PrimitiveType.Cube ? Mesh.Cube : Mesh.Quad });
+        go.AddComponent(new ShapeRenderer { sharedMaterial = Rendering.DefaultMaterial });
         go.AddComponent(new BoxCollider { size = type == PrimitiveType.Cube ? Vector3.One : new Vector3(1, 1, 0) });
         if (!wasBuilding) EndConstruction();
         return go;
     }
 
     /// <summary>Copies a template into the scene at the top level.</summary>
-    public GameObject Instantiate(Template template, Transform? parent = null)
+    public SceneObject Copy(Template template, Transform? parent = null)
     {
         BeginConstruction();
-        GameObject root;
+        SceneObject root;
         try
         {
             root = template.Build(this);
@@ -121,10 +121,10 @@ public sealed class Scene
     public void EndConstruction()
     {
         if (--constructionDepth > 0) return;
-        GameObject[] made = constructed.ToArray();
+        SceneObject[] made = constructed.ToArray();
         constructed.Clear();
-        foreach (GameObject go in made) go.underConstruction = false;
-        foreach (GameObject go in made)
+        foreach (SceneObject go in made) go.underConstruction = false;
+        foreach (SceneObject go in made)
         {
             if (go.isDestroyed || !go.activeInHierarchy) continue;
             foreach (Component c in go.Components.ToArray()) Lifecycle.Activate(c);
@@ -132,7 +132,7 @@ public sealed class Scene
     }
 
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
-    public void Destroy(GameObject? go)
+    public void Destroy(SceneObject? go)
     {
         if (go == null || go.pendingDestroy) return;
         go.pendingDestroy = true;
@@ -154,35 +154,35 @@ public sealed class Scene
     }
 
     /// <summary>The first active object of that name, or null.</summary>
-    public GameObject? Find(string name)
+    public SceneObject? Find(string name)
     {
-        foreach (GameObject go in objects)
+        foreach (SceneObject go in objects)
         {
             if (go.name == name && !go.isDestroyed && go.activeInHierarchy) return go;
         }
         return null;
     }
 
-    public GameObject? FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag)
     {
-        foreach (GameObject go in objects)
+        foreach (SceneObject go in objects)
         {
             if (go.tag == tag && !go.isDestroyed && go.activeInHierarchy) return go;
         }
         return null;
     }
 
-    public GameObject[] FindGameObjectsWithTag(string tag) =>
+    public SceneObject[] FindAllWithTag(string tag) =>
         objects.Where(go => go.tag == tag && !go.isDestroyed && go.activeInHierarchy).ToArray();
 
     /// <summary>Every active object on the layer, in the scene's order.</summary>
-    public GameObject[] ActiveObjectsInLayer(int layer) =>
+    public SceneObject[] ActiveObjectsInLayer(int layer) =>
         objects.Where(go => go.layer == layer && !go.isDestroyed && go.activeInHierarchy).ToArray();
 
     /// <summary>The first component of that kind on any active object, or null.</summary>
-    public T? FindObjectOfType<T>() where T : class
+    public T? FindComponent<T>() where T : class
     {
-        foreach (GameObject go in objects)
+        foreach (SceneObject go in objects)
         {
             if (go.isDestroyed || !go.activeInHierarchy) continue;
             T? c = go.GetComponent<T>();
@@ -191,7 +191,7 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>The enabled camera on an active object tagged "MainCamera".</summary>
+    /// <summary>The first enabled main camera on an active object.</summary>
     public Camera? mainCamera
     {
         get
@@ -200,7 +200,7 @@ public sealed class Scene
             // Indexed: asked every frame by touch paths, and a foreach over the interface would allocate.
             for (int i = 0; i < cameras.Count; i++)
             {
-                if (cameras[i].isActiveAndEnabled && cameras[i].gameObject.tag == "MainCamera") return cameras[i];
+                if (cameras[i].isActiveAndEnabled && cameras[i].isMain) return cameras[i];
             }
             return null;
         }
@@ -228,14 +228,14 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             Component c = list[i];
-            if (c.destroyed || !c.started || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            if (c.destroyed || !c.started || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
             try
             {
                 call(c);
             }
             catch (Exception e)
             {
-                Log.Error($"{c.GetType().Name}.{what} on {c.gameObject.name} failed: {e}");
+                Log.Error($"{c.GetType().Name}.{what} on {c.sceneObject.name} failed: {e}");
             }
         }
         list.RemoveAll(c => c.destroyed);
@@ -258,17 +258,17 @@ public sealed class Scene
             pendingComponentDestroy.Clear();
             foreach (Component c in comps) RemoveComponent(c);
 
-            GameObject[] roots = pendingDestroy.ToArray();
+            SceneObject[] roots = pendingDestroy.ToArray();
             pendingDestroy.Clear();
-            foreach (GameObject root in roots) DestroyTree(root);
+            foreach (SceneObject root in roots) DestroyTree(root);
         }
     }
 
-    private void DestroyTree(GameObject root)
+    private void DestroyTree(SceneObject root)
     {
         if (root.isDestroyed) return;
-        var tree = root.transform.SelfAndDescendants().Select(t => t.gameObject).ToList();
-        foreach (GameObject go in tree)
+        var tree = root.transform.SelfAndDescendants().Select(t => t.sceneObject).ToList();
+        foreach (SceneObject go in tree)
         {
             bool active = go.activeInHierarchy;
             foreach (Component c in go.Components.ToArray())
@@ -276,7 +276,7 @@ public sealed class Scene
                 if (active && c.awoken && c.enabled) Lifecycle.Disable(c);
             }
         }
-        foreach (GameObject go in tree)
+        foreach (SceneObject go in tree)
         {
             foreach (Component c in go.Components.ToArray())
             {
@@ -289,7 +289,7 @@ public sealed class Scene
             go.isDestroyed = true;
         }
         root.transform.DetachForDestroy();
-        var gone = new HashSet<GameObject>(tree, ReferenceEqualityComparer.Instance as IEqualityComparer<GameObject>);
+        var gone = new HashSet<SceneObject>(tree, ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
         objects.RemoveAll(gone.Contains);
         Rendering.Forget(gone);
         Physics.Forget(gone);
@@ -298,11 +298,11 @@ public sealed class Scene
     private void RemoveComponent(Component c)
     {
         if (c.destroyed) return;
-        if (c.awoken && c.enabled && c.gameObject.activeInHierarchy) Lifecycle.Disable(c);
+        if (c.awoken && c.enabled && c.sceneObject.activeInHierarchy) Lifecycle.Disable(c);
         if (c.awoken) Lifecycle.Call(c, c.OnDestroy, "OnDestroy");
         Routines.StopAll(c);
         // Removed while still live: a destroyed component equals every other destroyed one, so a list could drop the wrong one.
-        c.gameObject.RemoveComponentRecord(c);
+        c.sceneObject.RemoveComponentRecord(c);
         Rendering.Unregister(c);
         Physics.Unregister(c);
         c.destroyed = true;

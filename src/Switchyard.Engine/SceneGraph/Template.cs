@@ -6,9 +6,9 @@ namespace Switchyard.Engine.SceneGraph;
 /// </summary>
 public sealed class Template
 {
-    private readonly Func<Scene, GameObject> build;
+    private readonly Func<Scene, SceneObject> build;
 
-    public Template(string name, Func<Scene, GameObject> build)
+    public Template(string name, Func<Scene, SceneObject> build)
     {
         this.name = name;
         this.build = build;
@@ -16,7 +16,7 @@ public sealed class Template
 
     public string name { get; }
 
-    internal GameObject Build(Scene scene) => build(scene);
+    internal SceneObject Build(Scene scene) => build(scene);
 
     public override string ToString() => name;
 }

@@ -13,9 +13,9 @@ public sealed class Transform
     private float localRot;
     private Vector3 localScl = Vector3.One;
 
-    internal Transform(GameObject owner) => gameObject = owner;
+    internal Transform(SceneObject owner) => sceneObject = owner;
 
-    public GameObject gameObject { get; }
+    public SceneObject sceneObject { get; }
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int childCount => children.Count;
@@ -118,7 +118,7 @@ public sealed class Transform
         Vector3 worldPos = position;
         float worldRot = rotationZ;
         Vector3 worldScale = lossyScale;
-        bool wasActive = gameObject.activeInHierarchy;
+        bool wasActive = sceneObject.activeInHierarchy;
 
         parent?.children.Remove(this);
         parent = newParent;
@@ -131,7 +131,7 @@ public sealed class Transform
             Vector3 ps = newParent?.lossyScale ?? Vector3.One;
             localScl = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
-        gameObject.OnHierarchyChanged(wasActive);
+        sceneObject.OnHierarchyChanged(wasActive);
     }
 
     internal void DetachForDestroy()
@@ -154,7 +154,7 @@ public sealed class Transform
     {
         foreach (Transform c in children)
         {
-            if (c.gameObject.name == childName) return c;
+            if (c.sceneObject.name == childName) return c;
         }
         return null;
     }
@@ -173,15 +173,15 @@ public sealed class Transform
     /// <summary>A transform of a destroyed object compares equal to null, like the object itself.</summary>
     public static bool operator ==(Transform? a, Transform? b)
     {
-        bool aMissing = a is null || a.gameObject.isDestroyed;
-        bool bMissing = b is null || b.gameObject.isDestroyed;
+        bool aMissing = a is null || a.sceneObject.isDestroyed;
+        bool bMissing = b is null || b.sceneObject.isDestroyed;
         if (aMissing || bMissing) return aMissing && bMissing;
         return ReferenceEquals(a, b);
     }
 
     public static bool operator !=(Transform? a, Transform? b) => !(a == b);
 
-    public override bool Equals(object? obj) => obj is Transform other ? this == other : obj is null && gameObject.isDestroyed;
+    public override bool Equals(object? obj) => obj is Transform other ? this == other : obj is null && sceneObject.isDestroyed;
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 

@@ -4,7 +4,7 @@ using Switchyard.Engine.SceneGraph;
 namespace Switchyard.Engine.Timing;
 
 /// <summary>
-/// A timed routine: an iterator that yields null (one frame), a <see cref="WaitForSeconds"/>,
+/// A timed routine: an iterator that yields null (one frame), a <see cref="WaitGameTime"/>,
 /// another <see cref="Routine"/> (until it ends) or a nested iterator (run in place).
 /// </summary>
 public sealed class Routine

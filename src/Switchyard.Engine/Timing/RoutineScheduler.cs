@@ -26,7 +26,7 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner);
-        if (owner.destroyed || !owner.gameObject.activeInHierarchy)
+        if (owner.destroyed || !owner.sceneObject.activeInHierarchy)
         {
             routine.isRunning = false;
             log.Warning($"Routine of {owner} not started: its object is inactive");
@@ -51,11 +51,11 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal void StopAllOn(GameObject go)
+    internal void StopAllOn(SceneObject go)
     {
         foreach (Routine r in routines)
         {
-            if (ReferenceEquals(r.owner.gameObject, go)) r.isRunning = false;
+            if (ReferenceEquals(r.owner.sceneObject, go)) r.isRunning = false;
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class RoutineScheduler
         {
             Routine r = routines[i];
             if (!r.isRunning) continue;
-            if (r.owner.destroyed || !r.owner.gameObject.activeInHierarchy)
+            if (r.owner.destroyed || !r.owner.sceneObject.activeInHierarchy)
             {
                 r.isRunning = false;
                 continue;
@@ -124,7 +124,7 @@ public sealed class RoutineScheduler
             r.waitingFor = null;
             switch (yielded)
             {
-                case WaitForSeconds w:
+                case WaitGameTime w:
                     r.wait = Routine.WaitKind.Seconds;
                     r.resumeAt = time.timeAsDouble + w.seconds - (Math.Abs(w.seconds) * RelativeSlack + AbsoluteSlack);
                     break;

@@ -21,7 +21,7 @@ public sealed class Audio_GameEvent : Component
     {
         theSettings = SettingsValues.getInstance();
         mainVolLevel = theSettings.getInGameVolumeAmendment();
-        GameObject holder = scene.CreateObject("audio_game_event", transform);
+        SceneObject holder = scene.CreateObject("audio_game_event", transform);
         oneShotAudioSource = holder.AddComponent<AudioSource>();
     }
 

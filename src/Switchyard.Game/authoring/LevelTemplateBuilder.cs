@@ -37,13 +37,13 @@ public sealed class LevelTemplateBuilder
         return new Template(name, scene => BuildLevel(scene, level, theme, name, handPicture));
     }
 
-    private GameObject BuildLevel(Scene scene, LevelDescription level, ThemeMaterials theme, string name, Material? handPicture)
+    private SceneObject BuildLevel(Scene scene, LevelDescription level, ThemeMaterials theme, string name, Material? handPicture)
     {
-        GameObject root = scene.CreateObject(name);
+        SceneObject root = scene.CreateObject(name);
         root.tag = WellKnown.LevelInPlayTag;
         var context = new LevelBuildContext(scene, root.transform, art, theme, Crates);
         LevelRootSettings.Add(root, level, theme);
-        var pieces = new Dictionary<LevelCell, GameObject>();
+        var pieces = new Dictionary<LevelCell, SceneObject>();
         foreach (LevelCell cell in level.Grid.Cells)
         {
             pieces[cell] = LevelPieces.Make(context, level, cell);

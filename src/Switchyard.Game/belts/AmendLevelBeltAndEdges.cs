@@ -12,11 +12,11 @@ public sealed class AmendLevelBeltAndEdges : Component
     public Material? beltEdgeMaterial;
     public Material? endZoneInnter;
 
-    protected override void Start() => setMaterials(gameObject);
+    protected override void Start() => setMaterials(sceneObject);
 
-    public void setMaterials(GameObject theLevel)
+    public void setMaterials(SceneObject theLevel)
     {
-        GameObject? optimisation = scene.Find(WellKnown.Optimisation);
+        SceneObject? optimisation = scene.Find(WellKnown.Optimisation);
         if (optimisation == null) return;
 
         ScrollingUVs_Optimised1? scroller = optimisation.GetComponent<ScrollingUVs_Optimised1>();

@@ -13,7 +13,7 @@ internal static class BeltCrashTest
     public const float CrashDistance = 1.75f;
     public const float SweepDistance = 1.9f;
 
-    public static void Run(List<GameObject> crates, AudioController? audioController)
+    public static void Run(List<SceneObject> crates, AudioController? audioController)
     {
         // Each crash shortens the list under the scan's indexes, so the scan starts again: a second
         // pair further along still crashes in this frame instead of being skipped.
@@ -22,14 +22,14 @@ internal static class BeltCrashTest
         }
     }
 
-    private static bool CrashFirstClosePair(List<GameObject> crates, AudioController? audioController)
+    private static bool CrashFirstClosePair(List<SceneObject> crates, AudioController? audioController)
     {
         for (int i = 0; i < crates.Count - 1; i++)
         {
             for (int j = i + 1; j < crates.Count; j++)
             {
-                GameObject crateI = crates[i];
-                GameObject crateJ = crates[j];
+                SceneObject crateI = crates[i];
+                SceneObject crateJ = crates[j];
                 Vector2 qi = InPlane(crateI);
                 Vector2 qj = InPlane(crateJ);
                 if (Vector2.Distance(qi, qj) >= CrashDistance) continue;
@@ -46,12 +46,12 @@ internal static class BeltCrashTest
         return false;
     }
 
-    private static void Sweep(List<GameObject> crates, Vector2 qj, Vector2 qi)
+    private static void Sweep(List<SceneObject> crates, Vector2 qj, Vector2 qi)
     {
         for (int k = crates.Count - 1; k >= 0; k--)
         {
             if (k >= crates.Count) continue;
-            GameObject crate = crates[k];
+            SceneObject crate = crates[k];
             Vector2 q = InPlane(crate);
             if (Vector2.Distance(q, qj) < SweepDistance || Vector2.Distance(q, qi) < SweepDistance)
             {
@@ -62,7 +62,7 @@ internal static class BeltCrashTest
         }
     }
 
-    private static Vector2 InPlane(GameObject crate)
+    private static Vector2 InPlane(SceneObject crate)
     {
         Vector3 p = crate.transform.position;
         return new Vector2(p.X, p.Y);

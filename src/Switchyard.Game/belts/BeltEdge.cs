@@ -8,7 +8,7 @@ public sealed class BeltEdge : Component
 {
     protected override void Start()
     {
-        AmendLevelBeltAndEdges? level = transform.root.gameObject.GetComponent<AmendLevelBeltAndEdges>();
+        AmendLevelBeltAndEdges? level = transform.root.sceneObject.GetComponent<AmendLevelBeltAndEdges>();
         if (level == null) return;
         Renderer? renderer = GetComponent<Renderer>();
         if (renderer != null) renderer.sharedMaterial = level.beltEdgeMaterial;

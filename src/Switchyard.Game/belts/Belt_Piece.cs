@@ -18,16 +18,16 @@ public sealed class Belt_Piece : Component
     public const float EndEntryProgress = 0.1f;
     public const float FullEntryProgress = 1.0f;
 
-    public readonly List<GameObject> cratesOnBelt = new();
+    public readonly List<SceneObject> cratesOnBelt = new();
     public beltType beltType;
     private ParseLevelToGetData? parseLevelToGetData;
     private Vector2 myPos;
-    private readonly List<GameObject> newCratesToAdd = new();
+    private readonly List<SceneObject> newCratesToAdd = new();
     private float extraAmountToMoveNextFrame;
     public bool endOfBelt;
     private AudioController? audioController;
 
-    internal IReadOnlyList<GameObject> pendingCrates => newCratesToAdd;
+    internal IReadOnlyList<SceneObject> pendingCrates => newCratesToAdd;
 
     internal float carryOver => extraAmountToMoveNextFrame;
 
@@ -52,13 +52,13 @@ public sealed class Belt_Piece : Component
         audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
     }
 
-    public void addCrateToBelt(GameObject crate) => newCratesToAdd.Add(crate);
+    public void addCrateToBelt(SceneObject crate) => newCratesToAdd.Add(crate);
 
     public void setAmountToMoveNextFrame(float amount) => extraAmountToMoveNextFrame += amount;
 
     public void setNewBeltDirection(beltType newBeltType) => beltType = newBeltType;
 
-    public GameObject? getOldestObjectOnBelt() => cratesOnBelt.Count > 0 ? cratesOnBelt[0] : null;
+    public SceneObject? getOldestObjectOnBelt() => cratesOnBelt.Count > 0 ? cratesOnBelt[0] : null;
 
     protected override void Update()
     {
@@ -75,7 +75,7 @@ public sealed class Belt_Piece : Component
 
     protected override void LateUpdate()
     {
-        foreach (GameObject crate in newCratesToAdd)
+        foreach (SceneObject crate in newCratesToAdd)
         {
             if (crate == null) continue;
             MovingObjectRunTimeDetails? details = crate.GetComponent<MovingObjectRunTimeDetails>();
@@ -91,7 +91,7 @@ public sealed class Belt_Piece : Component
     }
 
     /// <summary>One movement step of one crate on this piece.</summary>
-    public void moveCrate(GameObject crateGO)
+    public void moveCrate(SceneObject crateGO)
     {
         MovingObjectRunTimeDetails? details = crateGO.GetComponent<MovingObjectRunTimeDetails>();
         if (details == null) return;
@@ -99,7 +99,7 @@ public sealed class Belt_Piece : Component
         else StraightStep(crateGO, details);
     }
 
-    private void StraightStep(GameObject crate, MovingObjectRunTimeDetails details)
+    private void StraightStep(SceneObject crate, MovingObjectRunTimeDetails details)
     {
         Transform crateTransform = crate.transform;
         Vector2 d = Directions.UnitVector(details.currentMovement, scene.Log);
@@ -145,7 +145,7 @@ public sealed class Belt_Piece : Component
     /// Hands the crate to the piece its leading point has crossed into. False when there is no
     /// piece there: the crate is lost rather than left on a belt that goes nowhere.
     /// </summary>
-    private bool HandOnIfLeaving(GameObject crate, Vector3 leadingPoint)
+    private bool HandOnIfLeaving(SceneObject crate, Vector3 leadingPoint)
     {
         if (parseLevelToGetData == null) return true;
         Vector2 c = parseLevelToGetData.convertGOPosToBeltPos(leadingPoint);
@@ -154,7 +154,7 @@ public sealed class Belt_Piece : Component
         Belt_Piece? next = null;
         if (parseLevelToGetData.IsCell(c.X, c.Y))
         {
-            GameObject? nextPiece = parseLevelToGetData.getConveyerBeltSceneObjects()[(int)c.X, (int)c.Y];
+            SceneObject? nextPiece = parseLevelToGetData.getConveyerBeltSceneObjects()[(int)c.X, (int)c.Y];
             if (nextPiece != null) next = nextPiece.GetComponent<Belt_Piece>();
         }
         cratesOnBelt.Remove(crate);
@@ -168,7 +168,7 @@ public sealed class Belt_Piece : Component
         return false;
     }
 
-    private void TurnStep(GameObject crate, MovingObjectRunTimeDetails details)
+    private void TurnStep(SceneObject crate, MovingObjectRunTimeDetails details)
     {
         Transform crateTransform = crate.transform;
         // The crate keeps going the way it came until the turn completes.
@@ -195,7 +195,7 @@ public sealed class Belt_Piece : Component
         EndCheck(crate);
     }
 
-    private void EndCheck(GameObject crate)
+    private void EndCheck(SceneObject crate)
     {
         if (!endOfBelt) return;
         BaseEndPiece? endPiece = GetComponentInChildren<BaseEndPiece>();

@@ -7,7 +7,7 @@ namespace Switchyard.Game.Belts;
 internal static class CrateCrash
 {
     /// <summary>Starts the routine with <paramref name="other"/> as the partner; a crate without a crash component is skipped.</summary>
-    public static void Start(GameObject crate, Transform other)
+    public static void Start(SceneObject crate, Transform other)
     {
         CrateCollisionDetection? crash = crate.GetComponent<CrateCollisionDetection>();
         if (crash == null) return;

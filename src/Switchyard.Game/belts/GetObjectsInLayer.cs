@@ -6,5 +6,5 @@ namespace Switchyard.Game.Belts;
 public static class GetObjectsInLayer
 {
     /// <summary>Every active object on the layer, in the scene's order; inactive objects are left out.</summary>
-    public static GameObject[] getSceneObjectsInLayer(Scene scene, int layerNumber) => scene.ActiveObjectsInLayer(layerNumber);
+    public static SceneObject[] getSceneObjectsInLayer(Scene scene, int layerNumber) => scene.ActiveObjectsInLayer(layerNumber);
 }

@@ -18,12 +18,12 @@ public sealed class ParseLevelToGetData : Component
     private Vector2 minValAbs;
     private Vector2 minValNonAbs;
     private int[,] beltPieces = new int[0, 0];
-    private GameObject?[,] beltPieceGOs = new GameObject?[0, 0];
+    private SceneObject?[,] beltPieceGOs = new SceneObject?[0, 0];
 
     /// <summary>Builds the grid from the active objects of the belt layer and gives each piece its <see cref="Belt_Piece"/>.</summary>
     public void parseLevelDetails()
     {
-        GameObject[] pieces = GetObjectsInLayer.getSceneObjectsInLayer(scene, scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer));
+        SceneObject[] pieces = GetObjectsInLayer.getSceneObjectsInLayer(scene, scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer));
         if (pieces.Length == 0)
         {
             MakeEmpty(NoPiecesMessage);
@@ -43,9 +43,9 @@ public sealed class ParseLevelToGetData : Component
         minValAbs = new Vector2(MathF.Abs(min.X), MathF.Abs(min.Y));
         minValNonAbs = min;
         beltPieces = new int[width, height];
-        beltPieceGOs = new GameObject?[width, height];
+        beltPieceGOs = new SceneObject?[width, height];
 
-        foreach (GameObject piece in pieces)
+        foreach (SceneObject piece in pieces)
         {
             Vector3 p = piece.transform.position;
             float column = MathF.Truncate((minValAbs.X + p.X) / sizeOfAPiece.X);
@@ -68,12 +68,12 @@ public sealed class ParseLevelToGetData : Component
     {
         scene.Log.Write(LogLevel.Info, reason);
         beltPieces = new int[0, 0];
-        beltPieceGOs = new GameObject?[0, 0];
+        beltPieceGOs = new SceneObject?[0, 0];
     }
 
     public int[,] getConveyerBeltDetails() => beltPieces;
 
-    public GameObject?[,] getConveyerBeltSceneObjects() => beltPieceGOs;
+    public SceneObject?[,] getConveyerBeltSceneObjects() => beltPieceGOs;
 
     /// <summary>The cell (whole-number column and row) that a world position lies in; z is ignored.</summary>
     public Vector2 convertGOPosToBeltPos(Vector3 GO_Pos) => new(
@@ -90,10 +90,10 @@ public sealed class ParseLevelToGetData : Component
     internal bool IsCell(float column, float row) =>
         column >= 0 && row >= 0 && column < beltPieceGOs.GetLength(0) && row < beltPieceGOs.GetLength(1);
 
-    public Vector2 getMinValsForPosition(GameObject[] gos)
+    public Vector2 getMinValsForPosition(SceneObject[] gos)
     {
         var min = new Vector2(float.MaxValue, float.MaxValue);
-        foreach (GameObject go in gos)
+        foreach (SceneObject go in gos)
         {
             Vector3 p = go.transform.position;
             min = new Vector2(MathF.Min(min.X, p.X), MathF.Min(min.Y, p.Y));
@@ -101,10 +101,10 @@ public sealed class ParseLevelToGetData : Component
         return min;
     }
 
-    public Vector2 getMaxValsForPosition(GameObject[] gos)
+    public Vector2 getMaxValsForPosition(SceneObject[] gos)
     {
         var max = new Vector2(-float.MaxValue, -float.MaxValue);
-        foreach (GameObject go in gos)
+        foreach (SceneObject go in gos)
         {
             Vector3 p = go.transform.position;
             max = new Vector2(MathF.Max(max.X, p.X), MathF.Max(max.Y, p.Y));

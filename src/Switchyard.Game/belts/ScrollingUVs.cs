@@ -18,7 +18,7 @@ public sealed class ScrollingUVs : Component
 
     protected override void Start()
     {
-        GameObject? optimisation = scene.Find(WellKnown.Optimisation);
+        SceneObject? optimisation = scene.Find(WellKnown.Optimisation);
         if (optimisation != null && optimisation.GetComponent<ScrollingUVs_Optimised1>() != null)
         {
             // The central scroller moves the shared belt materials already.

@@ -12,7 +12,7 @@ public sealed class GameEventHub : Component
     public const string ObjectName = "_events";
 
     private readonly List<IGameEventListener> listeners = new();
-    private readonly HashSet<GameObject> reportedLost = new(ReferenceEqualityComparer.Instance as IEqualityComparer<GameObject>);
+    private readonly HashSet<SceneObject> reportedLost = new(ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
 
     public static GameEventHub? Of(Scene scene) => WellKnown.Find<GameEventHub>(scene, ObjectName);
 
@@ -20,27 +20,27 @@ public sealed class GameEventHub : Component
 
     public void Remove(IGameEventListener listener) => listeners.Remove(listener);
 
-    public void crateReleased(GameObject crate, GameObject generator)
+    public void crateReleased(SceneObject crate, SceneObject generator)
     {
         crateType kind = KindOf(crate);
         foreach (IGameEventListener l in listeners.ToArray()) l.crateReleased(crate, kind, generator);
     }
 
-    public void crateDelivered(GameObject crate, GameObject endPiece)
+    public void crateDelivered(SceneObject crate, SceneObject endPiece)
     {
         crateType kind = KindOf(crate);
         foreach (IGameEventListener l in listeners.ToArray()) l.crateDelivered(crate, kind, endPiece);
     }
 
     /// <summary>Reports a lost crate once; a wrong-end loss is reported before the crash routine that follows it.</summary>
-    public void crateLost(GameObject crate, CrateLossReason reason)
+    public void crateLost(SceneObject crate, CrateLossReason reason)
     {
         if (!reportedLost.Add(crate)) return;
         crateType kind = KindOf(crate);
         foreach (IGameEventListener l in listeners.ToArray()) l.crateLost(crate, kind, reason);
     }
 
-    public void junctionSwitched(GameObject junction, beltType direction)
+    public void junctionSwitched(SceneObject junction, beltType direction)
     {
         foreach (IGameEventListener l in listeners.ToArray()) l.junctionSwitched(junction, direction);
     }
@@ -72,5 +72,5 @@ public sealed class GameEventHub : Component
 
     protected override void LateUpdate() => reportedLost.RemoveWhere(c => c == null);
 
-    private static crateType KindOf(GameObject crate) => crate.GetComponent<CrateType>()?.crateType ?? crateType.none;
+    private static crateType KindOf(SceneObject crate) => crate.GetComponent<CrateType>()?.crateType ?? crateType.none;
 }

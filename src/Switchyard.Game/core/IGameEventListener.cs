@@ -8,10 +8,10 @@ public enum CrateLossReason { crash, wrongEnd }
 /// <summary>Something that wants to know what happens in play: the run trace, the level verifier.</summary>
 public interface IGameEventListener
 {
-    void crateReleased(GameObject crate, crateType kind, GameObject generator) { }
-    void crateDelivered(GameObject crate, crateType kind, GameObject endPiece) { }
-    void crateLost(GameObject crate, crateType kind, CrateLossReason reason) { }
-    void junctionSwitched(GameObject junction, beltType direction) { }
+    void crateReleased(SceneObject crate, crateType kind, SceneObject generator) { }
+    void crateDelivered(SceneObject crate, crateType kind, SceneObject endPiece) { }
+    void crateLost(SceneObject crate, crateType kind, CrateLossReason reason) { }
+    void junctionSwitched(SceneObject junction, beltType direction) { }
     void starsChanged(int stars) { }
     void paused() { }
     void resumed() { }

@@ -23,7 +23,6 @@ public static class WellKnown
 
     public const string LevelInPlayTag = "Level_In_Play";
     public const string CrateTag = "Crate";
-    public const string MainCameraTag = "MainCamera";
 
     public const string ConveyerBeltLayer = "ConveyerBelt";
     public const string ButtonLayer = "Button";

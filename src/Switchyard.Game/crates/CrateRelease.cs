@@ -14,10 +14,10 @@ internal static class CrateRelease
 
     /// <param name="movement">The crate's first direction; null for the starting piece's current one.</param>
     /// <param name="carryOver">Added to the piece's carry-over as it is: the tick's overshoot in seconds.</param>
-    public static GameObject Release(Component spawner, Template template, GameObject startingPiece, beltType? movement, float carryOver)
+    public static SceneObject Release(Component spawner, Template template, SceneObject startingPiece, beltType? movement, float carryOver)
     {
         Scene scene = spawner.scene;
-        GameObject crate = scene.Instantiate(template);
+        SceneObject crate = scene.Copy(template);
         // The pause menu's return to the menu finds every crate by this tag.
         crate.tag = WellKnown.CrateTag;
         crate.transform.position = startingPiece.transform.position + new Vector3(0, 0, CrateDepthAbovePiece);
@@ -34,7 +34,7 @@ internal static class CrateRelease
         {
             details.currentMovement = given;
         }
-        GameEventHub.Of(scene)?.crateReleased(crate, spawner.gameObject);
+        GameEventHub.Of(scene)?.crateReleased(crate, spawner.sceneObject);
         return crate;
     }
 }

@@ -10,7 +10,7 @@ namespace Switchyard.Game.Crates;
 /// </summary>
 public sealed class CrateSpawner : Component
 {
-    public GameObject? startingBeltPiece;
+    public SceneObject? startingBeltPiece;
     public Template? crateTemplate;
     public float pieceSpeed = 3.0f;
     public float beltSize = 4.0f;

@@ -20,7 +20,7 @@ public sealed class Generator_Lid_1 : Component
     public IEnumerator openRoutine(float transitionTime)
     {
         yield return slide(closeSize, closePos, openSize, openPos, transitionTime);
-        yield return new WaitForSeconds(transitionTime);
+        yield return new WaitGameTime(transitionTime);
         StartRoutine(closeRoutine(transitionTime));
     }
 

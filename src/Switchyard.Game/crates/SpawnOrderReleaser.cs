@@ -15,7 +15,7 @@ public abstract class SpawnOrderReleaser : Component
     /// <summary>The spawn order's text, filled in by the level loader.</summary>
     public string _crateSpawnOrder = "";
     private int crateSpawnIndex;
-    public GameObject? startingBeltPiece;
+    public SceneObject? startingBeltPiece;
     /// <summary>The templates the order's numbers pick, counted from 1.</summary>
     public Template?[] crateTemplate = Array.Empty<Template?>();
     public float pieceSpeed = 3.0f;

@@ -30,16 +30,16 @@ public sealed class CrateCollisionDetection : Component
 
         if (score_Store == null) findScoreStore();
         if (score_Store != null) score_Store.updateNumberCratesLost(1);
-        GameEventHub.Of(scene)?.crateLost(gameObject, CrateLossReason.crash);
+        GameEventHub.Of(scene)?.crateLost(sceneObject, CrateLossReason.crash);
 
         Explosion_Generator? explosions = WellKnown.Find<Explosion_Generator>(scene, WellKnown.ExplosionEffects);
-        Vector3 at = other != null && other.gameObject.Exists()
+        Vector3 at = other != null && other.sceneObject.Exists()
             ? (transform.position + other.position) / 2f
             : transform.position;
         if (explosions != null) explosions.createExplosion(new Vector3(at.X, at.Y, at.Z - ExplosionDepthOffset));
 
         yield return null;
-        scene.Destroy(gameObject);
+        scene.Destroy(sceneObject);
     }
 
     private void findScoreStore() => score_Store = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);

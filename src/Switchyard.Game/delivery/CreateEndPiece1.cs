@@ -12,7 +12,7 @@ namespace Switchyard.Game.Delivery;
 /// <summary>An end piece whose bricks open in a wave on each delivery, without frame or static picture.</summary>
 public sealed class CreateEndPiece1 : BaseEndPiece
 {
-    private readonly GameObject[,] bricks = new GameObject[EndPieceColumns.Count, 2];
+    private readonly SceneObject[,] bricks = new SceneObject[EndPieceColumns.Count, 2];
     private readonly List<EndPieceElement> elements = new(EndPieceColumns.Count * 2);
     private Score_Store? score_Store;
     public crateType crateTypeThatEndsHere;
@@ -33,7 +33,7 @@ public sealed class CreateEndPiece1 : BaseEndPiece
     }
 
     internal IReadOnlyList<EndPieceElement> Elements => elements;
-    internal GameObject brickAt(int column, int row) => bricks[column, row];
+    internal SceneObject brickAt(int column, int row) => bricks[column, row];
 
     protected override void Start()
     {
@@ -49,7 +49,7 @@ public sealed class CreateEndPiece1 : BaseEndPiece
         for (int i = 0; i < elements.Count; i++) elements[i].move();
     }
 
-    public override void crateEnteredEndPiece(GameObject crate)
+    public override void crateEnteredEndPiece(SceneObject crate)
     {
         if (EndPieceArrival.isAccepted(crate, crateTypeThatEndsHere))
         {

@@ -18,7 +18,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
 {
     private static readonly Vector3 StaticPictureOffset = new(-0.05f, 0f, 0f);
 
-    private readonly GameObject[,] bricks = new GameObject[EndPieceColumns.Count, 2];
+    private readonly SceneObject[,] bricks = new SceneObject[EndPieceColumns.Count, 2];
     private readonly List<EndPieceElement> elements = new(EndPieceColumns.Count * 2);
     private Score_Store? score_Store;
     public crateType crateTypeThatEndsHere;
@@ -27,8 +27,8 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     public Material? endEdgeElementMat;
     private AudioController? audioController;
     private Material? edgeToUseWhenAnimating;
-    private GameObject? animatingGO;
-    private GameObject? staticGO;
+    private SceneObject? animatingGO;
+    private SceneObject? staticGO;
 
     /// <summary>One brick of the animated picture, with the frame look it returns to at rest.</summary>
     public sealed class EndPieceElement : EndPieceBrickMotion
@@ -54,20 +54,20 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         {
             for (int i = 0; i < Math.Min(2, myTransform.childCount); i++)
             {
-                Renderer? r = myTransform.GetChild(i).gameObject.GetComponent<Renderer>();
+                Renderer? r = myTransform.GetChild(i).sceneObject.GetComponent<Renderer>();
                 if (r != null) r.sharedMaterial = material;
             }
         }
     }
 
     internal IReadOnlyList<EndPieceElement> Elements => elements;
-    internal GameObject? AnimatingPicture => animatingGO;
-    internal GameObject? StaticPicture => staticGO;
-    internal GameObject brickAt(int column, int row) => bricks[column, row];
+    internal SceneObject? AnimatingPicture => animatingGO;
+    internal SceneObject? StaticPicture => staticGO;
+    internal SceneObject brickAt(int column, int row) => bricks[column, row];
 
     protected override void Start()
     {
-        AmendLevelBeltAndEdges? levelLook = transform.root.gameObject.GetComponent<AmendLevelBeltAndEdges>();
+        AmendLevelBeltAndEdges? levelLook = transform.root.sceneObject.GetComponent<AmendLevelBeltAndEdges>();
         if (levelLook != null && levelLook.beltEdgeMaterial != null) endEdgeElementMat = levelLook.beltEdgeMaterial;
 
         animatingGO = scene.CreateObject("animatingGO", transform);
@@ -99,7 +99,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         if (staticGO != null) staticGO.SetActive(true);
     }
 
-    public override void crateEnteredEndPiece(GameObject crate)
+    public override void crateEnteredEndPiece(SceneObject crate)
     {
         if (EndPieceArrival.isAccepted(crate, crateTypeThatEndsHere))
         {
@@ -118,7 +118,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     }
 
     /// <summary>The six cubes of the resting picture: the face and a frame open in the middle of its left side.</summary>
-    public void createStaticImage(GameObject parentGO)
+    public void createStaticImage(SceneObject parentGO)
     {
         Transform parent = parentGO.transform;
         EndPieceColumns.cube(parent, "face", new Vector3(2f, 1.4f, 1f), Vector3.Zero, endElementMat);
@@ -139,9 +139,9 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     }
 
     // A brick with its strip of frame (child 0) and, at either end of the picture, a side frame (child 1).
-    private GameObject framedBrick(Transform parent, float g, bool top)
+    private SceneObject framedBrick(Transform parent, float g, bool top)
     {
-        GameObject brick = EndPieceColumns.brick(parent, g, top, endElementMat);
+        SceneObject brick = EndPieceColumns.brick(parent, g, top, endElementMat);
         float side = top ? 1f : -1f;
         EndPieceColumns.cube(brick.transform, "frame strip", new Vector3(1f, 0.1f, 1.2f), new Vector3(0f, 0.5f * side, 0f), endEdgeElementMat);
         if (EndPieceColumns.isLast(g))
@@ -155,10 +155,10 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         return brick;
     }
 
-    private static Material? frameMaterialOf(GameObject crate)
+    private static Material? frameMaterialOf(SceneObject crate)
     {
         if (crate.transform.childCount == 0) return null;
-        Renderer? frame = crate.transform.GetChild(0).gameObject.GetComponent<Renderer>();
+        Renderer? frame = crate.transform.GetChild(0).sceneObject.GetComponent<Renderer>();
         return frame != null ? frame.sharedMaterial : null;
     }
 }

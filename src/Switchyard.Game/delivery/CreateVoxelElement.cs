@@ -19,7 +19,7 @@ public sealed class CreateVoxelElement : Component
     private const float RayStartDepth = -5f;
     private const float RayLength = 20f;
 
-    public GameObject? goToScan;
+    public SceneObject? goToScan;
     public Template? voxelElement;
 
     protected override void Start()
@@ -30,7 +30,7 @@ public sealed class CreateVoxelElement : Component
             scene.Log.Info($"CreateVoxelElement on {name} has nothing to fill: it needs an object with a renderer and an element");
             return;
         }
-        GameObject holder = scene.CreateObject("Voxels");
+        SceneObject holder = scene.CreateObject("Voxels");
         Bounds box = outline.bounds;
         int layers = ~scene.Layers.GetMask(IgnoreRaycastLayer);
         for (float x = box.min.X; x < box.max.X; x += Step)
@@ -41,7 +41,7 @@ public sealed class CreateVoxelElement : Component
                 float jy = scene.Random.Range(-Jitter, Jitter);
                 var ray = new Ray(new Vector3(x + jx, y + jy, RayStartDepth), Vector3.UnitZ);
                 if (!scene.Physics.Raycast(ray, RayLength, layers, out _)) continue;
-                GameObject element = scene.Instantiate(voxelElement);
+                SceneObject element = scene.Copy(voxelElement);
                 element.transform.position = new Vector3(x + jx, y + jy, 0f);
                 element.transform.SetParent(holder.transform, true);
             }

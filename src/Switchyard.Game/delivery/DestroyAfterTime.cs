@@ -13,7 +13,7 @@ public sealed class DestroyAfterTime : Component
 
     private IEnumerator destroyLater()
     {
-        yield return new WaitForSeconds(timeTillDestroy);
-        scene.Destroy(gameObject);
+        yield return new WaitGameTime(timeTillDestroy);
+        scene.Destroy(sceneObject);
     }
 }

@@ -18,7 +18,7 @@ public sealed class EndPiece : BaseEndPiece
         score_Store = EndPieceArrival.findScoreStore(scene);
     }
 
-    public override void crateEnteredEndPiece(GameObject crate)
+    public override void crateEnteredEndPiece(SceneObject crate)
     {
         if (EndPieceArrival.isAccepted(crate, crateTypeThatEndsHere))
         {

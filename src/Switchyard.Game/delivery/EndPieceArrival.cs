@@ -9,16 +9,16 @@ namespace Switchyard.Game.Delivery;
 internal static class EndPieceArrival
 {
     /// <summary>A crate without a kind belongs nowhere, so it is never accepted.</summary>
-    public static bool isAccepted(GameObject crate, crateType accepted)
+    public static bool isAccepted(SceneObject crate, crateType accepted)
     {
         CrateType? kind = crate.GetComponent<CrateType>();
         return kind != null && kind.crateType == accepted;
     }
 
-    public static void countDelivered(Component endPiece, GameObject crate, Score_Store? store)
+    public static void countDelivered(Component endPiece, SceneObject crate, Score_Store? store)
     {
         if (store != null) store.updateNumberCratesDelivered(1);
-        GameEventHub.Of(endPiece.scene)?.crateDelivered(crate, endPiece.gameObject);
+        GameEventHub.Of(endPiece.scene)?.crateDelivered(crate, endPiece.sceneObject);
     }
 
     public static void showReward(RewardEffectBase? reward)
@@ -30,7 +30,7 @@ internal static class EndPieceArrival
     /// The crate's own crash routine counts it and makes its explosion. A crate without one is
     /// still counted, so the level can finish.
     /// </summary>
-    public static void lose(Component endPiece, GameObject crate, Score_Store? store)
+    public static void lose(Component endPiece, SceneObject crate, Score_Store? store)
     {
         GameEventHub.Of(endPiece.scene)?.crateLost(crate, CrateLossReason.wrongEnd);
         CrateCollisionDetection? crash = crate.GetComponent<CrateCollisionDetection>();

@@ -71,7 +71,7 @@ public abstract class EndPieceBrickMotion
     {
     }
 
-    private float now => myTransform.gameObject.scene.Time.time;
+    private float now => myTransform.sceneObject.scene.Time.time;
 
     private void holdThen(float period, currenState_Enum next)
     {

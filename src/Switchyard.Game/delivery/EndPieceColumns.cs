@@ -40,8 +40,8 @@ internal static class EndPieceColumns
     /// Makes the bricks column by column, bottom before top, each with its element, so that
     /// elements 2c and 2c + 1 are column c.
     /// </summary>
-    public static void build<TElement>(GameObject[,] bricks, List<TElement> elements,
-        Func<float, bool, GameObject> makeBrick, Func<Transform, Vector3, float, TElement> makeElement)
+    public static void build<TElement>(SceneObject[,] bricks, List<TElement> elements,
+        Func<float, bool, SceneObject> makeBrick, Func<Transform, Vector3, float, TElement> makeElement)
     {
         for (int c = 0; c < coordinates.Length; c++)
         {
@@ -62,7 +62,7 @@ internal static class EndPieceColumns
         {
             startElement(elements[i]);
             startElement(elements[i + 1]);
-            yield return new WaitForSeconds(WaveStep);
+            yield return new WaitGameTime(WaveStep);
         }
         yield return null;
     }
@@ -75,19 +75,19 @@ internal static class EndPieceColumns
     }
 
     /// <summary>A bottom or top brick of column G.</summary>
-    public static GameObject brick(Transform parent, float g, bool top, Material? material) =>
+    public static SceneObject brick(Transform parent, float g, bool top, Material? material) =>
         cube(parent, top ? "top brick" : "bottom brick", BrickScale, new Vector3(g, top ? BrickCentreY : -BrickCentreY, 0f), material);
 
     /// <summary>A cube without collider, placed in its parent's frame: the end piece's pictures are only looked at.</summary>
-    public static GameObject cube(Transform parent, string name, Vector3 localScale, Vector3 localPosition, Material? material)
+    public static SceneObject cube(Transform parent, string name, Vector3 localScale, Vector3 localPosition, Material? material)
     {
-        GameObject go = parent.gameObject.scene.CreatePrimitive(PrimitiveType.Cube, name);
+        SceneObject go = parent.sceneObject.scene.CreatePrimitive(PrimitiveType.Cube, name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = localPosition;
         go.transform.localRotationZ = 0f;
         go.transform.localScale = localScale;
-        parent.gameObject.scene.DestroyImmediate(go.GetComponent<BoxCollider>());
-        MeshRenderer? renderer = go.GetComponent<MeshRenderer>();
+        parent.sceneObject.scene.DestroyImmediate(go.GetComponent<BoxCollider>());
+        ShapeRenderer? renderer = go.GetComponent<ShapeRenderer>();
         if (renderer != null) renderer.sharedMaterial = material;
         return go;
     }

@@ -53,7 +53,7 @@ public sealed class ExplosionAnim2 : Component
             grow(ref size, -SwellSpeed * ShrinkSpeedFactor * scene.Time.deltaTime);
             yield return null;
         }
-        scene.Destroy(gameObject);
+        scene.Destroy(sceneObject);
     }
 
     private void grow(ref Vector3 size, float by)

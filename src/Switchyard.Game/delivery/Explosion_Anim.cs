@@ -33,7 +33,7 @@ public sealed class Explosion_Anim : Component
 
         foreach (Rigidbody body in bodies)
         {
-            body.AddExplosionForce(BlastStrength, centre, BlastRadius, 0f);
+            body.AddExplosionForce(BlastStrength, centre, BlastRadius);
             body.AddForce(Push);
             Renderer? look = body.GetComponent<Renderer>();
             if (look != null && shared != null) look.sharedMaterial = shared;
@@ -46,10 +46,10 @@ public sealed class Explosion_Anim : Component
             scene.Log.Info(describe(body.velocity));
             body.velocity = -body.velocity;
         }
-        yield return new WaitForSeconds(HiddenTime);
+        yield return new WaitGameTime(HiddenTime);
 
         yield return GameTimeTween.fade(scene.Time, 0f, 1f, FadeTime, a => setAlpha(shared, a));
-        yield return new WaitForSeconds(HoldTime);
+        yield return new WaitGameTime(HoldTime);
         yield return GameTimeTween.fade(scene.Time, 1f, 0f, FadeTime, a => setAlpha(shared, a));
     }
 
@@ -57,7 +57,7 @@ public sealed class Explosion_Anim : Component
     private Material? firstChildMaterial()
     {
         if (transform.childCount == 0) return null;
-        Renderer? look = transform.GetChild(0).gameObject.GetComponent<Renderer>();
+        Renderer? look = transform.GetChild(0).sceneObject.GetComponent<Renderer>();
         return look != null ? look.material : null;
     }
 

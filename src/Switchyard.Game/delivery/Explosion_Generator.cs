@@ -13,7 +13,7 @@ public sealed class Explosion_Generator : Component
     {
         Template? template = altExplosionTemplate ?? explosionTemplate;
         if (template == null) return;
-        GameObject explosion = scene.Instantiate(template);
+        SceneObject explosion = scene.Copy(template);
         explosion.transform.position = createAtPos;
     }
 }

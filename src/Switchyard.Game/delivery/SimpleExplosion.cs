@@ -32,7 +32,7 @@ public sealed class SimpleExplosion : Component
         float elapsed = scene.Time.time - timeStarted;
         if (elapsed >= lifetime)
         {
-            scene.Destroy(gameObject);
+            scene.Destroy(sceneObject);
             return;
         }
         float f = lifetime > 0f ? elapsed / lifetime : 1f;

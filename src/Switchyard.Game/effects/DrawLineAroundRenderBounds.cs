@@ -6,7 +6,7 @@ namespace Switchyard.Game.Effects;
 public sealed class DrawLineAroundRenderBounds : Component
 {
     public float width = 0.275f;
-    public GameObject? objectToDrawRound;
+    public SceneObject? objectToDrawRound;
 
     protected override void Start() => follow();
 
@@ -16,6 +16,6 @@ public sealed class DrawLineAroundRenderBounds : Component
     {
         if (objectToDrawRound == null) return;
         transform.position = objectToDrawRound.transform.position;
-        RectEdgeDrawer.getInstance().drawEdgeRoundRenderItems(gameObject, objectToDrawRound, width);
+        RectEdgeDrawer.getInstance().drawEdgeRoundRenderItems(sceneObject, objectToDrawRound, width);
     }
 }

@@ -36,12 +36,12 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
     {
         childTransforms = transform.SelfAndDescendants().Skip(1).ToArray();
         childStartPositions = childTransforms.Select(t => t.localPosition).ToArray();
-        rigidbodies = childTransforms.Select(t => t.gameObject.GetComponent<Rigidbody>()).ToArray();
+        rigidbodies = childTransforms.Select(t => t.sceneObject.GetComponent<Rigidbody>()).ToArray();
         foreach (Rigidbody? body in rigidbodies)
         {
-            if (body != null) body.constraints = RigidbodyConstraints.None;
+            if (body != null) body.constraints = BodyLocks.None;
         }
-        Renderer? first = childTransforms.Length > 0 ? childTransforms[0].gameObject.GetComponent<Renderer>() : null;
+        Renderer? first = childTransforms.Length > 0 ? childTransforms[0].sceneObject.GetComponent<Renderer>() : null;
         if (first == null) return;
         Material material = first.material;
         float r = scene.Random.Range(0f, 1f);
@@ -53,7 +53,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         sharedMaterialForParticle = material;
         foreach (Transform child in childTransforms)
         {
-            Renderer? look = child.gameObject.GetComponent<Renderer>();
+            Renderer? look = child.sceneObject.GetComponent<Renderer>();
             if (look != null) look.sharedMaterial = material;
         }
     }
@@ -65,7 +65,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         foreach (Rigidbody? body in rigidbodies)
         {
             if (body == null) continue;
-            body.AddExplosionForce(BlastStrength, startPos, BlastRadius, 0f);
+            body.AddExplosionForce(BlastStrength, startPos, BlastRadius);
             body.AddForce(dir * speed);
         }
         StartRoutine(handleParticleOverLifetime());
@@ -77,14 +77,14 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
     {
         StartRoutine(fadeIn(FadeTime));
         StartRoutine(reverseDir());
-        yield return new WaitForSeconds(ShowTime);
+        yield return new WaitGameTime(ShowTime);
         StartRoutine(fadeOut(FadeTime));
-        yield return new WaitForSeconds(StopAfterFadeStart);
+        yield return new WaitGameTime(StopAfterFadeStart);
         foreach (Rigidbody? body in rigidbodies)
         {
             if (body != null) body.velocity = Vector3.Zero;
         }
-        yield return new WaitForSeconds(ResetAfterStop);
+        yield return new WaitGameTime(ResetAfterStop);
         for (int i = 0; i < childTransforms.Length; i++) childTransforms[i].localPosition = childStartPositions[i];
         yield return null;
         animInProgress = false;

@@ -26,7 +26,7 @@ public sealed class MoveAroundScreen : Component
 
     private IEnumerator randomlyMove()
     {
-        GameObject? hud = scene.Find(WellKnown.HudCameraObject);
+        SceneObject? hud = scene.Find(WellKnown.HudCameraObject);
         Camera? view = hud == null ? null : hud.GetComponentInChildren<Camera>();
         if (view == null)
         {
@@ -35,7 +35,7 @@ public sealed class MoveAroundScreen : Component
         }
         while (true)
         {
-            yield return new WaitForSeconds(timeBetweenPosJumps);
+            yield return new WaitGameTime(timeBetweenPosJumps);
             if (view == null || myTransform == null) yield break;
             float x = scene.Random.Range(EdgeMargin, 1f - EdgeMargin);
             float y = scene.Random.Range(EdgeMargin, 1f - EdgeMargin);

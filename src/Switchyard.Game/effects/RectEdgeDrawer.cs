@@ -21,7 +21,7 @@ public sealed class RectEdgeDrawer
     public static RectEdgeDrawer getInstance() => instance ??= new RectEdgeDrawer();
 
     /// <summary>Outlines the rendered bounds of <paramref name="goToDrawRound"/> with the line of <paramref name="lineAttachedToThis"/>.</summary>
-    public void drawEdgeRoundRenderItems(GameObject lineAttachedToThis, GameObject goToDrawRound, float lineWidth)
+    public void drawEdgeRoundRenderItems(SceneObject lineAttachedToThis, SceneObject goToDrawRound, float lineWidth)
     {
         Renderer? target = goToDrawRound.GetComponent<Renderer>();
         if (target == null) return;
@@ -30,10 +30,10 @@ public sealed class RectEdgeDrawer
 
     /// <summary>Outlines the collider's bounds with the line of the collider's own object.</summary>
     public void drawEdgeRoundCollider(BoxCollider drawRoundThis, float lineWidth) =>
-        drawRound(drawRoundThis.gameObject, drawRoundThis.bounds, lineWidth);
+        drawRound(drawRoundThis.sceneObject, drawRoundThis.bounds, lineWidth);
 
     /// <summary>A white additive closed line of four world points, facing the view.</summary>
-    public LineRenderer CreateDefaultLineRenderer(GameObject objectToDrawRound)
+    public LineRenderer CreateDefaultLineRenderer(SceneObject objectToDrawRound)
     {
         LineRenderer line = objectToDrawRound.AddComponent<LineRenderer>();
         line.positionCount = 4;
@@ -46,7 +46,7 @@ public sealed class RectEdgeDrawer
         return line;
     }
 
-    private void drawRound(GameObject drawer, Bounds box, float lineWidth)
+    private void drawRound(SceneObject drawer, Bounds box, float lineWidth)
     {
         LineRenderer line = drawer.GetComponent<LineRenderer>() ?? CreateDefaultLineRenderer(drawer);
         line.widthMultiplier = lineWidth;

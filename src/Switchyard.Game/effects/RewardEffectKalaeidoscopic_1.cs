@@ -14,8 +14,8 @@ public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
     public const float Push = 200f;
     private static readonly Vector3 InFront = new(0f, 0f, -2f);
 
-    public GameObject? particleLimit_1;
-    public GameObject? particleLimit_2;
+    public SceneObject? particleLimit_1;
+    public SceneObject? particleLimit_2;
     public Template? rewardParticle;
 
     protected override void Start()
@@ -28,7 +28,7 @@ public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
     {
         Vector3 dir = RewardDirection.draw(scene.Random);
         if (rewardParticle == null) return;
-        GameObject particle = scene.Instantiate(rewardParticle);
+        SceneObject particle = scene.Copy(rewardParticle);
         particle.transform.position = transform.position;
         particle.transform.Translate(InFront);
         Rigidbody? body = particle.GetComponent<Rigidbody>();

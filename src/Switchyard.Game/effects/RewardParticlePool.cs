@@ -15,31 +15,31 @@ public sealed class RewardParticlePool : Component
     public Template?[]? rewardParticleTemplates = [];
     public int numParticles = 50;
 
-    private GameObject?[][] particles = [];
+    private SceneObject?[][] particles = [];
     private BaseCrateSuccessParticleAnim?[][] animScript = [];
     private readonly List<(int template, int slot)> particlesInUse = new();
     private int[] poolIndex = [];
 
     internal IReadOnlyList<(int template, int slot)> inUse => particlesInUse;
 
-    internal GameObject? copyAt(int template, int slot) => particles[template][slot];
+    internal SceneObject? copyAt(int template, int slot) => particles[template][slot];
 
     protected override void Start()
     {
         Template?[] recipes = rewardParticleTemplates ?? [];
         int templates = recipes.Length;
         int slots = Math.Max(0, numParticles);
-        particles = new GameObject[templates][];
+        particles = new SceneObject[templates][];
         animScript = new BaseCrateSuccessParticleAnim?[templates][];
         for (int t = 0; t < templates; t++)
         {
-            particles[t] = new GameObject?[slots];
+            particles[t] = new SceneObject?[slots];
             animScript[t] = new BaseCrateSuccessParticleAnim?[slots];
             Template? recipe = recipes[t];
             if (recipe == null) continue;
             for (int s = 0; s < slots; s++)
             {
-                GameObject copy = scene.Instantiate(recipe);
+                SceneObject copy = scene.Copy(recipe);
                 particles[t][s] = copy;
                 animScript[t][s] = copy.GetComponent<BaseCrateSuccessParticleAnim>();
             }
@@ -58,7 +58,7 @@ public sealed class RewardParticlePool : Component
         particlesInUse.Add((t, s));
         BaseCrateSuccessParticleAnim? anim = animScript[t][s];
         if (anim == null) return null;
-        anim.gameObject.SetActive(true);
+        anim.sceneObject.SetActive(true);
         return anim;
     }
 
@@ -66,9 +66,9 @@ public sealed class RewardParticlePool : Component
     {
         // The copies stay on for one frame so that each gets its creation call.
         yield return null;
-        foreach (GameObject?[] copies in particles)
+        foreach (SceneObject?[] copies in particles)
         {
-            foreach (GameObject? copy in copies)
+            foreach (SceneObject? copy in copies)
             {
                 if (copy != null) copy.SetActive(false);
             }
@@ -76,7 +76,7 @@ public sealed class RewardParticlePool : Component
         while (true)
         {
             sweep();
-            yield return new WaitForSeconds(SweepInterval);
+            yield return new WaitGameTime(SweepInterval);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class RewardParticlePool : Component
                 i++;
                 continue;
             }
-            GameObject? copy = particles[t][s];
+            SceneObject? copy = particles[t][s];
             if (copy != null) copy.SetActive(false);
             // The entry behind it moves into this place and is examined next.
             particlesInUse.RemoveAt(i);

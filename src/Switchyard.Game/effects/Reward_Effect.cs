@@ -9,8 +9,8 @@ public sealed class Reward_Effect : RewardEffectBase
 {
     public const float Speed = 150f;
 
-    public GameObject? particleLimit_1;
-    public GameObject? particleLimit_2;
+    public SceneObject? particleLimit_1;
+    public SceneObject? particleLimit_2;
 
     private RewardParticlePool? rewardParticlePool;
 

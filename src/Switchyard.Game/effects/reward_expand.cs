@@ -19,7 +19,7 @@ public sealed class reward_expand : Component
     private IEnumerator expand()
     {
         yield return GameTimeTween.scale(scene.Time, transform, startSize, endSize, timeForExpanse);
-        yield return new WaitForSeconds(LingerTime);
-        scene.Destroy(gameObject);
+        yield return new WaitGameTime(LingerTime);
+        scene.Destroy(sceneObject);
     }
 }

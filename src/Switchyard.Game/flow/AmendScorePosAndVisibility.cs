@@ -14,9 +14,9 @@ public sealed class AmendScorePosAndVisibility : Component
 {
     private const float EdgeGap = 1f;
 
-    public GameObject? scoreTextContainer;
-    public GameObject? starContainer;
-    public GameObject? WaitForPlayTapTillStart;
+    public SceneObject? scoreTextContainer;
+    public SceneObject? starContainer;
+    public SceneObject? WaitForPlayTapTillStart;
 
     private BoxCollider[] colliders = Array.Empty<BoxCollider>();
     private Renderer[] renderers = Array.Empty<Renderer>();

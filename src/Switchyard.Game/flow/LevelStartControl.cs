@@ -20,12 +20,12 @@ public sealed class LevelStartControl : Component
     private const float LevelOverDelay = 0.75f;
     private const int DefaultThreeStars = 85, DefaultTwoStars = 75, DefaultOneStar = 65;
 
-    public GameObject? buttonTapContainer;
-    public GameObject? levelOverGO;
+    public SceneObject? buttonTapContainer;
+    public SceneObject? levelOverGO;
 
     private StageData? stageData;
     public int numberOfCratesInLevel;
-    private GameObject? newLeveGO;
+    private SceneObject? newLeveGO;
 
     protected override void Start()
     {
@@ -54,7 +54,7 @@ public sealed class LevelStartControl : Component
     public void returningToMainMenuEarly()
     {
         StopAllRoutines();
-        GameObject? scoreControl = scene.Find(WellKnown.ScoreControl);
+        SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
         if (scoreControl == null) return;
         scoreControl.GetComponentInChildren<StartCratesStartButtonTapHandle>(includeInactive: true)?.registerLevelStartControl(null);
         scoreControl.GetComponent<AmendScorePosAndVisibility>()?.hideWaitForCrateStart();
@@ -69,7 +69,7 @@ public sealed class LevelStartControl : Component
             scene.Log.Warning("No level template for level " + GameState.currentLevel);
             yield break;
         }
-        newLeveGO = scene.Instantiate(template);
+        newLeveGO = scene.Copy(template);
         newLeveGO.tag = WellKnown.LevelInPlayTag;
         newLeveGO.SetActive(true);
         buttonTapContainer?.GetComponent<CreateLevelInofBoxes>()?.removeBoxes();
@@ -79,7 +79,7 @@ public sealed class LevelStartControl : Component
         CameraSizeControl? cameraSizeControl = scene.mainCamera?.GetComponent<CameraSizeControl>();
         yield return zoomToLevel(cameraSizeControl);
 
-        GameObject? scoreControl = scene.Find(WellKnown.ScoreControl);
+        SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
         if (scoreControl != null)
         {
             PercentagesForStars? stars = newLeveGO.GetComponent<PercentagesForStars>();
@@ -109,7 +109,7 @@ public sealed class LevelStartControl : Component
             startButton.registerLevelStartControl(this);
             yield break;
         }
-        yield return new WaitForSeconds(AutoStartDelay);
+        yield return new WaitGameTime(AutoStartDelay);
         if (newLeveGO == null) yield break;
         newLeveGO.BroadcastMessage(StartMessage);
         StartRoutine(monitorForLevelEnd());
@@ -132,19 +132,19 @@ public sealed class LevelStartControl : Component
 
     private IEnumerator monitorForLevelEnd()
     {
-        yield return new WaitForSeconds(FirstCheckDelay);
+        yield return new WaitGameTime(FirstCheckDelay);
         bool finished = false;
         Score_Store? scoreStore = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
         while (true)
         {
             if (finished)
             {
-                yield return new WaitForSeconds(LevelOverDelay);
+                yield return new WaitGameTime(LevelOverDelay);
                 break;
             }
             int done = scoreStore != null ? scoreStore.getNumberCratesFinishedWith() : 0;
             if (done >= numberOfCratesInLevel) finished = true;
-            yield return new WaitForSeconds(CheckInterval);
+            yield return new WaitGameTime(CheckInterval);
         }
         if (levelOverGO != null) levelOverGO.SetActive(true);
         GameEventHub.Of(scene)?.levelOver();

@@ -9,7 +9,7 @@ public static class ShownParts
     /// The object's own components and those of descendants whose chain up to it is active,
     /// whether or not the object itself is active at the moment.
     /// </summary>
-    public static T[] Of<T>(GameObject root) where T : class
+    public static T[] Of<T>(SceneObject root) where T : class
     {
         var found = new List<T>();
         Collect(root.transform, found);
@@ -18,10 +18,10 @@ public static class ShownParts
 
     private static void Collect<T>(Transform t, List<T> found) where T : class
     {
-        found.AddRange(t.gameObject.GetComponents<T>());
+        found.AddRange(t.sceneObject.GetComponents<T>());
         foreach (Transform child in t.Children)
         {
-            if (child.gameObject.activeSelf) Collect(child, found);
+            if (child.sceneObject.activeSelf) Collect(child, found);
         }
     }
 }

@@ -6,7 +6,7 @@ public sealed class BeltJunction : JunctionSwitch
     protected override void Start()
     {
         base.Start();
-        gameObject.AddComponent<ExpandAnim>();
+        sceneObject.AddComponent<ExpandAnim>();
     }
 
     /// <summary>The tap message; the id is always 0 and not used.</summary>

@@ -5,7 +5,7 @@ namespace Switchyard.Game.Junctions;
 /// <summary>A junction switch that also turns its scrolling belt and pulses its own graphic, more slowly.</summary>
 public sealed class BeltJunction_WithClickScale : JunctionSwitch
 {
-    public GameObject? scrollingBeltGO;
+    public SceneObject? scrollingBeltGO;
 #pragma warning disable CS0414 // Never set nor read: every request starts a pulse, which always starts from 1.
     private bool expandInProgress = false;
     private float defaultSize = 1f;

@@ -19,7 +19,7 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
     private const int FramesBeforeScan = 3;
 
     private ParseLevelToGetData? parseLevelToGetData;
-    private GameObject?[,] beltPieceGOs = new GameObject?[0, 0];
+    private SceneObject?[,] beltPieceGOs = new SceneObject?[0, 0];
     public Material? testColliderMaterial;
 
     public void createJunctionSelectionAreas() => StartRoutine(createSelectionAreas());
@@ -43,14 +43,14 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
         {
             for (int y = 0; y < sY; y++)
             {
-                GameObject? piece = beltPieceGOs[x, y];
+                SceneObject? piece = beltPieceGOs[x, y];
                 BeltType? directions = piece == null ? null : piece.GetComponent<BeltType>();
                 if (piece == null || directions == null || !directions.alternativesAvailable) continue;
                 // Such a level taps its junctions through its own buttons; areas would switch them a second way.
                 if (JunctionButtonsPredefined.isSetFor(piece)) continue;
 
                 BeltJunction junction = piece.GetComponent<BeltJunction>() ?? piece.AddComponent<BeltJunction>();
-                GameObject[] areas = directions.thirdAlternativesAvailable
+                SceneObject[] areas = directions.thirdAlternativesAvailable
                     ? new[] { createHitZoneForPiece(x, y, directions.beltType), createHitZoneForPiece(x, y, directions.beltType2), createHitZoneForPiece(x, y, directions.beltType3) }
                     : new[] { createHitZoneForPiece(x, y, directions.beltType), createHitZoneForPiece(x, y, directions.beltType2) };
                 yield return null;
@@ -60,12 +60,12 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
                     continue;
                 }
                 // The level went away in the frame between: its areas would be left at the top level.
-                foreach (GameObject area in areas) scene.Destroy(area);
+                foreach (SceneObject area in areas) scene.Destroy(area);
             }
         }
     }
 
-    public GameObject createHitZoneForPiece(int xIndexOfBeltPiece, int yIndexOfBeltPiece, beltType direction)
+    public SceneObject createHitZoneForPiece(int xIndexOfBeltPiece, int yIndexOfBeltPiece, beltType direction)
     {
         (int dx, int dy) = gridStep(direction);
         int n = runLength(xIndexOfBeltPiece, yIndexOfBeltPiece, dx, dy, direction);
@@ -81,14 +81,14 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
             _ => new Vector3(0, h, 1),
         };
 
-        GameObject area = scene.CreatePrimitive(PrimitiveType.Quad);
+        SceneObject area = scene.CreatePrimitive(PrimitiveType.Quad);
         area.transform.localScale = scale;
         Vector3 p = junction?.position ?? Vector3.Zero;
         Vector2 start = new(p.X - 0.5f * w * dx, p.Y - 0.5f * h * dy);
         Vector2 end = start + new Vector2(scale.X * dx, scale.Y * dy);
         Vector2 middle = (start + end) / 2;
         area.transform.position = new Vector3(middle.X, middle.Y, p.Z);
-        MeshRenderer? renderer = area.GetComponent<MeshRenderer>();
+        ShapeRenderer? renderer = area.GetComponent<ShapeRenderer>();
         if (renderer != null) renderer.sharedMaterial = testColliderMaterial;
         return area;
     }
@@ -102,7 +102,7 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
         bool moves = dx != 0 || dy != 0;
         while (moves && insideGrid(cx, cy))
         {
-            GameObject? piece = beltPieceGOs[cx, cy];
+            SceneObject? piece = beltPieceGOs[cx, cy];
             BeltType? next = piece == null ? null : piece.GetComponent<BeltType>();
             if (next == null || next.alternativesAvailable || next.beltType != direction) break;
             n += 1;

@@ -12,13 +12,13 @@ public sealed class ExpandAnim : Component
     private float defaultSize = 1f;
 #pragma warning restore CS0414
     private float timeExpanseAnimStarted;
-    private GameObject? junctionCurrentDirGFX;
+    private SceneObject? junctionCurrentDirGFX;
 
     public void beltJunctionSelect(int id) => performExpandAnim();
 
     public void performExpandAnim()
     {
-        junctionCurrentDirGFX = transform.Find(DirectionGraphicName)?.gameObject;
+        junctionCurrentDirGFX = transform.Find(DirectionGraphicName)?.sceneObject;
         timeExpanseAnimStarted = scene.Time.time;
         if (!expandInProgress)
         {

@@ -9,7 +9,7 @@ public sealed class JunctionButtonBeltGFX : Component
 {
     protected override void Start()
     {
-        AmendLevelBeltAndEdges? levelLook = transform.root.gameObject.GetComponent<AmendLevelBeltAndEdges>();
+        AmendLevelBeltAndEdges? levelLook = transform.root.sceneObject.GetComponent<AmendLevelBeltAndEdges>();
         Renderer? renderer = GetComponent<Renderer>();
         if (levelLook != null && renderer != null) renderer.sharedMaterial = levelLook.beltDimmedMaterial;
     }

@@ -8,9 +8,9 @@ public sealed class JunctionButtonsPredefined : Component
     public bool predefined;
 
     /// <summary>Whether the level that holds the object brings its own junction buttons.</summary>
-    public static bool isSetFor(GameObject levelObject)
+    public static bool isSetFor(SceneObject levelObject)
     {
-        JunctionButtonsPredefined? flag = levelObject.transform.root.gameObject.GetComponent<JunctionButtonsPredefined>();
+        JunctionButtonsPredefined? flag = levelObject.transform.root.sceneObject.GetComponent<JunctionButtonsPredefined>();
         return flag != null && flag.predefined;
     }
 }

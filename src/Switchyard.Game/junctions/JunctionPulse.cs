@@ -25,12 +25,12 @@ internal readonly record struct JunctionPulse(float expandTime, float pauseTime,
     /// Scales the graphic each frame until the pulse is over. Start time and graphic are read
     /// afresh every frame, so a newer request takes over the routines still running.
     /// </summary>
-    public IEnumerator Run(GameTime time, Func<float> startedAt, Func<GameObject?> graphic)
+    public IEnumerator Run(GameTime time, Func<float> startedAt, Func<SceneObject?> graphic)
     {
         while (time.time < startedAt() + completeTime)
         {
             float s = ScaleAt(time.time - startedAt());
-            GameObject? target = graphic();
+            SceneObject? target = graphic();
             if (target != null) target.transform.localScale = new Vector3(s, s, 1);
             yield return null;
         }

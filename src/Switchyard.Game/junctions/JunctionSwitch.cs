@@ -16,26 +16,26 @@ public abstract class JunctionSwitch : Component
     /// <summary>A level with its own buttons alternates between the first two directions only.</summary>
     private const int PredefinedCycleLength = 2;
 
-    private GameObject?[] beltJunctionHCIAreas = Array.Empty<GameObject?>();
+    private SceneObject?[] beltJunctionHCIAreas = Array.Empty<SceneObject?>();
     private int index;
     private bool junctionButtonsPredefined;
-    public GameObject? junctionCurrentDirGFX;
+    public SceneObject? junctionCurrentDirGFX;
     private AudioController? audioController;
 
     internal int currentSlot => index;
-    internal IReadOnlyList<GameObject?> selectionAreas => beltJunctionHCIAreas;
+    internal IReadOnlyList<SceneObject?> selectionAreas => beltJunctionHCIAreas;
 
     protected override void Start()
     {
-        junctionButtonsPredefined = JunctionButtonsPredefined.isSetFor(gameObject);
+        junctionButtonsPredefined = JunctionButtonsPredefined.isSetFor(sceneObject);
         audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
     }
 
     /// <summary>Takes the areas (slot k for direction slot k) as children; the current direction's stays inactive.</summary>
-    public void addBeltJunctionHCIAreas(GameObject[] HCIAreas)
+    public void addBeltJunctionHCIAreas(SceneObject[] HCIAreas)
     {
-        beltJunctionHCIAreas = HCIAreas ?? Array.Empty<GameObject?>();
-        foreach (GameObject? area in beltJunctionHCIAreas)
+        beltJunctionHCIAreas = HCIAreas ?? Array.Empty<SceneObject?>();
+        foreach (SceneObject? area in beltJunctionHCIAreas)
         {
             if (area != null) area.transform.SetParent(transform, true);
         }
@@ -68,7 +68,7 @@ public abstract class JunctionSwitch : Component
     }
 
     /// <summary>Turns the graphics to the direction; a value that is not a direction is logged and leaves them.</summary>
-    protected void showDirection(beltType direction, GameObject? graphic, GameObject? secondGraphic = null)
+    protected void showDirection(beltType direction, SceneObject? graphic, SceneObject? secondGraphic = null)
     {
         if (!JunctionDirectionAngles.TryGetAngle(direction, out float degrees))
         {
@@ -83,7 +83,7 @@ public abstract class JunctionSwitch : Component
     {
         Belt_Piece? belt = GetComponent<Belt_Piece>();
         if (belt != null) belt.setNewBeltDirection(direction);
-        GameEventHub.Of(scene)?.junctionSwitched(gameObject, direction);
+        GameEventHub.Of(scene)?.junctionSwitched(sceneObject, direction);
     }
 
     protected void playSwitchSound()
@@ -102,7 +102,7 @@ public abstract class JunctionSwitch : Component
     private void setAreaActive(int slot, bool active)
     {
         if (slot >= beltJunctionHCIAreas.Length) return;
-        GameObject? area = beltJunctionHCIAreas[slot];
+        SceneObject? area = beltJunctionHCIAreas[slot];
         if (area != null) area.SetActive(active);
     }
 }

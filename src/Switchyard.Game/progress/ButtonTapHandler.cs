@@ -18,7 +18,7 @@ public sealed class ButtonTapHandler : Component
 
     private int tapLayerMask;
     private readonly TouchStartWatch touchStart = new();
-    private GameObject? objectTouchedLastFrame;
+    private SceneObject? objectTouchedLastFrame;
     public levelToPlaySelectedDelegate? levelToPlaySelectedNotifier;
     private AudioController? audioController;
 
@@ -41,7 +41,7 @@ public sealed class ButtonTapHandler : Component
         if (TouchStartWatch.FirstTouchHits(scene, tapLayerMask, out RaycastHit hit))
         {
             scene.Log.Info("Hit resume Button");
-            objectTouchedLastFrame = hit.collider.gameObject;
+            objectTouchedLastFrame = hit.collider.sceneObject;
         }
         else
         {
@@ -49,7 +49,7 @@ public sealed class ButtonTapHandler : Component
         }
     }
 
-    private void actOnRelease(GameObject touched)
+    private void actOnRelease(SceneObject touched)
     {
         LevelInfoBox? box = touched.GetComponent<LevelInfoBox>();
         if (box != null)
@@ -61,7 +61,7 @@ public sealed class ButtonTapHandler : Component
         pressVolumeButton(touched);
     }
 
-    private void pressVolumeButton(GameObject touched)
+    private void pressVolumeButton(SceneObject touched)
     {
         Volume_Button? volume = touched.GetComponent<Volume_Button>();
         if (volume == null) return;
@@ -77,7 +77,7 @@ public sealed class ButtonTapHandler : Component
     {
         if (!scene.Input.mouseWentDown) return;
         if (!scene.Physics.ScreenRaycast(scene.Input.mousePosition, tapLayerMask, out RaycastHit hit)) return;
-        GameObject touched = hit.collider.gameObject;
+        SceneObject touched = hit.collider.sceneObject;
         LevelInfoBox? box = touched.GetComponent<LevelInfoBox>();
         if (box != null)
         {

@@ -23,15 +23,15 @@ public sealed class CreateLevelInofBoxes : Component
     public Material? allLevelsCompleteMaterial;
     public Material? allStarsObtainedMaterial;
     public Template? backButtonTemplate;
-    public GameObject? stageText;
+    public SceneObject? stageText;
     public int cameraSize;
 
     private CameraSizeControl? cameraSizeControl;
-    private GameObject? _controller;
+    private SceneObject? _controller;
     private StageData? _stageData;
-    private readonly List<GameObject> objectsCreated = new();
+    private readonly List<SceneObject> objectsCreated = new();
 
-    internal IReadOnlyList<GameObject> boxes => objectsCreated;
+    internal IReadOnlyList<SceneObject> boxes => objectsCreated;
 
     protected override void Start()
     {
@@ -42,7 +42,7 @@ public sealed class CreateLevelInofBoxes : Component
     public void createBoxes()
     {
         cameraSizeControl?.setCameraSize(cameraSize);
-        GameObject? scoreControl = scene.Find(WellKnown.ScoreControl);
+        SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
         scoreControl?.GetComponent<Score_Store>()?.reset();
         scoreControl?.GetComponent<AmendScorePosAndVisibility>()?.setVisibility(false);
         stageText?.SetActive(true);
@@ -61,7 +61,7 @@ public sealed class CreateLevelInofBoxes : Component
             for (int column = 0; column < Columns; column++)
             {
                 int level = Columns * row + column + 1;
-                GameObject box = scene.Instantiate(levelInputBoxTemplate);
+                SceneObject box = scene.Copy(levelInputBoxTemplate);
                 if (built.Count == 0)
                 {
                     spacing = box.transform.localScale * Spacing;

@@ -7,12 +7,12 @@ namespace Switchyard.Game.Progress;
 public sealed class DisplayCalculatorDigit : Component
 {
     public Mesh?[] digitMeshes = new Mesh?[10];
-    private MeshFilter? myFilter;
+    private ShapeMesh? myFilter;
     private int i;
 
     protected override void Start()
     {
-        myFilter = GetComponent<MeshFilter>();
+        myFilter = GetComponent<ShapeMesh>();
         Show();
     }
 
@@ -20,7 +20,7 @@ public sealed class DisplayCalculatorDigit : Component
     public void setDigit(int digit)
     {
         i = (int)Math.Min(Math.Abs((long)digit), int.MaxValue);
-        myFilter ??= GetComponent<MeshFilter>();
+        myFilter ??= GetComponent<ShapeMesh>();
         Show();
     }
 

@@ -6,7 +6,7 @@ namespace Switchyard.Game.Progress;
 /// <summary>The star graphics of a level box; it only ever switches them on.</summary>
 public sealed class DisplayStarsAchievedForLevel : Component
 {
-    public GameObject?[] stars = new GameObject?[3];
+    public SceneObject?[] stars = new SceneObject?[3];
 
     public void displayStarsAchieved(int numStars)
     {

@@ -7,13 +7,13 @@ namespace Switchyard.Game.Progress;
 /// <summary>One box of the level selection screen: its number, its stars or its padlock.</summary>
 public sealed class LevelInfoBox : Component
 {
-    public GameObject? levelNumberTens;
-    public GameObject? levelNumberUnits;
-    public GameObject? padlock;
-    public GameObject? fadedOutOverlay;
-    public GameObject? numberOfStarsStilToCollect;
-    public GameObject? starsAchievedForLevel;
-    public GameObject? hundredPercentLabel;
+    public SceneObject? levelNumberTens;
+    public SceneObject? levelNumberUnits;
+    public SceneObject? padlock;
+    public SceneObject? fadedOutOverlay;
+    public SceneObject? numberOfStarsStilToCollect;
+    public SceneObject? starsAchievedForLevel;
+    public SceneObject? hundredPercentLabel;
     public int levelNumber;
 
     public void setLevelNumber(int levelNumber)

@@ -20,7 +20,7 @@ public sealed class Menu_Button : Component
     protected override void Start()
     {
         tapLayerMask = scene.Layers.GetMask(WellKnown.PauseMenuLayer);
-        pauseMenu = PauseMenu.above(gameObject);
+        pauseMenu = PauseMenu.above(sceneObject);
         myCollider = GetComponent<BoxCollider>();
     }
 

@@ -11,18 +11,18 @@ public sealed class PauseMenu : Component
 {
     private const int MaxStepsUp = 1000;
 
-    public GameObject? pauseMenuContainer;
+    public SceneObject? pauseMenuContainer;
     private AudioController? audioController;
 
     protected override void Start() => audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
 
     /// <summary>The menu a button belongs to: the first one found stepping up from the button's parent.</summary>
-    public static PauseMenu? above(GameObject button)
+    public static PauseMenu? above(SceneObject button)
     {
         Transform? t = button.transform.parent;
         for (int step = 0; step < MaxStepsUp && t != null; step++, t = t.parent)
         {
-            PauseMenu? menu = t.gameObject.GetComponent<PauseMenu>();
+            PauseMenu? menu = t.sceneObject.GetComponent<PauseMenu>();
             if (menu != null) return menu;
         }
         return null;
@@ -52,7 +52,7 @@ public sealed class PauseMenu : Component
         scene.Time.timeScale = 1f;
         pauseMenuContainer?.SetActive(false);
         scene.Destroy(scene.FindWithTag(WellKnown.LevelInPlayTag));
-        foreach (GameObject crate in scene.FindGameObjectsWithTag(WellKnown.CrateTag)) scene.Destroy(crate);
+        foreach (SceneObject crate in scene.FindAllWithTag(WellKnown.CrateTag)) scene.Destroy(crate);
         WellKnown.Find<LevelStartControl>(scene, WellKnown.Controller)?.returningToMainMenuEarly();
         WellKnown.Find<CreateLevelInofBoxes>(scene, WellKnown.LevelSelection)?.createBoxes();
         StartRoutine(waitForNectFrameToRemovePausedState());

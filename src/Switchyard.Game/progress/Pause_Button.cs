@@ -10,7 +10,7 @@ public sealed class Pause_Button : Component
     private const string HitLog = "Hit Pause Button";
 
     private int tapLayerMask;
-    public GameObject? uiGameCamera;
+    public SceneObject? uiGameCamera;
     private readonly TouchStartWatch touchStart = new();
     private readonly OncePerFrame press = new();
 

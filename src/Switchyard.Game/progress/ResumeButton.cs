@@ -17,7 +17,7 @@ public sealed class ResumeButton : Component
     protected override void Start()
     {
         tapLayerMask = scene.Layers.GetMask(WellKnown.PauseMenuLayer);
-        pauseMenu = PauseMenu.above(gameObject);
+        pauseMenu = PauseMenu.above(sceneObject);
         myCollider = GetComponent<BoxCollider>();
     }
 

@@ -5,8 +5,8 @@ namespace Switchyard.Game.Progress;
 /// <summary>The two digits of the stars still needed to open a level.</summary>
 public sealed class SetStarsToGoDigits : Component
 {
-    public GameObject? numberTens;
-    public GameObject? numberUnits;
+    public SceneObject? numberTens;
+    public SceneObject? numberUnits;
 
     public void setStarsStillToCollect(int starsToGo)
     {

@@ -8,7 +8,7 @@ public sealed class StageData : Component
     public Template?[] levelDetailTemplate = new Template?[20];
     public int[] starsRequiredToUnlockLevel = new int[20];
     // Kept for authored bindings; the game itself never sets it.
-    private GameObject? currentLevelTemplate = null;
+    private SceneObject? currentLevelTemplate = null;
 
     /// <summary>The stars that unlock the level; a level the table does not cover needs none.</summary>
     public int getStarsToUnlockLevel(int level) =>
@@ -32,10 +32,10 @@ public sealed class StageData : Component
         Template? template = level >= 1 && level <= levelDetailTemplate.Length ? levelDetailTemplate[level - 1] : null;
         if (template == null) return missing;
         scene.BeginConstruction();
-        GameObject copy;
+        SceneObject copy;
         try
         {
-            copy = scene.Instantiate(template);
+            copy = scene.Copy(template);
             copy.SetActive(false);
         }
         finally

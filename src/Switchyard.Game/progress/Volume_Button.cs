@@ -10,7 +10,7 @@ public sealed class Volume_Button : Component
     private const int StoredOn = 1;
     private const int StoredOff = -1;
 
-    private SpriteRenderer? spriteRenderer;
+    private PictureRenderer? spriteRenderer;
     public Sprite? volOnSprite;
     public Sprite? volOffSprite;
     private bool audioOn = true;
@@ -19,7 +19,7 @@ public sealed class Volume_Button : Component
 
     protected override void Start()
     {
-        spriteRenderer = GetComponent<SpriteRenderer>();
+        spriteRenderer = GetComponent<PictureRenderer>();
         show(scene.Preferences.GetInt(VolumeOnKey, StoredOn) > 0);
     }
 

@@ -14,14 +14,14 @@ public static class JunctionTapPoint
 {
     private const int SelectionLayerMask = 1;
 
-    public static Vector2? Find(Scene scene, GameObject junction)
+    public static Vector2? Find(Scene scene, SceneObject junction)
     {
         Camera? camera = scene.Rendering.TopCameraDrawing(0);
         if (camera == null) return null;
         foreach (Transform child in junction.transform.Children)
         {
-            BoxCollider? area = child.gameObject.GetComponent<BoxCollider>();
-            if (area == null || !area.enabled || !child.gameObject.activeInHierarchy || child.gameObject.layer != 0) continue;
+            BoxCollider? area = child.sceneObject.GetComponent<BoxCollider>();
+            if (area == null || !area.enabled || !child.sceneObject.activeInHierarchy || child.sceneObject.layer != 0) continue;
             Bounds b = area.bounds;
             foreach (Vector2 world in Samples(b, junction.transform.position))
             {

@@ -101,15 +101,15 @@ public sealed class LevelRun
         _ => target.point,
     };
 
-    private GameObject? Junction(int number)
+    private SceneObject? Junction(int number)
     {
-        GameObject? copy = scene.FindWithTag(WellKnown.LevelInPlayTag);
+        SceneObject? copy = scene.FindWithTag(WellKnown.LevelInPlayTag);
         string name = "J" + number.ToString(CultureInfo.InvariantCulture);
-        return copy?.transform.SelfAndDescendants().Select(t => t.gameObject).FirstOrDefault(g => g.name == name);
+        return copy?.transform.SelfAndDescendants().Select(t => t.sceneObject).FirstOrDefault(g => g.name == name);
     }
 
-    private GameObject? StartBlock() =>
-        scene.Find(WellKnown.ScoreControl)?.transform.Find(HudButtons.StartBlockName)?.gameObject;
+    private SceneObject? StartBlock() =>
+        scene.Find(WellKnown.ScoreControl)?.transform.Find(HudButtons.StartBlockName)?.sceneObject;
 
     /// <summary>Steps until the condition holds; false if <paramref name="giveUp"/> comes first.</summary>
     private bool StepUntil(Func<bool> done, Func<bool> giveUp)

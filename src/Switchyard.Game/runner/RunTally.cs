@@ -14,11 +14,11 @@ public sealed class RunTally : IGameEventListener
     public bool LevelOver { get; private set; }
     public bool ReturnedToMenu { get; private set; }
 
-    void IGameEventListener.crateReleased(GameObject crate, crateType kind, GameObject generator) => Released++;
+    void IGameEventListener.crateReleased(SceneObject crate, crateType kind, SceneObject generator) => Released++;
 
-    void IGameEventListener.crateDelivered(GameObject crate, crateType kind, GameObject endPiece) => Delivered++;
+    void IGameEventListener.crateDelivered(SceneObject crate, crateType kind, SceneObject endPiece) => Delivered++;
 
-    void IGameEventListener.crateLost(GameObject crate, crateType kind, CrateLossReason reason) => Lost++;
+    void IGameEventListener.crateLost(SceneObject crate, crateType kind, CrateLossReason reason) => Lost++;
 
     void IGameEventListener.starsChanged(int stars) => Stars = stars;
 

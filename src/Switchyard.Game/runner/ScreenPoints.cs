@@ -18,9 +18,9 @@ public static class ScreenPoints
     /// <summary>The level's box on the selection screen, while the screen shows it.</summary>
     public static Vector2? Box(Scene scene, int level)
     {
-        GameObject? screen = scene.Find(WellKnown.LevelSelection);
+        SceneObject? screen = scene.Find(WellKnown.LevelSelection);
         LevelInfoBox? box = screen?.GetComponentsInChildren<LevelInfoBox>().FirstOrDefault(b => b.levelNumber == level);
-        return box != null ? Of(scene, box.gameObject) : null;
+        return box != null ? Of(scene, box.sceneObject) : null;
     }
 
     public static Vector2? StartButton(Scene scene) => Named(scene, WellKnown.ScoreControl, HudButtons.StartButtonName);
@@ -34,7 +34,7 @@ public static class ScreenPoints
     /// <summary>Whether a box is locked: its collider is off, so no tap can reach it.</summary>
     public static bool IsLocked(Scene scene, int level)
     {
-        GameObject? screen = scene.Find(WellKnown.LevelSelection);
+        SceneObject? screen = scene.Find(WellKnown.LevelSelection);
         LevelInfoBox? box = screen?.GetComponentsInChildren<LevelInfoBox>().FirstOrDefault(b => b.levelNumber == level);
         BoxCollider? collider = box?.GetComponent<BoxCollider>();
         return collider == null || !collider.enabled;
@@ -43,12 +43,12 @@ public static class ScreenPoints
     /// <summary>A button under a well-known object, found whether or not it is showing.</summary>
     private static Vector2? Named(Scene scene, string owner, string buttonName)
     {
-        GameObject? root = scene.Find(owner);
-        GameObject? button = root?.transform.SelfAndDescendants().Select(t => t.gameObject).FirstOrDefault(g => g.name == buttonName);
+        SceneObject? root = scene.Find(owner);
+        SceneObject? button = root?.transform.SelfAndDescendants().Select(t => t.sceneObject).FirstOrDefault(g => g.name == buttonName);
         return button != null ? Of(scene, button) : null;
     }
 
-    public static Vector2? Of(Scene scene, GameObject target)
+    public static Vector2? Of(Scene scene, SceneObject target)
     {
         Camera? camera = scene.Rendering.TopCameraDrawing(target.layer);
         if (camera == null) return null;

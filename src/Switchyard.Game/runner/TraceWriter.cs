@@ -15,7 +15,7 @@ public sealed class TraceWriter : IGameEventListener
     private readonly TextWriter output;
     private readonly Func<long> frame;
     private readonly Func<long, double?> timeAt;
-    private readonly Dictionary<GameObject, int> crateNumbers = new(ReferenceEqualityComparer.Instance as IEqualityComparer<GameObject>);
+    private readonly Dictionary<SceneObject, int> crateNumbers = new(ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
     private readonly List<(long frame, string eventName, Action<Utf8JsonWriter>? fields)> waiting = new();
     private readonly Func<LevelCounts>? countsAtLevelOver;
 
@@ -40,7 +40,7 @@ public sealed class TraceWriter : IGameEventListener
 
     public int Released => crateNumbers.Count;
 
-    void IGameEventListener.crateReleased(GameObject crate, crateType kind, GameObject generator)
+    void IGameEventListener.crateReleased(SceneObject crate, crateType kind, SceneObject generator)
     {
         crateNumbers[crate] = crateNumbers.Count + 1;
         Write("released", w =>
@@ -51,7 +51,7 @@ public sealed class TraceWriter : IGameEventListener
         });
     }
 
-    void IGameEventListener.crateDelivered(GameObject crate, crateType kind, GameObject endPiece) =>
+    void IGameEventListener.crateDelivered(SceneObject crate, crateType kind, SceneObject endPiece) =>
         Write("delivered", w =>
         {
             w.WriteNumber("crate", NumberOf(crate));
@@ -59,7 +59,7 @@ public sealed class TraceWriter : IGameEventListener
             w.WriteString("end", endPiece.name);
         });
 
-    void IGameEventListener.crateLost(GameObject crate, crateType kind, CrateLossReason reason) =>
+    void IGameEventListener.crateLost(SceneObject crate, crateType kind, CrateLossReason reason) =>
         Write("lost", w =>
         {
             w.WriteNumber("crate", NumberOf(crate));
@@ -67,7 +67,7 @@ public sealed class TraceWriter : IGameEventListener
             w.WriteString("reason", reason == CrateLossReason.crash ? "crash" : "wrong-end");
         });
 
-    void IGameEventListener.junctionSwitched(GameObject junction, beltType direction) =>
+    void IGameEventListener.junctionSwitched(SceneObject junction, beltType direction) =>
         Write("switched", w =>
         {
             w.WriteString("junction", junction.name);
@@ -121,7 +121,7 @@ public sealed class TraceWriter : IGameEventListener
         waiting.Clear();
     }
 
-    private int NumberOf(GameObject crate) => crateNumbers.TryGetValue(crate, out int n) ? n : 0;
+    private int NumberOf(SceneObject crate) => crateNumbers.TryGetValue(crate, out int n) ? n : 0;
 
     private void Write(string eventName, Action<Utf8JsonWriter>? fields)
     {

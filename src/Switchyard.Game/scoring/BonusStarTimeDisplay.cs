@@ -11,14 +11,14 @@ namespace Switchyard.Game.Scoring;
 /// </summary>
 public sealed class BonusStarTimeDisplay : Component
 {
-    private static readonly WaitForSeconds checkInterval = new(0.5f);
+    private static readonly WaitGameTime checkInterval = new(0.5f);
 
-    public GameObject? minUnits;
-    public GameObject? tenSecsUnits;
-    public GameObject? secsUnits;
-    public GameObject? comma;
-    public GameObject? gameTimer;
-    public GameObject?[] theStars = Array.Empty<GameObject?>();
+    public SceneObject? minUnits;
+    public SceneObject? tenSecsUnits;
+    public SceneObject? secsUnits;
+    public SceneObject? comma;
+    public SceneObject? gameTimer;
+    public SceneObject?[] theStars = Array.Empty<SceneObject?>();
     private Timer? theGameTimer;
     private int bonusIndex;
     private int[] bonusTimes = { 45, 30, 10, 5 };
@@ -37,22 +37,22 @@ public sealed class BonusStarTimeDisplay : Component
         bonusTimes = theTimes ?? Array.Empty<int>();
         numSecs = bonusTimes.Length > 0 ? bonusTimes[0] : 0;
         Timer.showTime(minUnits, tenSecsUnits, secsUnits, numSecs);
-        foreach (GameObject? star in theStars) setStarShown(star, true);
+        foreach (SceneObject? star in theStars) setStarShown(star, true);
     }
 
     public int getNumberOfStarsObtained() => bonusTimes.Length - bonusIndex;
 
     /// <summary>The bonus stars still held, in order.</summary>
-    public GameObject?[] getBonusStarSceneObject()
+    public SceneObject?[] getBonusStarSceneObject()
     {
         // Only stars that exist: a panel with fewer stars than limits has nothing to give for the rest.
         int end = Math.Min(bonusTimes.Length, theStars.Length);
-        return bonusIndex < end ? theStars[bonusIndex..end] : Array.Empty<GameObject?>();
+        return bonusIndex < end ? theStars[bonusIndex..end] : Array.Empty<SceneObject?>();
     }
 
     public void stop() => StopAllRoutines();
 
-    private static void setStarShown(GameObject? star, bool shown)
+    private static void setStarShown(SceneObject? star, bool shown)
     {
         Renderer? renderer = star?.GetComponent<Renderer>();
         if (renderer != null) renderer.enabled = shown;

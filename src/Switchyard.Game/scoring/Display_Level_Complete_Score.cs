@@ -17,11 +17,11 @@ public sealed class Display_Level_Complete_Score : Component
 {
     private const float IgnoreTapsFor = 0.5f;
 
-    public GameObject? levelNumberText;
-    public GameObject? levelScoreText;
-    public GameObject? levelBestScoreText;
-    public GameObject? starsObtainedForLvlGO;
-    public GameObject? starsBestObtainedForLvlGO;
+    public SceneObject? levelNumberText;
+    public SceneObject? levelScoreText;
+    public SceneObject? levelBestScoreText;
+    public SceneObject? starsObtainedForLvlGO;
+    public SceneObject? starsBestObtainedForLvlGO;
     private PlayerProgress? _progress;
     private bool returnToMenu;
 
@@ -54,7 +54,7 @@ public sealed class Display_Level_Complete_Score : Component
 
     private static int WholeScore(Score_Store? scoreStore) => scoreStore != null ? (int)scoreStore.getScore() : 0;
 
-    private static void SetLabel(GameObject? holder, int value)
+    private static void SetLabel(SceneObject? holder, int value)
     {
         TextLabel? label = holder?.GetComponentInChildren<TextLabel>();
         if (label != null) label.text = addStringAfterComma(label.text, value.ToString(CultureInfo.InvariantCulture));
@@ -75,7 +75,7 @@ public sealed class Display_Level_Complete_Score : Component
         returnToMenu = false;
         // A finger still down from the level's last move does not dismiss the screen.
         while (scene.Input.touchCount > 0 && scene.Input.mouseHeld) yield return null;
-        yield return new WaitForSeconds(IgnoreTapsFor);
+        yield return new WaitGameTime(IgnoreTapsFor);
         while (true)
         {
             returnToMenu = scene.Input.touchCount > 0 || scene.Input.mouseHeld;
@@ -84,6 +84,6 @@ public sealed class Display_Level_Complete_Score : Component
         }
         scene.Destroy(scene.FindWithTag(WellKnown.LevelInPlayTag));
         WellKnown.Find<CreateLevelInofBoxes>(scene, WellKnown.LevelSelection)?.createBoxes();
-        gameObject.SetActive(false);
+        sceneObject.SetActive(false);
     }
 }

@@ -9,7 +9,7 @@ namespace Switchyard.Game.Scoring;
 /// <summary>The level's star thresholds and the stars reached so far, shown on three markers.</summary>
 public sealed class InGameStarDisplay : Component
 {
-    public GameObject? threeStarGO, twoStarGO, oneStarGO;
+    public SceneObject? threeStarGO, twoStarGO, oneStarGO;
     public int threeStarPercent = PercentagesForStars.DefaultThreeStars;
     public int twoStarPercent = PercentagesForStars.DefaultTwoStars;
     public int oneStarPercent = PercentagesForStars.DefaultOneStar;
@@ -54,13 +54,13 @@ public sealed class InGameStarDisplay : Component
         }
     }
 
-    private static void showThreshold(GameObject? marker, int percent)
+    private static void showThreshold(SceneObject? marker, int percent)
     {
         TextLabel? label = marker != null ? marker.GetComponentInChildren<TextLabel>() : null;
         if (label != null) label.text = percent + "\n";
     }
 
-    private static void light(GameObject? marker, bool achieved)
+    private static void light(SceneObject? marker, bool achieved)
     {
         InGameStarProgress progress = (marker != null ? marker.GetComponent<InGameStarProgress>() : null)
             ?? throw new InvalidOperationException("star marker without InGameStarProgress");

@@ -9,9 +9,9 @@ public sealed class InGameStarProgress : Component
     private static readonly Vector3 AchievedLabelScale = new(1f, 1f, 1f);
     private static readonly Vector3 NotAchievedLabelScale = new(0.85f, 0.85f, 0.8f);
 
-    public GameObject? score_Text;
-    public GameObject? starsAchieved;
-    public GameObject? starsNotAchieved;
+    public SceneObject? score_Text;
+    public SceneObject? starsAchieved;
+    public SceneObject? starsNotAchieved;
 
     protected override void Start() => setStarsNotAchieved();
 

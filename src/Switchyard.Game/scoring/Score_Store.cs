@@ -6,8 +6,8 @@ namespace Switchyard.Game.Scoring;
 /// <summary>Counts the crates of the level in play, shows the score line and drives the star display.</summary>
 public sealed class Score_Store : Component
 {
-    public GameObject? scoreText;
-    public GameObject? inGameStarDisplayGO;
+    public SceneObject? scoreText;
+    public SceneObject? inGameStarDisplayGO;
     public int cratesLost { get; private set; }
     public int cratesDelivered { get; private set; }
     public int cratesReleased { get; private set; }

@@ -5,7 +5,7 @@ namespace Switchyard.Game.Scoring;
 /// <summary>A row of star graphics of which the first n are shown.</summary>
 public sealed class StarsObtainedForLevel : Component
 {
-    public GameObject?[] stars = Array.Empty<GameObject?>();
+    public SceneObject?[] stars = Array.Empty<SceneObject?>();
 
     public void setNumberOfStars(int num)
     {

@@ -19,11 +19,11 @@ public sealed class StarsOverScreenController : Component
 
     public Template? starsOverScreenTemplate;
     private PlayerProgress? playerProgress;
-    private GameObject? particleSystemGO;
+    private SceneObject? particleSystemGO;
     private ParticleEmitter? myparticleSystem;
     private bool currentlyFadingStars;
 
-    internal GameObject? effectObject => particleSystemGO;
+    internal SceneObject? effectObject => particleSystemGO;
 
     protected override void Start()
     {
@@ -38,7 +38,7 @@ public sealed class StarsOverScreenController : Component
         if (particleSystemGO == null)
         {
             if (starsOverScreenTemplate == null) return;
-            particleSystemGO = scene.Instantiate(starsOverScreenTemplate);
+            particleSystemGO = scene.Copy(starsOverScreenTemplate);
             myparticleSystem = particleSystemGO.GetComponentInChildren<ParticleEmitter>();
             myparticleSystem?.Play();
         }
@@ -72,7 +72,7 @@ public sealed class StarsOverScreenController : Component
 
     private IEnumerator autoFadeOut(float time)
     {
-        yield return new WaitForSeconds(time);
+        yield return new WaitGameTime(time);
         stopDisplayOfStarsEffect(AutoFadeTime);
     }
 
@@ -92,7 +92,7 @@ public sealed class StarsOverScreenController : Component
                 float drop = scene.Time.deltaTime / fadeTime;
                 for (int i = 0; i < count; i++)
                 {
-                    Color32 c = particles[i].startColor;
+                    ByteColour c = particles[i].startColor;
                     float alpha = Math.Clamp(c.a / 255f - drop, 0f, 1f);
                     particles[i].startColor = c with { a = (byte)MathF.Round(alpha * 255f) };
                 }

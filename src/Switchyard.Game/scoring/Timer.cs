@@ -8,12 +8,12 @@ namespace Switchyard.Game.Scoring;
 /// <summary>A countdown in minutes and seconds that starts counting each time its object is activated.</summary>
 public sealed class Timer : Component
 {
-    private static readonly WaitForSeconds halfSecond = new(0.5f);
+    private static readonly WaitGameTime halfSecond = new(0.5f);
 
-    public GameObject? minUnits;
-    public GameObject? tenSecsUnits;
-    public GameObject? secsUnits;
-    public GameObject? comma;
+    public SceneObject? minUnits;
+    public SceneObject? tenSecsUnits;
+    public SceneObject? secsUnits;
+    public SceneObject? comma;
     public int numSecs = 110;
 
     protected override void OnEnable() => StartRoutine(count());
@@ -29,19 +29,19 @@ public sealed class Timer : Component
     }
 
     /// <summary>Shows a time in seconds as m:ss; the single minutes digit holds times under ten minutes.</summary>
-    internal static void showTime(GameObject? minutes, GameObject? tensOfSeconds, GameObject? seconds, int time)
+    internal static void showTime(SceneObject? minutes, SceneObject? tensOfSeconds, SceneObject? seconds, int time)
     {
         setDigit(minutes, time / 60);
         setDigit(tensOfSeconds, time % 60 / 10);
         setDigit(seconds, time % 10);
     }
 
-    internal static void toggle(GameObject? separator)
+    internal static void toggle(SceneObject? separator)
     {
         if (separator != null) separator.SetActive(!separator.activeSelf);
     }
 
-    private static void setDigit(GameObject? display, int digit) =>
+    private static void setDigit(SceneObject? display, int digit) =>
         display?.GetComponent<DisplayCalculatorDigit>()?.setDigit(digit);
 
     private IEnumerator count()

@@ -39,10 +39,10 @@ public sealed class LocalisationService : Component
     {
         LocalisationService? service = registeredIn(scene);
         if (service != null) return service;
-        service = scene.FindObjectOfType<LocalisationService>();
+        service = scene.FindComponent<LocalisationService>();
         if (service == null)
         {
-            GameObject holder = scene.CreateObject(ServiceObjectName);
+            SceneObject holder = scene.CreateObject(ServiceObjectName);
             holder.persistent = true;
             service = holder.AddComponent<LocalisationService>();
         }
@@ -77,7 +77,7 @@ public sealed class LocalisationService : Component
         currentLanguage = file.name;
         scene.Preferences.SetString(LanguagePreferenceKey, file.name);
         useTexts(parsed);
-        foreach (GameObject root in scene.RootObjects.ToArray())
+        foreach (SceneObject root in scene.RootObjects.ToArray())
         {
             root.BroadcastMessage(LocalizeMessage, this);
         }
@@ -89,11 +89,11 @@ public sealed class LocalisationService : Component
         LocalisationService? other = registeredIn(scene);
         if (other != null && other != this)
         {
-            scene.Destroy(gameObject);
+            scene.Destroy(sceneObject);
             return;
         }
         registered = true;
-        gameObject.persistent = true;
+        sceneObject.persistent = true;
         setCurrentLanguage(((SettingsValues.languageEnum)SettingsValues.getInstance().getLanguage()).ToString());
         LanguageResource? firstFile = Array.Find(languageList, file => file != null);
         if (string.IsNullOrEmpty(currentLanguage) && firstFile != null) setCurrentLanguage(firstFile.name);
@@ -117,7 +117,7 @@ public sealed class LocalisationService : Component
 
     private static LocalisationService? registeredIn(Scene scene)
     {
-        IReadOnlyList<GameObject> objects = scene.Objects;
+        IReadOnlyList<SceneObject> objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             LocalisationService? service = objects[i].GetComponent<LocalisationService>();

@@ -8,8 +8,8 @@ namespace Switchyard.Game.Tutorial;
 /// <summary>Blinks the hint hand while it is shown, after a pause that lets the player look at the crate first.</summary>
 public sealed class FlashHand : Component
 {
-    private static readonly WaitForSeconds firstPause = new(0.65f);
-    private static readonly WaitForSeconds blinkStep = new(0.3f);
+    private static readonly WaitGameTime firstPause = new(0.65f);
+    private static readonly WaitGameTime blinkStep = new(0.3f);
 
     private Renderer[] renderers = Array.Empty<Renderer>();
     private bool vis;

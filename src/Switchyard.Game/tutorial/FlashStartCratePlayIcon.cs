@@ -12,8 +12,8 @@ public sealed class FlashStartCratePlayIcon : Component
     private const float FadeSeconds = 0.5f;
     private const float SizeFactor = 1.8f;
 
-    private static readonly WaitForSeconds settle = new(0.4f);
-    private static readonly WaitForSeconds rest = new(2.25f);
+    private static readonly WaitGameTime settle = new(0.4f);
+    private static readonly WaitGameTime rest = new(2.25f);
 
     private Vector3 iconDefaultSize;
 

@@ -16,13 +16,13 @@ public sealed class tutorialLvl1_1_Control : Component
     private const int FinishedCratesToRetire = 8;
     private const float DeliveredPercentToRetire = 75f;
 
-    public GameObject?[] beltGOInLeadUp = new GameObject?[5];
-    public GameObject? junctionPiece;
-    public GameObject? hand;
+    public SceneObject?[] beltGOInLeadUp = new SceneObject?[5];
+    public SceneObject? junctionPiece;
+    public SceneObject? hand;
 
     private Belt_Piece?[]? belt_Pieces;
     private Belt_Piece? junctionBeltPiece;
-    private GameObject? scoreGO;
+    private SceneObject? scoreGO;
     private Score_Store? scoreStore;
     private bool allSetup;
 
@@ -36,7 +36,7 @@ public sealed class tutorialLvl1_1_Control : Component
         belt_Pieces = new Belt_Piece?[beltGOInLeadUp.Length];
         for (int i = 0; i < beltGOInLeadUp.Length; i++)
         {
-            GameObject? piece = beltGOInLeadUp[i];
+            SceneObject? piece = beltGOInLeadUp[i];
             belt_Pieces[i] = piece == null ? null : piece.GetComponent<Belt_Piece>();
         }
         junctionBeltPiece = junctionPiece == null ? null : junctionPiece.GetComponent<Belt_Piece>();
@@ -59,18 +59,18 @@ public sealed class tutorialLvl1_1_Control : Component
             && (float)score.cratesDelivered / finished * 100f > DeliveredPercentToRetire;
     }
 
-    private static GameObject? nextCrateForJunction(Belt_Piece?[] leadUp)
+    private static SceneObject? nextCrateForJunction(Belt_Piece?[] leadUp)
     {
         foreach (Belt_Piece? piece in leadUp)
         {
             if (piece == null) continue;
-            GameObject? crate = piece.getOldestObjectOnBelt();
+            SceneObject? crate = piece.getOldestObjectOnBelt();
             if (crate != null) return crate;
         }
         return null;
     }
 
-    private bool isHintedPairing(GameObject? crate)
+    private bool isHintedPairing(SceneObject? crate)
     {
         if (crate == null || junctionBeltPiece == null) return false;
         crateType? kind = crate.GetComponent<CrateType>()?.crateType;

@@ -60,11 +60,11 @@ public sealed class CratePilot
         {
             if (!pieces.Junctions.TryGetValue(junction, out Belt_Piece? piece) || piece == null || piece.beltType == arrival.wantedWay) continue;
             float seconds = arrival.distance / MathF.Max(0.01f, GameState.beltSpeed);
-            if (seconds > soonestSeconds || JunctionTapPoint.Find(scene, piece.gameObject) == null) continue;
+            if (seconds > soonestSeconds || JunctionTapPoint.Find(scene, piece.sceneObject) == null) continue;
             urgent = piece;
             soonestSeconds = seconds;
         }
-        if (urgent == null || JunctionTapPoint.Find(scene, urgent.gameObject) is not Vector2 point) return;
+        if (urgent == null || JunctionTapPoint.Find(scene, urgent.sceneObject) is not Vector2 point) return;
         int finger = nextFinger++;
         input.AddTouch(new Touch(finger, TouchPhase.Began, point));
         liftNextFrame.Add((finger, point));
@@ -77,7 +77,7 @@ public sealed class CratePilot
         foreach (Belt_Piece holder in index.Pieces)
         {
             if (holder == null) continue;
-            foreach (GameObject crate in holder.cratesOnBelt)
+            foreach (SceneObject crate in holder.cratesOnBelt)
             {
                 if (crate == null) continue;
                 foreach (var (junction, arrival) in ArrivalsOf(index, crate, holder))
@@ -89,7 +89,7 @@ public sealed class CratePilot
     }
 
     /// <summary>Walks the crate's way ahead, as this player will steer it, naming each junction it will reach.</summary>
-    private IEnumerable<(int junction, JunctionArrival arrival)> ArrivalsOf(LevelPieceIndex index, GameObject crate, Belt_Piece holder)
+    private IEnumerable<(int junction, JunctionArrival arrival)> ArrivalsOf(LevelPieceIndex index, SceneObject crate, Belt_Piece holder)
     {
         MovingObjectRunTimeDetails? r = crate.GetComponent<MovingObjectRunTimeDetails>();
         CrateType? type = crate.GetComponent<CrateType>();

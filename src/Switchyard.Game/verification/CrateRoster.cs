@@ -7,7 +7,7 @@ namespace Switchyard.Game.Verification;
 /// <summary>Numbers the crates 1, 2, … in release order and keeps how each one ended.</summary>
 public sealed class CrateRoster : IGameEventListener
 {
-    private readonly Dictionary<GameObject, int> numbers = new(ReferenceEqualityComparer.Instance as IEqualityComparer<GameObject>);
+    private readonly Dictionary<SceneObject, int> numbers = new(ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
     private readonly List<crateType> kinds = new();
     private readonly SortedSet<int> lost = new();
 
@@ -20,18 +20,18 @@ public sealed class CrateRoster : IGameEventListener
     public IReadOnlyCollection<int> LostCrates => lost;
 
     /// <summary>The crate's number, or 0 for a crate released before the roster listened.</summary>
-    public int NumberOf(GameObject crate) => numbers.TryGetValue(crate, out int n) ? n : 0;
+    public int NumberOf(SceneObject crate) => numbers.TryGetValue(crate, out int n) ? n : 0;
 
     /// <summary>The kind of each crate released, crate n at n − 1.</summary>
     public IReadOnlyList<crateType> Kinds => kinds;
 
-    void IGameEventListener.crateReleased(GameObject crate, crateType kind, GameObject generator)
+    void IGameEventListener.crateReleased(SceneObject crate, crateType kind, SceneObject generator)
     {
         kinds.Add(kind);
         numbers[crate] = kinds.Count;
     }
 
-    void IGameEventListener.crateDelivered(GameObject crate, crateType kind, GameObject endPiece) => Delivered++;
+    void IGameEventListener.crateDelivered(SceneObject crate, crateType kind, SceneObject endPiece) => Delivered++;
 
-    void IGameEventListener.crateLost(GameObject crate, crateType kind, CrateLossReason reason) => lost.Add(NumberOf(crate));
+    void IGameEventListener.crateLost(SceneObject crate, crateType kind, CrateLossReason reason) => lost.Add(NumberOf(crate));
 }

@@ -18,7 +18,7 @@ public sealed class CrateSpacingMonitor
         foreach (var (piece, next) in index.Links)
         {
             if (piece == null || next == null) continue;
-            List<GameObject> here = piece.cratesOnBelt;
+            List<SceneObject> here = piece.cratesOnBelt;
             for (int i = 0; i < here.Count; i++)
             {
                 for (int j = i + 1; j < here.Count; j++) Measure(here[i], here[j]);
@@ -26,15 +26,15 @@ public sealed class CrateSpacingMonitor
             foreach (Belt_Piece following in next)
             {
                 if (following == null) continue;
-                foreach (GameObject a in here)
+                foreach (SceneObject a in here)
                 {
-                    foreach (GameObject b in following.cratesOnBelt) Measure(a, b);
+                    foreach (SceneObject b in following.cratesOnBelt) Measure(a, b);
                 }
             }
         }
     }
 
-    private void Measure(GameObject a, GameObject b)
+    private void Measure(SceneObject a, SceneObject b)
     {
         if (a == null || b == null) return;
         Vector3 p = a.transform.position, q = b.transform.position;

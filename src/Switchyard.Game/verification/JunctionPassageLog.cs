@@ -11,7 +11,7 @@ namespace Switchyard.Game.Verification;
 public sealed class JunctionPassageLog
 {
     private readonly CrateRoster roster;
-    private readonly Dictionary<int, HashSet<GameObject>> entering = new();
+    private readonly Dictionary<int, HashSet<SceneObject>> entering = new();
     private readonly List<JunctionPassage> passages = new();
 
     public JunctionPassageLog(CrateRoster roster) => this.roster = roster;
@@ -24,13 +24,13 @@ public sealed class JunctionPassageLog
         foreach (var (junction, piece) in index.Junctions)
         {
             if (piece == null) continue;
-            if (!entering.TryGetValue(junction, out HashSet<GameObject>? open))
+            if (!entering.TryGetValue(junction, out HashSet<SceneObject>? open))
             {
-                open = new HashSet<GameObject>(ReferenceEqualityComparer.Instance as IEqualityComparer<GameObject>);
+                open = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
                 entering[junction] = open;
             }
             open.RemoveWhere(crate => crate == null);
-            foreach (GameObject crate in piece.cratesOnBelt)
+            foreach (SceneObject crate in piece.cratesOnBelt)
             {
                 if (crate == null || crate.GetComponent<MovingObjectRunTimeDetails>() is not { } r) continue;
                 if (r.transitingToNewDirection || r.transitingToNewBeltSameDirection) open.Add(crate);

@@ -37,7 +37,7 @@ public sealed class LevelPieceIndex
     }
 
     /// <summary>The index of a level copy whose grid is built; null while its pieces have no <see cref="Belt_Piece"/> yet.</summary>
-    public static LevelPieceIndex? Of(GameObject levelCopy, LevelDescription level)
+    public static LevelPieceIndex? Of(SceneObject levelCopy, LevelDescription level)
     {
         Belt_Piece[] found = levelCopy.GetComponentsInChildren<Belt_Piece>();
         return found.Length == 0 ? null : new LevelPieceIndex(level, found);

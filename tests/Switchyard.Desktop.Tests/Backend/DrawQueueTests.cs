@@ -14,22 +14,22 @@ public class DrawQueueTests
 
     public DrawQueueTests()
     {
-        GameObject eye = scene.CreateObject("Camera");
+        SceneObject eye = scene.CreateObject("Camera");
         eye.transform.position = new Vector3(0, 0, -10);
         camera = eye.AddComponent(new Camera());
     }
 
-    private GameObject Quad(string name, float z, Material? material = null)
+    private SceneObject Quad(string name, float z, Material? material = null)
     {
-        GameObject quad = scene.CreatePrimitive(PrimitiveType.Quad, name);
+        SceneObject quad = scene.CreatePrimitive(PrimitiveType.Quad, name);
         quad.transform.position = new Vector3(0, 0, z);
-        if (material != null) quad.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+        if (material != null) quad.GetComponent<ShapeRenderer>()!.sharedMaterial = material;
         return quad;
     }
 
-    private GameObject Label(string name, float z)
+    private SceneObject Label(string name, float z)
     {
-        GameObject label = scene.CreateObject(name);
+        SceneObject label = scene.CreateObject(name);
         label.transform.position = new Vector3(0, 0, z);
         label.AddComponent(new TextLabel { text = name });
         return label;
@@ -37,7 +37,7 @@ public class DrawQueueTests
 
     private string[] Order() =>
         DrawQueue.For(camera, CameraProjection.For(camera, 0, 1), scene.Rendering.Renderers, new List<DrawItem>())
-            .Select(item => item.Renderer.gameObject.name).ToArray();
+            .Select(item => item.Renderer.sceneObject.name).ToArray();
 
     [Fact]
     public void OpaqueThingsComeFirstThenSeeThroughThingsFromTheFarthest()
@@ -67,7 +67,7 @@ public class DrawQueueTests
         camera.cullingMask = ~(1 << hud);
         Quad("on the HUD", 0).layer = hud;
         Quad("switched off", 0).SetActive(false);
-        Quad("disabled renderer", 0).GetComponent<MeshRenderer>()!.enabled = false;
+        Quad("disabled renderer", 0).GetComponent<ShapeRenderer>()!.enabled = false;
         Quad("behind the camera", -11);
         Quad("shown", 0);
         Assert.Equal(new[] { "shown" }, Order());
@@ -80,7 +80,7 @@ public class DrawQueueTests
     [InlineData(BlendMode.Additive, 1f, BlendMode.Additive)]
     public void AMeshBlendsAsItsMaterialSays(BlendMode blend, float alpha, BlendMode expected)
     {
-        GameObject quad = Quad("quad", 0, new Material("m") { blend = blend, color = new Color(1, 1, 1, alpha) });
-        Assert.Equal(expected, DrawQueue.BlendOf(quad.GetComponent<MeshRenderer>()!));
+        SceneObject quad = Quad("quad", 0, new Material("m") { blend = blend, color = new Color(1, 1, 1, alpha) });
+        Assert.Equal(expected, DrawQueue.BlendOf(quad.GetComponent<ShapeRenderer>()!));
     }
 }

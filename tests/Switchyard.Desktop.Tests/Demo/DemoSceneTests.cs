@@ -17,7 +17,7 @@ public class DemoSceneTests
         for (int i = 0; i < frames; i++) scene.Step();
     }
 
-    private Material Belt() => scene.Find("Belt 1")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
+    private Material Belt() => scene.Find("Belt 1")!.GetComponent<ShapeRenderer>()!.sharedMaterial!;
 
     [Fact]
     public void TheBeltSurfaceRunsAtTheBeltSpeed()
@@ -33,16 +33,16 @@ public class DemoSceneTests
     public void EveryBeltPieceSharesTheScrollingMaterial()
     {
         Material belt = Belt();
-        GameObject[] pieces = scene.Objects.Where(o => o.name.StartsWith("Belt ", StringComparison.Ordinal)).ToArray();
+        SceneObject[] pieces = scene.Objects.Where(o => o.name.StartsWith("Belt ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(DemoScene.BeltTiles, pieces.Length);
-        Assert.All(pieces, p => Assert.Same(belt, p.GetComponent<MeshRenderer>()!.sharedMaterial));
+        Assert.All(pieces, p => Assert.Same(belt, p.GetComponent<ShapeRenderer>()!.sharedMaterial));
         Assert.NotNull(belt.mainTexture);
     }
 
     [Fact]
     public void CratesRideWithTheBeltAndComeBackRound()
     {
-        GameObject crate = scene.FindWithTag("Crate")!;
+        SceneObject crate = scene.FindWithTag("Crate")!;
         float start = crate.transform.position.X;
         Step(30);
         Assert.Equal(start + DemoScene.BeltSpeed * 0.5f, crate.transform.position.X, 3);
@@ -63,7 +63,7 @@ public class DemoSceneTests
     {
         Camera level = scene.mainCamera!;
         Camera overlay = scene.Rendering.Cameras.Single(c => c != level);
-        GameObject title = scene.Objects.Single(o => o.GetComponent<TextLabel>()?.text == DemoScene.Title);
+        SceneObject title = scene.Objects.Single(o => o.GetComponent<TextLabel>()?.text == DemoScene.Title);
 
         Assert.True(overlay.Draws(title.layer));
         Assert.False(level.Draws(title.layer));

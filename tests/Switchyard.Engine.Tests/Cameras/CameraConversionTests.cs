@@ -82,7 +82,7 @@ public class CameraConversionTests
         var t = new TestScene();
         MakeCamera(t, 5, Vector3.Zero);
         Camera level = MakeCamera(t, 9, Vector3.Zero);
-        level.gameObject.tag = "MainCamera";
+        level.isMain = true;
         Assert.Same(level, t.Scene.mainCamera);
 
         level.enabled = false;

@@ -20,7 +20,7 @@ public class PointerPressTests
             foreach (Touch touch in scene.Input.Touches)
             {
                 if (touch.phase != TouchPhase.Began) continue;
-                if (scene.Physics.ScreenRaycast(touch.position, ~0, out RaycastHit hit) && hit.collider.gameObject == gameObject) actions++;
+                if (scene.Physics.ScreenRaycast(touch.position, ~0, out RaycastHit hit) && hit.collider.sceneObject == sceneObject) actions++;
             }
         }
 
@@ -35,7 +35,7 @@ public class PointerPressTests
     {
         var t = new TestScene(1280, 720);
         t.Create("camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-        GameObject go = t.Create("button");
+        SceneObject go = t.Create("button");
         go.AddComponent<BoxCollider>();
         return (t, go.AddComponent<TwoPathButton>());
     }

@@ -11,7 +11,7 @@ public class RaycastTests
 
     private static BoxCollider Box(TestScene t, string name, float z, int layer = 0)
     {
-        GameObject go = t.Create(name);
+        SceneObject go = t.Create(name);
         go.layer = layer;
         go.transform.position = new Vector3(0, 0, z);
         return go.AddComponent<BoxCollider>();
@@ -45,12 +45,12 @@ public class RaycastTests
         BoxCollider blocker = Box(t, "blocker", 0, layer: 2);
         switch (why)
         {
-            case "inactive": blocker.gameObject.SetActive(false); break;
+            case "inactive": blocker.sceneObject.SetActive(false); break;
             case "disabled": blocker.enabled = false; break;
-            case "other layer": blocker.gameObject.layer = 3; break;
-            case "destroyed": t.Scene.Destroy(blocker.gameObject); t.Step(); break;
+            case "other layer": blocker.sceneObject.layer = 3; break;
+            case "destroyed": t.Scene.Destroy(blocker.sceneObject); t.Step(); break;
             case "inactive parent":
-                GameObject hidden = t.Create("hidden");
+                SceneObject hidden = t.Create("hidden");
                 hidden.SetActive(false);
                 blocker.transform.SetParent(hidden.transform);
                 break;

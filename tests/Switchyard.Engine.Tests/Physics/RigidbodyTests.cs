@@ -38,7 +38,7 @@ public class RigidbodyTests
         var t = new TestScene();
         Rigidbody body = Body(t);
 
-        body.AddForce(new Vector3(0, 6, 0), ForceMode.Impulse);
+        body.AddForce(new Vector3(0, 6, 0), ForceKind.Impulse);
         VectorAssert.Near(new Vector3(0, 3, 0), body.velocity);
         t.Step(60);
 
@@ -65,18 +65,18 @@ public class RigidbodyTests
     }
 
     [Theory]
-    [InlineData(3f, 0f, 10f, 0f, 7f, 0f)]
-    [InlineData(0f, -5f, 10f, 0f, 0f, -5f)]
-    [InlineData(12f, 0f, 10f, 0f, 0f, 0f)]
-    [InlineData(0f, 0f, 10f, 2f, 0f, 8f)]
+    [InlineData(3f, 0f, 10f, 7f, 0f)]
+    [InlineData(0f, -5f, 10f, 0f, -5f)]
+    [InlineData(12f, 0f, 10f, 0f, 0f)]
+    [InlineData(0f, 2f, 10f, 0f, 8f)]
     public void An_explosion_pushes_away_weaker_with_distance_and_not_beyond_its_radius(
-        float x, float y, float radius, float upwards, float expectedX, float expectedY)
+        float x, float y, float radius, float expectedX, float expectedY)
     {
         var t = new TestScene();
         Rigidbody body = Body(t, mass: 1);
         body.transform.position = new Vector3(x, y, 0);
 
-        body.AddExplosionForce(10, Vector3.Zero, radius, upwards, ForceMode.Impulse);
+        body.AddExplosionForce(10, Vector3.Zero, radius, ForceKind.Impulse);
 
         VectorAssert.Near(new Vector3(expectedX, expectedY, 0), body.velocity);
     }
@@ -86,10 +86,10 @@ public class RigidbodyTests
     {
         var t = new TestScene();
         Rigidbody body = Body(t);
-        body.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationZ;
+        body.constraints = BodyLocks.PositionZ | BodyLocks.Turning;
         body.angularVelocityZ = 180;
 
-        body.AddForce(new Vector3(2, 0, 4), ForceMode.Impulse);
+        body.AddForce(new Vector3(2, 0, 4), ForceKind.Impulse);
         t.Step(30);
 
         VectorAssert.Near(new Vector3(0.5f, 0, 0), body.transform.position, 3);
@@ -108,7 +108,7 @@ public class RigidbodyTests
         kinematic.AddForce(new Vector3(100, 0, 0));
         Rigidbody hidden = Body(t);
         hidden.velocity = Vector3.UnitX;
-        hidden.gameObject.SetActive(false);
+        hidden.sceneObject.SetActive(false);
 
         t.Step(60);
 

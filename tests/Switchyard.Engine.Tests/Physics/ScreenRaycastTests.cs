@@ -32,7 +32,7 @@ public class ScreenRaycastTests
 
         public void AddCamera(string name, Vector3 position, float size, float depth, int mask)
         {
-            GameObject go = t.Create(name);
+            SceneObject go = t.Create(name);
             go.transform.position = position;
             Camera cam = go.AddComponent<Camera>();
             cam.orthographicSize = size;
@@ -42,7 +42,7 @@ public class ScreenRaycastTests
 
         private BoxCollider Box(string name, Vector3 at, int layer)
         {
-            GameObject go = t.Create(name);
+            SceneObject go = t.Create(name);
             go.layer = layer;
             go.transform.position = at;
             go.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
@@ -68,7 +68,7 @@ public class ScreenRaycastTests
 
         Assert.Same(s.button, s.Tap((1 << s.belts) | (1 << s.buttons)));
 
-        s.button.gameObject.SetActive(false);
+        s.button.sceneObject.SetActive(false);
         Assert.Same(s.belt, s.Tap((1 << s.belts) | (1 << s.buttons)));
     }
 

@@ -82,7 +82,7 @@ public class BoundsOfDrawingsTests
         go.transform.position = new Vector3(3, 0, 0);
         go.transform.localScale = new Vector3(2, 4, 1);
 
-        Bounds b = go.GetComponent<MeshRenderer>()!.bounds;
+        Bounds b = go.GetComponent<ShapeRenderer>()!.bounds;
 
         VectorAssert.Near(new Vector3(2, -2, -0.5f), b.min);
         VectorAssert.Near(new Vector3(4, 2, 0.5f), b.max);

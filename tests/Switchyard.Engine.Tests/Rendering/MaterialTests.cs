@@ -6,13 +6,13 @@ namespace Switchyard.Engine.Tests.Rendering;
 
 public class MaterialTests
 {
-    private static (MeshRenderer first, MeshRenderer second, Material shared) TwoRenderersSharing()
+    private static (ShapeRenderer first, ShapeRenderer second, Material shared) TwoRenderersSharing()
     {
         var t = new TestScene();
-        var shared = new Material("belt") { color = Color.White, mainTexture = new Texture2D("arrows", 4, 4) };
+        var shared = new Material("belt") { color = Color.White, mainTexture = new PixelTexture("arrows", 4, 4) };
         shared.SetTextureOffset(Material.MainTexture, new Vector2(0, 0.25f));
-        MeshRenderer first = t.Create("first").AddComponent(new MeshRenderer { sharedMaterial = shared });
-        MeshRenderer second = t.Create("second").AddComponent(new MeshRenderer { sharedMaterial = shared });
+        ShapeRenderer first = t.Create("first").AddComponent(new ShapeRenderer { sharedMaterial = shared });
+        ShapeRenderer second = t.Create("second").AddComponent(new ShapeRenderer { sharedMaterial = shared });
         return (first, second, shared);
     }
 

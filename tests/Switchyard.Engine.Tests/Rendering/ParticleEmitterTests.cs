@@ -118,7 +118,7 @@ public class ParticleEmitterTests
             emissionRate = 60,
             emitHalfExtents = new Vector2(2, 1),
             startSpeed = 0,
-            startColors = new Color32[] { new(1, 2, 3, 4), new(5, 6, 7, 8) },
+            startColors = new ByteColour[] { new(1, 2, 3, 4), new(5, 6, 7, 8) },
         });
         e.transform.position = new Vector3(10, 10, -1);
 
@@ -126,7 +126,7 @@ public class ParticleEmitterTests
 
         Particle p = Assert.Single(e.LiveParticles);
         Assert.Equal(new Vector3(12, 11, -1), p.position);
-        Assert.Equal(new Color32(5, 6, 7, 8), p.startColor);
+        Assert.Equal(new ByteColour(5, 6, 7, 8), p.startColor);
         Assert.True(e.bounds.Contains(p.position));
     }
 }

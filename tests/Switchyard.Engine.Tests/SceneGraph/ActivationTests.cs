@@ -11,7 +11,7 @@ public class ActivationTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject go = t.Create("go");
+        SceneObject go = t.Create("go");
         go.SetActive(false);
         go.AddComponent(new TracedBehaviour(trace, "A"));
         t.Step();
@@ -37,9 +37,9 @@ public class ActivationTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject parent = t.Create("parent");
-        GameObject child = t.Create("child", parent.transform);
-        GameObject hiddenChild = t.Create("hidden", parent.transform);
+        SceneObject parent = t.Create("parent");
+        SceneObject child = t.Create("child", parent.transform);
+        SceneObject hiddenChild = t.Create("hidden", parent.transform);
         child.AddComponent(new TracedBehaviour(trace, "C"));
         hiddenChild.AddComponent(new TracedBehaviour(trace, "H"));
         hiddenChild.SetActive(false);
@@ -63,7 +63,7 @@ public class ActivationTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject go = t.Create("go");
+        SceneObject go = t.Create("go");
         go.SetActive(false);
         var c = go.AddComponent(new TracedBehaviour(trace, "A"));
         c.enabled = false;
@@ -83,9 +83,9 @@ public class ActivationTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject hidden = t.Create("hidden");
+        SceneObject hidden = t.Create("hidden");
         hidden.SetActive(false);
-        GameObject go = t.Create("go");
+        SceneObject go = t.Create("go");
         go.AddComponent(new TracedBehaviour(trace, "A"));
         trace.Clear();
 
@@ -99,17 +99,17 @@ public class ActivationTests
     public void Lookups_see_only_active_objects()
     {
         var t = new TestScene();
-        GameObject shown = t.Create("shown");
+        SceneObject shown = t.Create("shown");
         shown.tag = "Crate";
         shown.layer = 3;
-        GameObject hidden = t.Create("hidden");
+        SceneObject hidden = t.Create("hidden");
         hidden.tag = "Crate";
         hidden.layer = 3;
         hidden.SetActive(false);
 
         Assert.Same(shown, t.Scene.Find("shown"));
         Assert.Null(t.Scene.Find("hidden"));
-        Assert.Equal(new[] { shown }, t.Scene.FindGameObjectsWithTag("Crate"));
+        Assert.Equal(new[] { shown }, t.Scene.FindAllWithTag("Crate"));
         Assert.Equal(new[] { shown }, t.Scene.ActiveObjectsInLayer(3));
     }
 }

@@ -11,7 +11,7 @@ public class DestructionTests
     public void A_destroyed_object_lives_until_the_end_of_the_frame()
     {
         var t = new TestScene();
-        GameObject crate = t.Create("crate");
+        SceneObject crate = t.Create("crate");
         var seenInLateUpdate = new List<bool>();
         var killer = t.Create("killer").AddComponent(new TracedBehaviour(new List<string>(), "K"));
         killer.onUpdate = _ => t.Scene.Destroy(crate);
@@ -28,8 +28,8 @@ public class DestructionTests
     public void After_destruction_the_object_its_components_its_transform_and_its_descendants_equal_null()
     {
         var t = new TestScene();
-        GameObject root = t.Create("root");
-        GameObject child = t.Create("child", root.transform);
+        SceneObject root = t.Create("root");
+        SceneObject child = t.Create("child", root.transform);
         BoxCollider collider = child.AddComponent<BoxCollider>();
         Component asBase = collider;
         Transform childTransform = child.transform;
@@ -56,7 +56,7 @@ public class DestructionTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject root = t.Create("root");
+        SceneObject root = t.Create("root");
         root.AddComponent(new TracedBehaviour(trace, "R"));
         t.Create("child", root.transform).AddComponent(new TracedBehaviour(trace, "C"));
         t.Step();
@@ -75,7 +75,7 @@ public class DestructionTests
     public void Destroying_a_component_removes_only_that_component()
     {
         var t = new TestScene();
-        GameObject go = t.Create("go");
+        SceneObject go = t.Create("go");
         BoxCollider collider = go.AddComponent<BoxCollider>();
         var trace = new List<string>();
         go.AddComponent(new TracedBehaviour(trace, "A"));
@@ -94,7 +94,7 @@ public class DestructionTests
     public void A_component_destroyed_immediately_is_gone_at_once()
     {
         var t = new TestScene();
-        GameObject go = t.Create("go");
+        SceneObject go = t.Create("go");
         var trace = new List<string>();
         var c = go.AddComponent(new TracedBehaviour(trace, "A"));
 
@@ -109,8 +109,8 @@ public class DestructionTests
     public void An_object_destroyed_by_a_destruction_call_goes_in_the_same_frame()
     {
         var t = new TestScene();
-        GameObject first = t.Create("first");
-        GameObject second = t.Create("second");
+        SceneObject first = t.Create("first");
+        SceneObject second = t.Create("second");
         first.AddComponent(new DestroyOnDestroy(second));
 
         t.Scene.Destroy(first);
@@ -123,9 +123,9 @@ public class DestructionTests
     public void A_child_still_reads_its_world_position_in_its_destruction_call()
     {
         var t = new TestScene();
-        GameObject root = t.Create("root");
+        SceneObject root = t.Create("root");
         root.transform.position = new System.Numerics.Vector3(10, 0, 0);
-        GameObject child = t.Create("child", root.transform);
+        SceneObject child = t.Create("child", root.transform);
         child.transform.localPosition = new System.Numerics.Vector3(1, 0, 0);
         var seen = new List<float>();
         child.AddComponent(new OnDestroyProbe(() => seen.Add(child.transform.position.X)));
@@ -141,7 +141,7 @@ public class DestructionTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject go = t.Create("go");
+        SceneObject go = t.Create("go");
         go.AddComponent(new TracedBehaviour(trace, "P"));
         var r = new TracedBehaviour(trace, "R");
         go.AddComponent(new OnDestroyProbe(() => t.Scene.DestroyImmediate(r)));
@@ -160,14 +160,14 @@ public class DestructionTests
     public void A_destroyed_child_leaves_its_parents_children()
     {
         var t = new TestScene();
-        GameObject parent = t.Create("parent");
-        GameObject child = t.Create("child", parent.transform);
+        SceneObject parent = t.Create("parent");
+        SceneObject child = t.Create("child", parent.transform);
         t.Create("sibling", parent.transform);
 
         t.Scene.Destroy(child);
         t.Step();
 
-        Assert.Equal(new[] { "sibling" }, parent.transform.Children.Select(c => c.gameObject.name));
+        Assert.Equal(new[] { "sibling" }, parent.transform.Children.Select(c => c.sceneObject.name));
     }
 
     private sealed class OnDestroyProbe : Component
@@ -195,9 +195,9 @@ public class DestructionTests
 
     private sealed class DestroyOnDestroy : Component
     {
-        private readonly GameObject other;
+        private readonly SceneObject other;
 
-        public DestroyOnDestroy(GameObject other) => this.other = other;
+        public DestroyOnDestroy(SceneObject other) => this.other = other;
 
         protected internal override void OnDestroy() => scene.Destroy(other);
     }

@@ -17,7 +17,7 @@ public class FrameOrderTests
         a.onStart = self => self.StartRoutine(self.EveryFrame("routine"));
         b.onUpdate = self =>
         {
-            if (t.Scene.Time.frameCount == 2) t.Scene.Destroy(doomed.gameObject);
+            if (t.Scene.Time.frameCount == 2) t.Scene.Destroy(doomed.sceneObject);
         };
         trace.Clear();
 
@@ -49,7 +49,7 @@ public class FrameOrderTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject go = t.Create("go");
+        SceneObject go = t.Create("go");
 
         go.AddComponent(new TracedBehaviour(trace, "A"));
         Assert.Equal(new[] { "A.Awake", "A.OnEnable" }, trace);

@@ -28,11 +28,11 @@ public class MessageTests
     public void A_broadcast_reaches_every_active_descendant_and_skips_the_rest()
     {
         var t = new TestScene();
-        GameObject level = t.Create("level");
-        GameObject belt = t.Create("belt", level.transform);
-        GameObject generator = t.Create("generator", belt.transform);
-        GameObject hidden = t.Create("hidden", level.transform);
-        GameObject outside = t.Create("outside");
+        SceneObject level = t.Create("level");
+        SceneObject belt = t.Create("belt", level.transform);
+        SceneObject generator = t.Create("generator", belt.transform);
+        SceneObject hidden = t.Create("hidden", level.transform);
+        SceneObject outside = t.Create("outside");
         Receiver onLevel = level.AddComponent<Receiver>();
         Receiver deep = generator.AddComponent<Receiver>();
         Receiver onHidden = hidden.AddComponent<Receiver>();
@@ -53,8 +53,8 @@ public class MessageTests
     public void A_sent_message_reaches_every_component_of_that_object_alone()
     {
         var t = new TestScene();
-        GameObject junction = t.Create("junction");
-        GameObject child = t.Create("child", junction.transform);
+        SceneObject junction = t.Create("junction");
+        SceneObject child = t.Create("child", junction.transform);
         Receiver first = junction.AddComponent<Receiver>();
         junction.AddComponent<Deaf>();
         Receiver second = junction.AddComponent<Receiver>();
@@ -73,7 +73,7 @@ public class MessageTests
     public void A_method_without_a_parameter_receives_a_message_with_or_without_an_argument(bool withArgument)
     {
         var t = new TestScene();
-        GameObject label = t.Create("label");
+        SceneObject label = t.Create("label");
         NoArgumentReceiver receiver = label.AddComponent<NoArgumentReceiver>();
 
         label.BroadcastMessage("Localize", withArgument ? "service" : null);
@@ -85,7 +85,7 @@ public class MessageTests
     public void A_private_method_with_a_parameter_gets_the_argument()
     {
         var t = new TestScene();
-        GameObject label = t.Create("label");
+        SceneObject label = t.Create("label");
         Receiver receiver = label.AddComponent<Receiver>();
 
         label.SendMessage("Localize", "english");
@@ -98,7 +98,7 @@ public class MessageTests
     public void An_argument_of_the_wrong_type_is_skipped_and_a_failing_receiver_is_logged()
     {
         var t = new TestScene();
-        GameObject go = t.Create("go");
+        SceneObject go = t.Create("go");
         Receiver receiver = go.AddComponent<Receiver>();
         Receiver other = go.AddComponent<Receiver>();
 

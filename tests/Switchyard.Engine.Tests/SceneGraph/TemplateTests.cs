@@ -18,15 +18,15 @@ public class TemplateTests
         protected internal override void Awake()
         {
             childrenAtAwake = transform.childCount;
-            parentProbeAtAwake = transform.parent?.gameObject.GetComponent<TreeProbe>() != null;
+            parentProbeAtAwake = transform.parent?.sceneObject.GetComponent<TreeProbe>() != null;
         }
     }
 
     private static Template TwoLevelCrate() => new("crate", scene =>
     {
-        GameObject root = scene.CreateObject("crate");
+        SceneObject root = scene.CreateObject("crate");
         root.AddComponent<TreeProbe>();
-        GameObject lid = scene.CreateObject("lid", root.transform);
+        SceneObject lid = scene.CreateObject("lid", root.transform);
         lid.AddComponent<TreeProbe>();
         scene.CreateObject("label", root.transform);
         return root;
@@ -37,10 +37,10 @@ public class TemplateTests
     {
         var t = new TestScene();
 
-        GameObject copy = t.Scene.Instantiate(TwoLevelCrate());
+        SceneObject copy = t.Scene.Copy(TwoLevelCrate());
 
         var root = copy.GetComponent<TreeProbe>()!;
-        var lid = copy.transform.Find("lid")!.gameObject.GetComponent<TreeProbe>()!;
+        var lid = copy.transform.Find("lid")!.sceneObject.GetComponent<TreeProbe>()!;
         Assert.Equal(2, root.childrenAtAwake);
         Assert.True(lid.parentProbeAtAwake);
     }
@@ -51,8 +51,8 @@ public class TemplateTests
         var t = new TestScene();
         Template crate = TwoLevelCrate();
 
-        GameObject first = t.Scene.Instantiate(crate);
-        GameObject second = t.Scene.Instantiate(crate);
+        SceneObject first = t.Scene.Copy(crate);
+        SceneObject second = t.Scene.Copy(crate);
         first.GetComponent<TreeProbe>()!.counter = 7;
 
         Assert.NotSame(first, second);
@@ -65,16 +65,16 @@ public class TemplateTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject holder = t.Create("holder");
+        SceneObject holder = t.Create("holder");
         holder.SetActive(false);
         var recipe = new Template("traced", scene =>
         {
-            GameObject go = scene.CreateObject("traced");
+            SceneObject go = scene.CreateObject("traced");
             go.AddComponent(new TracedBehaviour(trace, "T"));
             return go;
         });
 
-        GameObject copy = t.Scene.Instantiate(recipe, holder.transform);
+        SceneObject copy = t.Scene.Copy(recipe, holder.transform);
         Assert.Empty(trace);
         Assert.Same(holder.transform, copy.transform.parent);
 
@@ -89,16 +89,16 @@ public class TemplateTests
         Template inner = TwoLevelCrate();
         var outer = new Template("level", scene =>
         {
-            GameObject level = scene.CreateObject("level");
-            GameObject crate = scene.Instantiate(inner, level.transform);
+            SceneObject level = scene.CreateObject("level");
+            SceneObject crate = scene.Copy(inner, level.transform);
             Assert.Equal(-1, crate.GetComponent<TreeProbe>()!.childrenAtAwake);
             scene.CreateObject("later", crate.transform);
             return level;
         });
 
-        GameObject copy = t.Scene.Instantiate(outer);
+        SceneObject copy = t.Scene.Copy(outer);
 
-        Assert.Equal(3, copy.transform.GetChild(0).gameObject.GetComponent<TreeProbe>()!.childrenAtAwake);
+        Assert.Equal(3, copy.transform.GetChild(0).sceneObject.GetComponent<TreeProbe>()!.childrenAtAwake);
     }
 
     [Fact]
@@ -106,10 +106,10 @@ public class TemplateTests
     {
         var t = new TestScene();
 
-        GameObject cube = t.Scene.CreatePrimitive(PrimitiveType.Cube);
-        GameObject quad = t.Scene.CreatePrimitive(PrimitiveType.Quad);
+        SceneObject cube = t.Scene.CreatePrimitive(PrimitiveType.Cube);
+        SceneObject quad = t.Scene.CreatePrimitive(PrimitiveType.Quad);
 
-        var renderer = cube.GetComponent<MeshRenderer>()!;
+        var renderer = cube.GetComponent<ShapeRenderer>()!;
         Assert.Same(t.Scene.Rendering.DefaultMaterial, renderer.sharedMaterial);
         Assert.Same(Mesh.Cube, renderer.mesh);
         Assert.Equal(0f, quad.GetComponent<BoxCollider>()!.size.Z);

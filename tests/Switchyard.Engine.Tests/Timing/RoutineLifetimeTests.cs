@@ -12,7 +12,7 @@ public class RoutineLifetimeTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject go = t.Create("go");
+        SceneObject go = t.Create("go");
         var a = go.AddComponent(new TracedBehaviour(trace, "A"));
         var b = go.AddComponent(new TracedBehaviour(trace, "B"));
         return (t, trace, a, b);
@@ -25,7 +25,7 @@ public class RoutineLifetimeTests
     {
         var t = new TestScene();
         var trace = new List<string>();
-        GameObject parent = t.Create("parent");
+        SceneObject parent = t.Create("parent");
         var own = parent.AddComponent(new TracedBehaviour(trace, "P"));
         var child = t.Create("child", parent.transform).AddComponent(new TracedBehaviour(trace, "C"));
         Routine ownRoutine = own.StartRoutine(own.EveryFrame("tick"));
@@ -50,7 +50,7 @@ public class RoutineLifetimeTests
         var (t, trace, a, _) = TwoComponentsOnOneObject();
         Routine routine = a.StartRoutine(a.EveryFrame("tick"));
 
-        t.Scene.Destroy(a.gameObject);
+        t.Scene.Destroy(a.sceneObject);
         t.Step(3);
 
         Assert.Equal(2, Count(trace, "A.tick"));
@@ -93,10 +93,10 @@ public class RoutineLifetimeTests
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         var (t, trace, a, _) = TwoComponentsOnOneObject();
-        a.gameObject.SetActive(false);
+        a.sceneObject.SetActive(false);
 
         Routine routine = a.StartRoutine(a.EveryFrame("tick"));
-        a.gameObject.SetActive(true);
+        a.sceneObject.SetActive(true);
         t.Step(2);
 
         Assert.False(routine.isRunning);
@@ -107,7 +107,7 @@ public class RoutineLifetimeTests
     public void Nested_iterators_run_in_place_and_a_yielded_routine_is_waited_for()
     {
         var (t, trace, a, _) = TwoComponentsOnOneObject();
-        Routine inner = a.StartRoutine(Waits(a, "inner", new WaitForSeconds(0.5f)));
+        Routine inner = a.StartRoutine(Waits(a, "inner", new WaitGameTime(0.5f)));
         a.StartRoutine(Outer(a, inner));
 
         t.Step(40);

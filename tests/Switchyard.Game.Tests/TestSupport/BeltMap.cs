@@ -17,20 +17,20 @@ public sealed class BeltMap
 {
     public const float CellSize = 2f;
 
-    private readonly Dictionary<(int col, int row), GameObject> pieces = new();
+    private readonly Dictionary<(int col, int row), SceneObject> pieces = new();
 
-    private BeltMap(GameObject root) => Root = root;
+    private BeltMap(SceneObject root) => Root = root;
 
     /// <summary>The level root (tagged as the level in play).</summary>
-    public GameObject Root { get; }
+    public SceneObject Root { get; }
     public ParseLevelToGetData Grid { get; private set; } = null!;
 
     /// <summary>The piece at a column and row, both counted from the bottom-left occupied cell.</summary>
-    public GameObject At(int col, int row) => pieces[(col, row)];
+    public SceneObject At(int col, int row) => pieces[(col, row)];
 
     public static BeltMap Build(Scene scene, string map, params beltType[][] junctions)
     {
-        GameObject root = scene.CreateObject("Level");
+        SceneObject root = scene.CreateObject("Level");
         root.tag = WellKnown.LevelInPlayTag;
         var built = new BeltMap(root);
         string[][] rows = map.Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -47,7 +47,7 @@ public sealed class BeltMap
         int layer = scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer);
         foreach (var (col, row, token) in cells)
         {
-            GameObject piece = scene.CreatePrimitive(PrimitiveType.Quad, "Piece " + token);
+            SceneObject piece = scene.CreatePrimitive(PrimitiveType.Quad, "Piece " + token);
             piece.layer = layer;
             piece.transform.SetParent(root.transform, false);
             piece.transform.localScale = new Vector3(CellSize, CellSize, 1);
@@ -56,16 +56,16 @@ public sealed class BeltMap
             if (token[0] == 'E') piece.AddComponent<TakeEveryCrateEndPiece>();
             if (token[0] == 'J')
             {
-                GameObject graphic = scene.CreateObject("JunctionMainDirectionGFX", piece.transform);
-                graphic.AddComponent<Switchyard.Engine.Rendering.SpriteRenderer>();
+                SceneObject graphic = scene.CreateObject("JunctionMainDirectionGFX", piece.transform);
+                graphic.AddComponent<Switchyard.Engine.Rendering.PictureRenderer>();
             }
             built.pieces[(col - minCol, row - minRow)] = piece;
         }
-        GameObject levelData = scene.CreateObject(WellKnown.LevelData, root.transform);
+        SceneObject levelData = scene.CreateObject(WellKnown.LevelData, root.transform);
         built.Grid = levelData.AddComponent<ParseLevelToGetData>();
         built.Grid.parseLevelDetails();
         // Pieces take their direction at their creation call; give it now so it reads right before the first frame.
-        foreach (GameObject piece in built.pieces.Values)
+        foreach (SceneObject piece in built.pieces.Values)
         {
             piece.GetComponent<Belt_Piece>()!.setNewBeltDirection(piece.GetComponent<BeltType>()!.beltType);
         }
@@ -105,5 +105,5 @@ public sealed class BeltMap
 /// <summary>An end piece that takes every crate out of play.</summary>
 public sealed class TakeEveryCrateEndPiece : BaseEndPiece
 {
-    public override void crateEnteredEndPiece(GameObject crate) => scene.Destroy(crate);
+    public override void crateEnteredEndPiece(SceneObject crate) => scene.Destroy(crate);
 }

@@ -9,7 +9,7 @@ public sealed class FrameAction : Component
     private readonly Queue<Action> inLateUpdate = new();
 
     public static FrameAction In(Scene scene) =>
-        scene.FindObjectOfType<FrameAction>() ?? scene.CreateObject("frame action").AddComponent<FrameAction>();
+        scene.FindComponent<FrameAction>() ?? scene.CreateObject("frame action").AddComponent<FrameAction>();
 
     public void DuringUpdate(Action action) => inUpdate.Enqueue(action);
 

@@ -16,10 +16,10 @@ public static class SceneRigs
     public static AudioClip Clip(string name) => new(name, new float[8], 44100);
 
     /// <summary>"Score_Control" with its score store and a score label; optionally wired to a star display.</summary>
-    public static Score_Store AddScoreControl(Scene scene, GameObject? starDisplay = null)
+    public static Score_Store AddScoreControl(Scene scene, SceneObject? starDisplay = null)
     {
-        GameObject control = scene.CreateObject(WellKnown.ScoreControl);
-        GameObject label = scene.CreateObject("score text", control.transform);
+        SceneObject control = scene.CreateObject(WellKnown.ScoreControl);
+        SceneObject label = scene.CreateObject("score text", control.transform);
         label.AddComponent<TextLabel>();
         return control.AddComponent(new Score_Store { scoreText = label, inGameStarDisplayGO = starDisplay });
     }
@@ -29,7 +29,7 @@ public static class SceneRigs
     /// <summary>"_Sounds" with an audio source and a sound player whose clips are named after their slots.</summary>
     public static AudioController AddSounds(Scene scene)
     {
-        GameObject sounds = scene.CreateObject(WellKnown.Sounds);
+        SceneObject sounds = scene.CreateObject(WellKnown.Sounds);
         sounds.AddComponent<AudioSource>();
         return sounds.AddComponent(new AudioController
         {
@@ -57,25 +57,25 @@ public static class SceneRigs
             altExplosionTemplate = altName == null ? null : ExplosionTemplate(altName),
         });
 
-    public static GameObject[] Explosions(Scene scene) => scene.FindGameObjectsWithTag("Explosion");
+    public static SceneObject[] Explosions(Scene scene) => scene.FindAllWithTag("Explosion");
 
     /// <summary>A crate of the given kind with its crash routine and a frame child wearing <paramref name="frame"/>.</summary>
-    public static GameObject MakeCrate(Scene scene, crateType kind, Vector3 position, Material? frame = null)
+    public static SceneObject MakeCrate(Scene scene, crateType kind, Vector3 position, Material? frame = null)
     {
-        GameObject crate = scene.CreateObject("crate " + kind);
+        SceneObject crate = scene.CreateObject("crate " + kind);
         crate.tag = WellKnown.CrateTag;
         crate.transform.position = position;
         crate.AddComponent(new CrateType { crateType = kind });
         crate.AddComponent<CrateCollisionDetection>();
-        GameObject frameChild = scene.CreatePrimitive(PrimitiveType.Cube, "crate frame");
+        SceneObject frameChild = scene.CreatePrimitive(PrimitiveType.Cube, "crate frame");
         frameChild.transform.SetParent(crate.transform, false);
-        frameChild.GetComponent<MeshRenderer>()!.sharedMaterial = frame;
+        frameChild.GetComponent<ShapeRenderer>()!.sharedMaterial = frame;
         return crate;
     }
 
     private static Template ExplosionTemplate(string name) => new(name, s =>
     {
-        GameObject go = s.CreateObject(name);
+        SceneObject go = s.CreateObject(name);
         go.tag = "Explosion";
         return go;
     });

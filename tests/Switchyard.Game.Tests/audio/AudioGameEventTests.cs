@@ -58,7 +58,7 @@ public sealed class AudioGameEventTests
     {
         Audio_GameEvent events = StartGameEvent(4);
 
-        Assert.NotNull(events.transform.Find("audio_game_event")?.gameObject.GetComponent<AudioSource>());
+        Assert.NotNull(events.transform.Find("audio_game_event")?.sceneObject.GetComponent<AudioSource>());
     }
 
     [Fact]

@@ -26,13 +26,13 @@ public class CrateTemplatesTests
     [InlineData(crateType.spiral)]
     public void ACrateIsATaggedKindWithItsFrameFirstInTheKindsColour(crateType kind)
     {
-        GameObject crate = game.Scene.Instantiate(new CrateTemplates(art).For(kind));
+        SceneObject crate = game.Scene.Copy(new CrateTemplates(art).For(kind));
 
         Assert.Equal(WellKnown.CrateTag, crate.tag);
         Assert.Equal(kind, crate.GetComponent<CrateType>()!.crateType);
         Assert.NotNull(crate.GetComponent<CrateCollisionDetection>());
         Assert.Equal(new Vector3(1.4f, 1.4f, 1f), crate.transform.localScale);
-        Material frame = crate.transform.GetChild(0).gameObject.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        Material frame = crate.transform.GetChild(0).sceneObject.GetComponent<ShapeRenderer>()!.sharedMaterial!;
         Assert.Equal(CrateKindStyle.ColourOf(kind), frame.color);
         Assert.Same(art.CrateFrame(kind), frame);
     }
@@ -40,12 +40,12 @@ public class CrateTemplatesTests
     [Fact]
     public void ACrateStopsNoTapAndShowsItsBadgeInFrontOfItsFrame()
     {
-        GameObject crate = game.Scene.Instantiate(new CrateTemplates(art).For(crateType.cross));
+        SceneObject crate = game.Scene.Copy(new CrateTemplates(art).For(crateType.cross));
 
         Assert.Empty(crate.GetComponentsInChildren<BoxCollider>());
         Transform icon = crate.transform.Find("icon")!;
-        Bounds frame = crate.transform.GetChild(0).gameObject.GetComponent<MeshRenderer>()!.bounds;
+        Bounds frame = crate.transform.GetChild(0).sceneObject.GetComponent<ShapeRenderer>()!.bounds;
         Assert.True(icon.position.Z < frame.min.Z);
-        Assert.Same(art.CrateIcon(crateType.cross), icon.gameObject.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Same(art.CrateIcon(crateType.cross), icon.sceneObject.GetComponent<ShapeRenderer>()!.sharedMaterial);
     }
 }

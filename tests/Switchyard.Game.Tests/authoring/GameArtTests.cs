@@ -17,7 +17,7 @@ public class GameArtTests
         Assert.True(Themes.TryGet(theme, out ThemePalette palette));
         foreach (Material belt in new[] { art.ThemeFor(palette).Belt, art.ThemeFor(palette).BeltDimmed })
         {
-            Texture2D t = belt.mainTexture!;
+            PixelTexture t = belt.mainTexture!;
             float[] steps = Enumerable.Range(0, t.height - 1).Select(y => RowDifference(t, y, y + 1)).ToArray();
             // Wrapping from the top row to the bottom one must look like any other step between rows.
             Assert.True(RowDifference(t, t.height - 1, 0) <= steps.Max(), $"{theme}: seam of {RowDifference(t, t.height - 1, 0)} against {steps.Max()}");
@@ -55,19 +55,19 @@ public class GameArtTests
         Assert.Same(art.CrateIcon(crateType.water), art.CrateIcon(crateType.water));
     }
 
-    private static float RowDifference(Texture2D t, int rowA, int rowB)
+    private static float RowDifference(PixelTexture t, int rowA, int rowB)
     {
         float sum = 0;
         for (int x = 0; x < t.width; x++)
         {
-            Color32 a = t.GetPixel(x, rowA), b = t.GetPixel(x, rowB);
+            ByteColour a = t.GetPixel(x, rowA), b = t.GetPixel(x, rowB);
             sum += Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
         }
         return sum / t.width;
     }
 
     /// <summary>The dark-outlined symbol as a mask: pixels far from the badge's light fill, inside the badge.</summary>
-    private static bool[] Silhouette(Texture2D t)
+    private static bool[] Silhouette(PixelTexture t)
     {
         var mask = new bool[t.width * t.height];
         for (int y = 0; y < t.height; y++)
@@ -75,7 +75,7 @@ public class GameArtTests
             for (int x = 0; x < t.width; x++)
             {
                 float dx = (x + 0.5f) / t.width * 2f - 1f, dy = (y + 0.5f) / t.height * 2f - 1f;
-                Color32 c = t.GetPixel(x, y);
+                ByteColour c = t.GetPixel(x, y);
                 mask[y * t.width + x] = dx * dx + dy * dy < 0.8f && c.a > 128 && (c.r + c.g + c.b) / 3 < 200;
             }
         }

@@ -49,13 +49,13 @@ public class GameSceneBuilderTests
     public void TheScoreDisplaySitsInTheTopStripOfTheHeadsUpView()
     {
         Camera hud = scene.Find(WellKnown.HudCameraObject)!.GetComponent<Camera>()!;
-        GameObject display = scene.Find(WellKnown.ScoreControl)!;
+        SceneObject display = scene.Find(WellKnown.ScoreControl)!;
 
         Renderer[] parts = display.GetComponentsInChildren<Renderer>(includeInactive: true);
         Assert.NotEmpty(parts);
         Assert.All(parts, part =>
         {
-            Assert.True(hud.Draws(part.gameObject.layer), part.gameObject.name);
+            Assert.True(hud.Draws(part.sceneObject.layer), part.sceneObject.name);
             Vector3 low = hud.WorldToViewportPoint(part.bounds.min), high = hud.WorldToViewportPoint(part.bounds.max);
             Assert.InRange(low.Y, 0.84f, 1f);
             Assert.InRange(high.Y, 0.84f, 1f);
@@ -70,13 +70,13 @@ public class GameSceneBuilderTests
         scene.Step();
         scene.Step();
 
-        GameObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
+        SceneObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
         Camera camera = scene.mainCamera!;
         float tightest = 1f;
         foreach (Renderer part in level.GetComponentsInChildren<Renderer>())
         {
             Vector3 low = camera.WorldToViewportPoint(part.bounds.min), high = camera.WorldToViewportPoint(part.bounds.max);
-            Assert.True(low.X >= 0.029f && low.Y >= 0.029f && high.X <= 0.971f && high.Y <= 0.841f, $"{part.gameObject.name} outside the view");
+            Assert.True(low.X >= 0.029f && low.Y >= 0.029f && high.X <= 0.971f && high.Y <= 0.841f, $"{part.sceneObject.name} outside the view");
             tightest = new[] { tightest, low.X - 0.03f, low.Y - 0.03f, 0.97f - high.X, 0.84f - high.Y }.Min();
         }
         // Fitted, not merely inside: some part reaches the edge of the free window.
@@ -88,10 +88,10 @@ public class GameSceneBuilderTests
     {
         for (int i = 0; i < 30; i++) scene.Step();
 
-        GameObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
-        MeshRenderer[] belts = level.GetComponentsInChildren<MeshRenderer>().Where(r => r.GetComponent<BeltType>() != null).ToArray();
+        SceneObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
+        ShapeRenderer[] belts = level.GetComponentsInChildren<ShapeRenderer>().Where(r => r.GetComponent<BeltType>() != null).ToArray();
         Assert.NotEmpty(belts);
-        foreach (MeshRenderer belt in belts)
+        foreach (ShapeRenderer belt in belts)
         {
             // The picture shows uv + offset, so a falling offset carries it towards the picture's top.
             float offset = belt.sharedMaterial!.mainTextureOffset.Y;
@@ -99,7 +99,7 @@ public class GameSceneBuilderTests
             float turn = belt.transform.rotationZ * MathF.PI / 180f;
             var pictureTop = new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
             Vector2 run = Directions.UnitVector(belt.GetComponent<BeltType>()!.beltType, scene.Log);
-            Assert.True(Vector2.Distance(pictureTop, run) < 1e-4f, $"{belt.gameObject.name} scrolls {pictureTop} but runs {run}");
+            Assert.True(Vector2.Distance(pictureTop, run) < 1e-4f, $"{belt.sceneObject.name} scrolls {pictureTop} but runs {run}");
         }
     }
 }

@@ -39,7 +39,7 @@ public class LevelPlaySessionTests
 
         Assert.True(StepUntil(() => score.cratesDelivered == 2, seconds: 20), $"the lightning crate was not delivered (lost {score.cratesLost})");
         Assert.Equal((2, 0), (score.cratesReleased, score.cratesLost));
-        Assert.Empty(scene.FindGameObjectsWithTag(WellKnown.CrateTag));
+        Assert.Empty(scene.FindAllWithTag(WellKnown.CrateTag));
         Assert.StartsWith(" Score : 100%", scene.Find(WellKnown.ScoreControl)!.GetComponentInChildren<TextLabel>()!.text);
     }
 
@@ -67,9 +67,9 @@ public class LevelPlaySessionTests
     {
         Scene own = TinyLevels.Play(game, "buttons: predefined\n" + TinyLevels.Fork);
         for (int i = 0; i < 10; i++) own.Step();
-        GameObject junction = TinyLevels.Child(own.FindWithTag(WellKnown.LevelInPlayTag)!, "J1");
+        SceneObject junction = TinyLevels.Child(own.FindWithTag(WellKnown.LevelInPlayTag)!, "J1");
 
-        Assert.Single(junction.transform.Children, child => child.gameObject.GetComponent<BoxCollider>() != null);
+        Assert.Single(junction.transform.Children, child => child.sceneObject.GetComponent<BoxCollider>() != null);
         TapJunction(own, "J1");
 
         Assert.Equal(beltType.down, junction.GetComponent<Belt_Piece>()!.beltType);

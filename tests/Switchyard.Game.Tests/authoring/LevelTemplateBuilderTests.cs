@@ -28,8 +28,8 @@ public class LevelTemplateBuilderTests
     [InlineData("E2 belt", 0, -2, beltType.down, true)]
     public void EveryCellIsABeltPieceOnItsCellRunningItsWay(string name, float x, float y, beltType direction, bool endOfBelt)
     {
-        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
-        GameObject piece = TinyLevels.Child(level, name);
+        SceneObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        SceneObject piece = TinyLevels.Child(level, name);
 
         Assert.Equal(new Vector3(x, y, 0), piece.transform.position);
         Assert.Equal(new Vector3(2, 2, 1), piece.transform.localScale);
@@ -43,11 +43,11 @@ public class LevelTemplateBuilderTests
     [Fact]
     public void TheCopyIsTheTaggedLevelRootAndHoldsExactlyTheMapsPieces()
     {
-        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        SceneObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
 
         Assert.Equal(WellKnown.LevelInPlayTag, level.tag);
         Assert.Null(level.transform.parent);
-        GameObject[] pieces = game.Scene.ActiveObjectsInLayer(game.Scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer));
+        SceneObject[] pieces = game.Scene.ActiveObjectsInLayer(game.Scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer));
         Assert.Equal(7, pieces.Length);
         Assert.All(pieces, p => Assert.NotNull(p.GetComponent<BeltType>()));
         Assert.All(pieces, p => Assert.Equal(new Vector3(2, 2, 1), p.transform.localScale));
@@ -56,8 +56,8 @@ public class LevelTemplateBuilderTests
     [Fact]
     public void AJunctionCarriesItsDirectionsAndAnArrowTurnedToItsFirst()
     {
-        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
-        GameObject junction = TinyLevels.Child(level, "J1");
+        SceneObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        SceneObject junction = TinyLevels.Child(level, "J1");
 
         Assert.Equal(new Vector3(0, 2, 0), junction.transform.position);
         BeltType belt = junction.GetComponent<BeltType>()!;
@@ -70,7 +70,7 @@ public class LevelTemplateBuilderTests
     [Fact]
     public void AThreeWayJunctionCarriesItsThirdDirection()
     {
-        GameObject level = TinyLevels.Copy(game.Scene, """
+        SceneObject level = TinyLevels.Copy(game.Scene, """
             map:
             .  E1 .
             G1 J1 E2
@@ -90,19 +90,19 @@ public class LevelTemplateBuilderTests
     [Fact]
     public void BeltPiecesTurnTheirPictureTowardsTheirRunAndShareOneMaterial()
     {
-        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        SceneObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
 
         Assert.Equal(270f, TinyLevels.Child(level, "belt 1,2").transform.rotationZ);
         Assert.Equal(180f, TinyLevels.Child(level, "belt 2,1").transform.rotationZ);
-        Material? first = TinyLevels.Child(level, "belt 1,2").GetComponent<MeshRenderer>()!.sharedMaterial;
+        Material? first = TinyLevels.Child(level, "belt 1,2").GetComponent<ShapeRenderer>()!.sharedMaterial;
         Assert.NotNull(first?.mainTexture);
-        Assert.Same(first, TinyLevels.Child(level, "E2 belt").GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Same(first, TinyLevels.Child(level, "E2 belt").GetComponent<ShapeRenderer>()!.sharedMaterial);
     }
 
     [Fact]
     public void RailsRunWhereNoCrateCrosses()
     {
-        GameObject level = TinyLevels.Copy(game.Scene, """
+        SceneObject level = TinyLevels.Copy(game.Scene, """
             map:
             G1 >  E1
             G2 >  E2
@@ -113,25 +113,25 @@ public class LevelTemplateBuilderTests
             E2: right accepts water
             """);
         Vector2[] rails = level.transform.SelfAndDescendants()
-            .Where(t => t.gameObject.name == BeltEdges.EdgeName)
+            .Where(t => t.sceneObject.name == BeltEdges.EdgeName)
             .Select(t => new Vector2(t.position.X, t.position.Y)).ToArray();
 
         // Round each belt and between the two side by side, but never across a run.
         Assert.Equal(16, rails.Length);
         Assert.Equal([-2.94f, -1.06f, -0.94f, 0.94f], rails.Where(r => r.X == 0).Select(r => MathF.Round(r.Y, 2)).Order());
         Assert.DoesNotContain(rails, r => MathF.Abs(MathF.Abs(r.X) - 1f) < 0.1f);
-        Assert.All(level.transform.SelfAndDescendants().Where(t => t.gameObject.name == BeltEdges.EdgeName),
-            t => Assert.Null(t.gameObject.GetComponent<Switchyard.Engine.Physics.BoxCollider>()));
+        Assert.All(level.transform.SelfAndDescendants().Where(t => t.sceneObject.name == BeltEdges.EdgeName),
+            t => Assert.Null(t.sceneObject.GetComponent<Switchyard.Engine.Physics.BoxCollider>()));
     }
 
     [Fact]
     public void AJunctionsSwitchTurnsTheArrowOnItsPiece()
     {
-        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
-        GameObject junction = TinyLevels.Child(level, "J1");
+        SceneObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        SceneObject junction = TinyLevels.Child(level, "J1");
 
         BeltJunction sw = junction.GetComponent<BeltJunction>()!;
-        Assert.Same(junction.transform.Find(BeltPieces.JunctionArrowName)!.gameObject, sw.junctionCurrentDirGFX);
+        Assert.Same(junction.transform.Find(BeltPieces.JunctionArrowName)!.sceneObject, sw.junctionCurrentDirGFX);
         Assert.Null(junction.transform.Find(BeltPieces.JunctionButtonName));
         Assert.False(level.GetComponent<JunctionButtonsPredefined>()!.predefined);
     }
@@ -139,27 +139,27 @@ public class LevelTemplateBuilderTests
     [Fact]
     public void ALevelWithItsOwnButtonsGivesEachJunctionATappableButton()
     {
-        GameObject level = TinyLevels.Copy(game.Scene, "buttons: predefined\n" + TinyLevels.Fork);
+        SceneObject level = TinyLevels.Copy(game.Scene, "buttons: predefined\n" + TinyLevels.Fork);
         Transform button = TinyLevels.Child(level, "J1").transform.Find(BeltPieces.JunctionButtonName)!;
 
         Assert.True(level.GetComponent<JunctionButtonsPredefined>()!.predefined);
-        Assert.Equal(0, button.gameObject.layer);
-        Assert.NotNull(button.gameObject.GetComponent<BoxCollider>());
+        Assert.Equal(0, button.sceneObject.layer);
+        Assert.NotNull(button.sceneObject.GetComponent<BoxCollider>());
         Assert.Equal(new Vector3(0, 2, 0), button.position);
     }
 
     [Fact]
     public void TheLevelRootCarriesTheChosenLooksMaterials()
     {
-        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        SceneObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
         AmendLevelBeltAndEdges look = level.GetComponent<AmendLevelBeltAndEdges>()!;
 
         Assert.Contains("ice", look.beltMaterial!.name);
-        Assert.Same(look.beltMaterial, TinyLevels.Child(level, "belt 1,2").GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Same(look.beltMaterial, TinyLevels.Child(level, "belt 1,2").GetComponent<ShapeRenderer>()!.sharedMaterial);
         Assert.Contains("ice", look.beltDimmedMaterial!.name);
-        Assert.All(level.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == BeltEdges.EdgeName),
+        Assert.All(level.GetComponentsInChildren<ShapeRenderer>().Where(r => r.sceneObject.name == BeltEdges.EdgeName),
             rail => Assert.Same(look.beltEdgeMaterial, rail.sharedMaterial));
-        Assert.All(level.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == BeltEdges.EdgeName),
+        Assert.All(level.GetComponentsInChildren<ShapeRenderer>().Where(r => r.sceneObject.name == BeltEdges.EdgeName),
             rail => Assert.NotNull(rail.GetComponent<BeltEdge>()));
     }
 
@@ -170,8 +170,8 @@ public class LevelTemplateBuilderTests
     [InlineData("look plain", typeof(EndPiece))]
     public void AnEndPieceOfTheChosenLookAcceptsItsKindOnTheLastPiece(string look, Type expected)
     {
-        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork.Replace("E1: right accepts water", "E1: right accepts water " + look));
-        GameObject end = TinyLevels.Child(level, "E1");
+        SceneObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork.Replace("E1: right accepts water", "E1: right accepts water " + look));
+        SceneObject end = TinyLevels.Child(level, "E1");
 
         Assert.Same(TinyLevels.Child(level, "E1 belt").transform, end.transform.parent);
         BaseEndPiece kind = end.GetComponent<BaseEndPiece>()!;
@@ -186,7 +186,7 @@ public class LevelTemplateBuilderTests
         Assert.Equal(crateType.water, accepts);
         // The same badge the water crates wear.
         Assert.Equal(new GameArt().CrateIcon(crateType.water).name,
-            end.transform.Find(EndPieces.BadgeName)!.gameObject.GetComponent<MeshRenderer>()!.sharedMaterial!.name);
+            end.transform.Find(EndPieces.BadgeName)!.sceneObject.GetComponent<ShapeRenderer>()!.sharedMaterial!.name);
     }
 
     [Theory]
@@ -194,7 +194,7 @@ public class LevelTemplateBuilderTests
     [InlineData("E2", 270f)]
     public void AnEndPieceOpensUpstreamAtWorldSizeWithItsBadgeUpright(string name, float turn)
     {
-        GameObject end = TinyLevels.Child(TinyLevels.Copy(game.Scene, TinyLevels.Fork), name);
+        SceneObject end = TinyLevels.Child(TinyLevels.Copy(game.Scene, TinyLevels.Fork), name);
 
         Assert.Equal(turn, end.transform.rotationZ, 3);
         Assert.Equal(new Vector3(1, 1, 1), end.transform.lossyScale);
@@ -223,8 +223,8 @@ public class LevelTemplateBuilderTests
     [Fact]
     public void AGeneratorReleasesOntoItsStartingPieceByItsOrderAndKinds()
     {
-        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
-        GameObject generator = TinyLevels.Child(level, "G1");
+        SceneObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork);
+        SceneObject generator = TinyLevels.Child(level, "G1");
 
         Crate_Generator releases = generator.GetComponent<Crate_Generator>()!;
         Assert.Same(TinyLevels.Child(level, "G1 belt"), releases.startingBeltPiece);
@@ -239,8 +239,8 @@ public class LevelTemplateBuilderTests
     [InlineData("spawner simple", typeof(CrateSpawner))]
     public void TheOtherSpawnersHaveNoLid(string spawner, Type expected)
     {
-        GameObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork.Replace("crates water lightning", "crates lightning water " + spawner));
-        GameObject generator = TinyLevels.Child(level, "G1");
+        SceneObject level = TinyLevels.Copy(game.Scene, TinyLevels.Fork.Replace("crates water lightning", "crates lightning water " + spawner));
+        SceneObject generator = TinyLevels.Child(level, "G1");
 
         Assert.Null(generator.GetComponentInChildren<Generator_Lid_1>());
         Assert.Null(generator.GetComponent<Crate_Generator>());
@@ -259,5 +259,5 @@ public class LevelTemplateBuilderTests
         }
     }
 
-    private crateType KindMadeBy(Template? template) => game.Scene.Instantiate(template!).GetComponent<CrateType>()!.crateType;
+    private crateType KindMadeBy(Template? template) => game.Scene.Copy(template!).GetComponent<CrateType>()!.crateType;
 }

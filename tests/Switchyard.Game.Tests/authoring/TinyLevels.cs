@@ -39,9 +39,9 @@ internal static class TinyLevels
     public static Scene Play(GameTestScene game, string text) =>
         GameSceneBuilder.BuildLevelPlayScene(game.Services, new ScreenInfo(1280, 720), Parse(text));
 
-    public static GameObject Copy(Scene scene, string text) =>
-        scene.Instantiate(new LevelTemplateBuilder(new GameArt()).Build(Parse(text)));
+    public static SceneObject Copy(Scene scene, string text) =>
+        scene.Copy(new LevelTemplateBuilder(new GameArt()).Build(Parse(text)));
 
-    public static GameObject Child(GameObject root, string name) =>
-        root.transform.SelfAndDescendants().Select(t => t.gameObject).Single(go => go.name == name);
+    public static SceneObject Child(SceneObject root, string name) =>
+        root.transform.SelfAndDescendants().Select(t => t.sceneObject).Single(go => go.name == name);
 }

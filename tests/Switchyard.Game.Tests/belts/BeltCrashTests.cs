@@ -20,11 +20,11 @@ public sealed class BeltCrashTests
         level = new BeltTestLevel(">").WithSounds().Build();
     }
 
-    private List<GameObject> OnThePiece => level.BeltAt(0, 0).cratesOnBelt;
+    private List<SceneObject> OnThePiece => level.BeltAt(0, 0).cratesOnBelt;
 
-    private GameObject[] PutOnThePiece(params Vector3[] positions)
+    private SceneObject[] PutOnThePiece(params Vector3[] positions)
     {
-        GameObject[] crates = positions.Select((p, i) => level.Release(0, 0, p, beltType.right, $"crate {i}")).ToArray();
+        SceneObject[] crates = positions.Select((p, i) => level.Release(0, 0, p, beltType.right, $"crate {i}")).ToArray();
         level.Game.Step();
         return crates;
     }
@@ -36,9 +36,9 @@ public sealed class BeltCrashTests
     [InlineData(0f, -1.75f, 6f, false)]
     public void Two_crates_closer_than_the_crash_distance_in_the_plane_crash(float dx, float dy, float dz, bool crash)
     {
-        GameObject[] crates = PutOnThePiece(Vector3.Zero, new Vector3(dx, dy, dz));
+        SceneObject[] crates = PutOnThePiece(Vector3.Zero, new Vector3(dx, dy, dz));
 
-        Assert.Equal(crash ? Array.Empty<GameObject>() : crates, OnThePiece);
+        Assert.Equal(crash ? Array.Empty<SceneObject>() : crates, OnThePiece);
         Assert.Equal(crash ? 1 : 0, level.CrashSounds);
     }
 
@@ -51,9 +51,9 @@ public sealed class BeltCrashTests
     [InlineData(0f, 1f, 0f, 1.9f, false)]
     public void A_crate_near_either_crashed_crate_is_swept_in_without_a_sound_of_its_own(float firstX, float secondX, float thirdX, float thirdY, bool swept)
     {
-        GameObject[] crates = PutOnThePiece(new Vector3(firstX, 0, 0), new Vector3(secondX, 0, 0), new Vector3(thirdX, thirdY, 0));
+        SceneObject[] crates = PutOnThePiece(new Vector3(firstX, 0, 0), new Vector3(secondX, 0, 0), new Vector3(thirdX, thirdY, 0));
 
-        Assert.Equal(swept ? Array.Empty<GameObject>() : new[] { crates[2] }, OnThePiece);
+        Assert.Equal(swept ? Array.Empty<SceneObject>() : new[] { crates[2] }, OnThePiece);
         Assert.Equal(1, level.CrashSounds);
     }
 
@@ -69,7 +69,7 @@ public sealed class BeltCrashTests
     [Fact]
     public void A_crate_without_a_crash_routine_still_leaves_the_belt_in_a_crash()
     {
-        GameObject plain = level.MakeCrate(new Vector3(1, 0, 0), beltType.right, withCrashRoutine: false);
+        SceneObject plain = level.MakeCrate(new Vector3(1, 0, 0), beltType.right, withCrashRoutine: false);
         level.BeltAt(0, 0).addCrateToBelt(plain);
 
         PutOnThePiece(Vector3.Zero);
@@ -93,8 +93,8 @@ public sealed class NeighbouringPieceCrashTests
     public void Crates_on_neighbouring_pieces_never_crash_however_close()
     {
         var level = new BeltTestLevel("^^").WithSounds().Build();
-        GameObject left = level.Release(0, 0, new Vector3(-1.3f, 0, 0), beltType.up);
-        GameObject right = level.Release(1, 0, new Vector3(-0.7f, 0, 0), beltType.up);
+        SceneObject left = level.Release(0, 0, new Vector3(-1.3f, 0, 0), beltType.up);
+        SceneObject right = level.Release(1, 0, new Vector3(-0.7f, 0, 0), beltType.up);
 
         level.Game.Step(3);
 

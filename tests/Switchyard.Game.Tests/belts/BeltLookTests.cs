@@ -25,22 +25,22 @@ public sealed class BeltLookTests
 
     private ScrollingUVs_Optimised1 CentralScroller(params Material?[] materials)
     {
-        GameObject optimisation = Scene.CreateObject(WellKnown.Optimisation);
+        SceneObject optimisation = Scene.CreateObject(WellKnown.Optimisation);
         return optimisation.AddComponent(new ScrollingUVs_Optimised1 { materialToScroll = materials, mySize = 2 });
     }
 
     /// <summary>A level root with two belt pieces (one drawn, one not) and a belt edge, each keeping its authored material.</summary>
-    private (GameObject root, Renderer piece, Renderer edge) Level(AmendLevelBeltAndEdges? look)
+    private (SceneObject root, Renderer piece, Renderer edge) Level(AmendLevelBeltAndEdges? look)
     {
         Scene.BeginConstruction();
-        GameObject root = Scene.CreateObject("Level");
-        GameObject piece = Scene.CreatePrimitive(PrimitiveType.Quad, "piece");
+        SceneObject root = Scene.CreateObject("Level");
+        SceneObject piece = Scene.CreatePrimitive(PrimitiveType.Quad, "piece");
         piece.transform.SetParent(root.transform);
         piece.AddComponent(new BeltType { beltType = beltType.right });
         piece.GetComponent<Renderer>()!.sharedMaterial = authoredBelt;
-        GameObject undrawn = Scene.CreateObject("undrawn piece", root.transform);
+        SceneObject undrawn = Scene.CreateObject("undrawn piece", root.transform);
         undrawn.AddComponent(new BeltType { beltType = beltType.up });
-        GameObject edge = Scene.CreatePrimitive(PrimitiveType.Quad, "edge");
+        SceneObject edge = Scene.CreatePrimitive(PrimitiveType.Quad, "edge");
         edge.transform.SetParent(root.transform);
         edge.GetComponent<Renderer>()!.sharedMaterial = authoredEdge;
         edge.AddComponent<BeltEdge>();
@@ -150,7 +150,7 @@ public sealed class BeltLookTests
     {
         CentralScroller(new Material("belt"));
         var (_, piece, _) = Level(null);
-        piece.gameObject.AddComponent<ScrollingUVs>();
+        piece.sceneObject.AddComponent<ScrollingUVs>();
 
         game.Step(2);
 
@@ -163,7 +163,7 @@ public sealed class BeltLookTests
     {
         var (_, piece, _) = Level(null);
         piece.transform.localScale = new Vector3(2, 4, 1);
-        piece.gameObject.AddComponent<ScrollingUVs>();
+        piece.sceneObject.AddComponent<ScrollingUVs>();
 
         game.Step(60);
 

@@ -41,7 +41,7 @@ internal sealed class BeltTestLevel
     public GameTestScene Game { get; } = new();
     public Scene Scene => Game.Scene;
     public ParseLevelToGetData Grid { get; }
-    public GameObject Root { get; }
+    public SceneObject Root { get; }
     public AudioClip CrashClip { get; } = new("crash", new float[1], 8000);
 
     /// <summary>Crash sounds played so far.</summary>
@@ -50,9 +50,9 @@ internal sealed class BeltTestLevel
     /// <summary>World centre of a cell, column from the left and row from the bottom.</summary>
     public Vector3 CellCentre(int column, int row) => new(2 * (column - width / 2), 2 * (row - height / 2), 0);
 
-    public GameObject AddPiece(Vector3 position, beltType direction, string name = "piece")
+    public SceneObject AddPiece(Vector3 position, beltType direction, string name = "piece")
     {
-        GameObject piece = Scene.CreateObject(name, Root.transform);
+        SceneObject piece = Scene.CreateObject(name, Root.transform);
         piece.layer = Scene.Layers.NameToLayer(WellKnown.ConveyerBeltLayer);
         piece.transform.localPosition = position;
         piece.transform.localScale = new Vector3(2, 2, 1);
@@ -63,7 +63,7 @@ internal sealed class BeltTestLevel
     /// <summary>The sound player the belts look up, with one crash clip.</summary>
     public BeltTestLevel WithSounds()
     {
-        GameObject sounds = Scene.CreateObject(WellKnown.Sounds);
+        SceneObject sounds = Scene.CreateObject(WellKnown.Sounds);
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent(new AudioController { crateCrashed = new[] { CrashClip } });
         return this;
@@ -75,21 +75,21 @@ internal sealed class BeltTestLevel
         return this;
     }
 
-    public GameObject PieceAt(int column, int row) => Grid.getConveyerBeltSceneObjects()[column, row]!;
+    public SceneObject PieceAt(int column, int row) => Grid.getConveyerBeltSceneObjects()[column, row]!;
 
     public Belt_Piece BeltAt(int column, int row) => PieceAt(column, row).GetComponent<Belt_Piece>()!;
 
     /// <summary>An end piece on the piece itself or on a child of it.</summary>
     public RecordingEndPiece AddEndPiece(int column, int row, bool onChild = true)
     {
-        GameObject piece = PieceAt(column, row);
-        GameObject holder = onChild ? Scene.CreateObject("end piece", piece.transform) : piece;
+        SceneObject piece = PieceAt(column, row);
+        SceneObject holder = onChild ? Scene.CreateObject("end piece", piece.transform) : piece;
         return holder.AddComponent<RecordingEndPiece>();
     }
 
-    public GameObject MakeCrate(Vector3 position, beltType moving, string name = "crate", bool withCrashRoutine = true)
+    public SceneObject MakeCrate(Vector3 position, beltType moving, string name = "crate", bool withCrashRoutine = true)
     {
-        GameObject crate = Scene.CreateObject(name);
+        SceneObject crate = Scene.CreateObject(name);
         crate.tag = WellKnown.CrateTag;
         crate.transform.position = position;
         crate.transform.localScale = new Vector3(CrateSize, CrateSize, 1);
@@ -100,9 +100,9 @@ internal sealed class BeltTestLevel
     }
 
     /// <summary>Puts a crate on a piece's pending list, as a generator does; it rides from the frame after next.</summary>
-    public GameObject Release(int column, int row, Vector3 position, beltType moving, string name = "crate")
+    public SceneObject Release(int column, int row, Vector3 position, beltType moving, string name = "crate")
     {
-        GameObject crate = MakeCrate(position, moving, name);
+        SceneObject crate = MakeCrate(position, moving, name);
         BeltAt(column, row).addCrateToBelt(crate);
         return crate;
     }
@@ -110,9 +110,9 @@ internal sealed class BeltTestLevel
     /// <summary>The first frame takes the released crates over; each further frame is one move.</summary>
     public void TakeOverAndMove(int moves) => Game.Step(1 + moves);
 
-    public static MovingObjectRunTimeDetails Details(GameObject crate) => crate.GetComponent<MovingObjectRunTimeDetails>()!;
+    public static MovingObjectRunTimeDetails Details(SceneObject crate) => crate.GetComponent<MovingObjectRunTimeDetails>()!;
 
-    public static Vector3 Position(GameObject crate) => crate.transform.position;
+    public static Vector3 Position(SceneObject crate) => crate.transform.position;
 
     public static string Arrow(beltType direction) => direction switch
     {
@@ -136,9 +136,9 @@ internal sealed class BeltTestLevel
 /// <summary>An end piece that keeps what it is given and, like every real one, removes the crate.</summary>
 internal sealed class RecordingEndPiece : BaseEndPiece
 {
-    public List<(GameObject crate, Vector3 position, float rotation)> Received { get; } = new();
+    public List<(SceneObject crate, Vector3 position, float rotation)> Received { get; } = new();
 
-    public override void crateEnteredEndPiece(GameObject crate)
+    public override void crateEnteredEndPiece(SceneObject crate)
     {
         Received.Add((crate, crate.transform.position, crate.transform.rotationZ));
         scene.Destroy(crate);

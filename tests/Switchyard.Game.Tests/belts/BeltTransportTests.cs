@@ -20,7 +20,7 @@ public sealed class BeltTransportTests
     public void A_released_crate_finishes_entering_once_it_reaches_the_centre(float startX, bool stillEntering, float xAfterFirstMove)
     {
         var level = new BeltTestLevel(">").Build();
-        GameObject crate = level.Release(0, 0, new Vector3(startX, 0, 5), beltType.right);
+        SceneObject crate = level.Release(0, 0, new Vector3(startX, 0, 5), beltType.right);
 
         level.TakeOverAndMove(1);
 
@@ -34,7 +34,7 @@ public sealed class BeltTransportTests
     public void A_turn_shows_part_of_the_quarter_turn_then_rests_on_the_centre_and_carries_its_overshoot()
     {
         var level = new BeltTestLevel("v").Build();
-        GameObject crate = level.Release(0, 0, new Vector3(-1.72f, 0, 0), beltType.right);
+        SceneObject crate = level.Release(0, 0, new Vector3(-1.72f, 0, 0), beltType.right);
 
         level.TakeOverAndMove(17);
         Assert.True(Details(crate).transitingToNewDirection);
@@ -74,7 +74,7 @@ public sealed class BeltTransportTests
     {
         var level = new BeltTestLevel(Arrow(piece)).Build();
         Vector2 behind = -new Vector2(moving switch { beltType.left => -1, beltType.right => 1, _ => 0 }, moving switch { beltType.down => -1, beltType.up => 1, _ => 0 }) * 1.72f;
-        GameObject crate = level.Release(0, 0, new Vector3(behind, 0), moving);
+        SceneObject crate = level.Release(0, 0, new Vector3(behind, 0), moving);
         Details(crate).rotationOnBelt = restingBefore;
 
         level.TakeOverAndMove(35);
@@ -99,7 +99,7 @@ public sealed class BeltTransportTests
         int to = 1 - from;
         float sign = moving == beltType.right ? 1 : -1;
         float startX = -1 + sign * (pastBoundary - 0.7f - 0.05f);
-        GameObject crate = level.Release(from, 0, new Vector3(startX, 0, 0), moving);
+        SceneObject crate = level.Release(from, 0, new Vector3(startX, 0, 0), moving);
 
         level.TakeOverAndMove(1);
 
@@ -120,7 +120,7 @@ public sealed class BeltTransportTests
         var level = new BeltTestLevel(
             "^.",
             ">>").Build();
-        GameObject crate = level.Release(0, 0, new Vector3(-3.7f, -2, 0), beltType.right);
+        SceneObject crate = level.Release(0, 0, new Vector3(-3.7f, -2, 0), beltType.right);
 
         level.TakeOverAndMove(movesBeforeSwitch);
         level.BeltAt(0, 0).setNewBeltDirection(beltType.up);
@@ -144,7 +144,7 @@ public sealed class BeltTransportTests
     public void A_junction_switched_during_a_turn_sends_the_crate_the_new_way()
     {
         var level = new BeltTestLevel("v").Build();
-        GameObject crate = level.Release(0, 0, new Vector3(-1.72f, 0, 0), beltType.right);
+        SceneObject crate = level.Release(0, 0, new Vector3(-1.72f, 0, 0), beltType.right);
         level.TakeOverAndMove(17);
 
         level.BeltAt(0, 0).setNewBeltDirection(beltType.up);
@@ -162,7 +162,7 @@ public sealed class BeltTransportTests
     public void Carry_over_is_added_to_the_next_straight_step_only(beltType piece, float xAfterMove, float carryLeft)
     {
         var level = new BeltTestLevel(Arrow(piece)).Build();
-        GameObject crate = level.Release(0, 0, new Vector3(-1.5f, 0, 0), beltType.right);
+        SceneObject crate = level.Release(0, 0, new Vector3(-1.5f, 0, 0), beltType.right);
         level.BeltAt(0, 0).setAmountToMoveNextFrame(0.25f);
         level.BeltAt(0, 0).setAmountToMoveNextFrame(0.25f);
 
@@ -176,7 +176,7 @@ public sealed class BeltTransportTests
     public void A_crate_with_no_direction_stays_put_and_is_reported()
     {
         var level = new BeltTestLevel(">").Build();
-        GameObject crate = level.Release(0, 0, new Vector3(-1, 0, 0), (beltType)9);
+        SceneObject crate = level.Release(0, 0, new Vector3(-1, 0, 0), (beltType)9);
 
         level.TakeOverAndMove(5);
 
@@ -192,7 +192,7 @@ public sealed class BeltTransportTests
     public void A_crate_heading_where_no_belt_piece_is_leaves_the_belts_once(string row, float startX, float startY, beltType moving)
     {
         var level = new BeltTestLevel(row).Build();
-        GameObject crate = level.Release(0, 0, new Vector3(startX, startY, 0), moving);
+        SceneObject crate = level.Release(0, 0, new Vector3(startX, startY, 0), moving);
 
         level.TakeOverAndMove(80);
         Vector3 stoppedAt = Position(crate);
@@ -200,7 +200,7 @@ public sealed class BeltTransportTests
 
         Assert.All(level.Root.transform.Children, piece =>
         {
-            Belt_Piece belt = piece.gameObject.GetComponent<Belt_Piece>()!;
+            Belt_Piece belt = piece.sceneObject.GetComponent<Belt_Piece>()!;
             Assert.DoesNotContain(crate, belt.cratesOnBelt);
             Assert.DoesNotContain(crate, belt.pendingCrates);
         });

@@ -19,7 +19,7 @@ public sealed class EndOfBeltTests
     {
         var level = new BeltTestLevel(">").Build();
         RecordingEndPiece end = level.AddEndPiece(0, 0, endPieceOnChild);
-        GameObject crate = level.Release(0, 0, new Vector3(-1.7f, 0, 0), beltType.right);
+        SceneObject crate = level.Release(0, 0, new Vector3(-1.7f, 0, 0), beltType.right);
 
         level.TakeOverAndMove(3);
         Assert.Empty(end.Received);
@@ -55,8 +55,8 @@ public sealed class EndOfBeltTests
         // The first crate reaches a tenth of the end piece in the frame the second crosses onto it, 0.17 behind.
         var level = new BeltTestLevel(">>").WithSounds().Build();
         RecordingEndPiece end = level.AddEndPiece(1, 0);
-        GameObject first = level.Release(1, 0, new Vector3(-1.57f, 0, 0), beltType.right, "first");
-        GameObject second = level.Release(0, 0, new Vector3(-1.74f, 0, 0), beltType.right, "second");
+        SceneObject first = level.Release(1, 0, new Vector3(-1.57f, 0, 0), beltType.right, "first");
+        SceneObject second = level.Release(0, 0, new Vector3(-1.74f, 0, 0), beltType.right, "second");
 
         level.TakeOverAndMove(1);
         Assert.Same(first, Assert.Single(end.Received).crate);
@@ -72,7 +72,7 @@ public sealed class EndOfBeltTests
     {
         var level = new BeltTestLevel(">>").Build();
         level.PieceAt(1, 0).GetComponent<BeltType>()!.endOfBelt = true;
-        GameObject crate = level.Release(1, 0, new Vector3(-1.7f, 0, 0), beltType.right);
+        SceneObject crate = level.Release(1, 0, new Vector3(-1.7f, 0, 0), beltType.right);
 
         level.TakeOverAndMove(10);
 

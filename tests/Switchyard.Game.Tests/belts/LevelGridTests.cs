@@ -20,7 +20,7 @@ public sealed class LevelGridTests
             "v>.^").Build();
 
         int[,] directions = level.Grid.getConveyerBeltDetails();
-        GameObject?[,] pieces = level.Grid.getConveyerBeltSceneObjects();
+        SceneObject?[,] pieces = level.Grid.getConveyerBeltSceneObjects();
         Assert.Equal(4, directions.GetLength(0));
         Assert.Equal(2, directions.GetLength(1));
         Assert.Equal((int)beltType.right, directions[0, 1]);
@@ -31,7 +31,7 @@ public sealed class LevelGridTests
         Assert.Equal(0, directions[2, 0]);
         Assert.Null(pieces[2, 0]);
         Assert.Equal(new Vector3(0, 0, 0), pieces[2, 1]!.transform.position);
-        Assert.All(level.Root.transform.Children, t => Assert.NotNull(t.gameObject.GetComponent<Belt_Piece>()));
+        Assert.All(level.Root.transform.Children, t => Assert.NotNull(t.sceneObject.GetComponent<Belt_Piece>()));
     }
 
     [Theory]
@@ -70,11 +70,11 @@ public sealed class LevelGridTests
     public void A_single_piece_makes_a_one_by_one_grid(float x, float y)
     {
         var level = new BeltTestLevel();
-        GameObject piece = level.AddPiece(new Vector3(x, y, 0), beltType.up);
+        SceneObject piece = level.AddPiece(new Vector3(x, y, 0), beltType.up);
 
         level.Build();
 
-        GameObject?[,] pieces = level.Grid.getConveyerBeltSceneObjects();
+        SceneObject?[,] pieces = level.Grid.getConveyerBeltSceneObjects();
         Assert.Equal(1, pieces.GetLength(0));
         Assert.Equal(1, pieces.GetLength(1));
         Assert.Same(piece, pieces[0, 0]);
@@ -85,7 +85,7 @@ public sealed class LevelGridTests
     {
         var level = new BeltTestLevel();
         level.AddPiece(new Vector3(-2, 0, 0), beltType.right);
-        GameObject hidden = level.AddPiece(new Vector3(0, 0, 0), beltType.right);
+        SceneObject hidden = level.AddPiece(new Vector3(0, 0, 0), beltType.right);
         hidden.SetActive(false);
 
         level.Build();
@@ -114,8 +114,8 @@ public sealed class LevelGridTests
         Assert.Empty(level.Grid.getConveyerBeltSceneObjects());
         Assert.Empty(level.Grid.getConveyerBeltDetails());
         Assert.True(level.Game.Log.Contains(ParseLevelToGetData.NoPiecesMessage));
-        Assert.Equal(new Vector2(float.MaxValue), level.Grid.getMinValsForPosition(Array.Empty<GameObject>()));
-        Assert.Equal(new Vector2(-float.MaxValue), level.Grid.getMaxValsForPosition(Array.Empty<GameObject>()));
+        Assert.Equal(new Vector2(float.MaxValue), level.Grid.getMinValsForPosition(Array.Empty<SceneObject>()));
+        Assert.Equal(new Vector2(-float.MaxValue), level.Grid.getMaxValsForPosition(Array.Empty<SceneObject>()));
     }
 
     [Fact]
@@ -123,8 +123,8 @@ public sealed class LevelGridTests
     {
         // The grid expects the level around the origin; here every piece is to the right of it.
         var level = new BeltTestLevel();
-        GameObject near = level.AddPiece(new Vector3(2, 0, 0), beltType.right);
-        GameObject far = level.AddPiece(new Vector3(4, 0, 0), beltType.right);
+        SceneObject near = level.AddPiece(new Vector3(2, 0, 0), beltType.right);
+        SceneObject far = level.AddPiece(new Vector3(4, 0, 0), beltType.right);
 
         level.Build();
         level.Game.Step();

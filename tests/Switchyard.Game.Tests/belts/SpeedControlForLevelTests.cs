@@ -16,9 +16,9 @@ public sealed class SpeedControlForLevelTests
         game = new GameTestScene();
     }
 
-    private GameObject LevelWithRamp(float start, float end, float seconds)
+    private SceneObject LevelWithRamp(float start, float end, float seconds)
     {
-        GameObject level = game.Scene.CreateObject("Level");
+        SceneObject level = game.Scene.CreateObject("Level");
         level.AddComponent(new SpeedControlForLevel { startSpeed = start, endSpeed = end, timeForLevel = seconds });
         return level;
     }
@@ -34,7 +34,7 @@ public sealed class SpeedControlForLevelTests
     [InlineData(2f, 4f, -10f, 5f, 2f)]
     public void Once_the_crates_start_the_speed_ramps_linearly_in_game_time(float start, float end, float seconds, float secondsAfterStart, float expected)
     {
-        GameObject level = LevelWithRamp(start, end, seconds);
+        SceneObject level = LevelWithRamp(start, end, seconds);
         game.Step(30);
         Assert.Equal(start, GameState.beltSpeed);
 
@@ -47,7 +47,7 @@ public sealed class SpeedControlForLevelTests
     [Fact]
     public void The_ramp_stands_still_while_game_time_does()
     {
-        GameObject level = LevelWithRamp(2, 4, 10);
+        SceneObject level = LevelWithRamp(2, 4, 10);
         game.Step();
         level.BroadcastMessage("startCrateProductionMessage");
         game.Step(120);
@@ -61,7 +61,7 @@ public sealed class SpeedControlForLevelTests
     [Fact]
     public void The_last_speed_set_outlives_the_level()
     {
-        GameObject level = LevelWithRamp(2, 5, 1);
+        SceneObject level = LevelWithRamp(2, 5, 1);
         game.Step();
         level.BroadcastMessage("startCrateProductionMessage");
         game.Step(120);

@@ -32,10 +32,10 @@ public sealed class LevelCompleteScreenTests
     }
 
     private static string LabelText(FlowScene game, string name) =>
-        game.LevelComplete!.transform.Find(name)!.gameObject.GetComponent<TextLabel>()!.text;
+        game.LevelComplete!.transform.Find(name)!.sceneObject.GetComponent<TextLabel>()!.text;
 
     private static int StarsShown(FlowScene game, string row) =>
-        game.LevelComplete!.transform.Find(row)!.gameObject.GetComponent<StarsObtainedForLevel>()!.stars.Count(s => s!.activeSelf);
+        game.LevelComplete!.transform.Find(row)!.sceneObject.GetComponent<StarsObtainedForLevel>()!.stars.Count(s => s!.activeSelf);
 
     [Theory]
     // first completion: the absent best reads as the smallest int, so even 0 is kept

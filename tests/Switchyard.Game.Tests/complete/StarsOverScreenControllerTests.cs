@@ -45,7 +45,7 @@ public sealed class StarsOverScreenControllerTests
 
         game.StepSeconds(1.6f);
         Assert.Null(effect.effectObject);
-        Assert.True(emitter.gameObject == null);
+        Assert.True(emitter.sceneObject == null);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class StarsOverScreenControllerTests
     public void StoppingWithNoFadeTimeRemovesTheEffectAtOnce()
     {
         var (game, effect) = Effect(75);
-        GameObject effectObject = effect.effectObject!;
+        SceneObject effectObject = effect.effectObject!;
 
         effect.stopDisplayOfStarsEffect(0);
         game.Step();

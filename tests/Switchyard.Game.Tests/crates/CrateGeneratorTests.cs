@@ -53,7 +53,7 @@ public sealed class CrateGeneratorTests
         level.StartCrates();
         while (level.Releases.Count == 0) level.Test.Step();
 
-        GameObject crate = level.Releases[0].crate;
+        SceneObject crate = level.Releases[0].crate;
         Assert.Equal(level.StartingPiece.transform.position + new Vector3(0, 0, -2), crate.transform.position);
         Assert.Equal(WellKnown.CrateTag, crate.tag);
         Assert.Equal(beltType.up, crate.GetComponent<MovingObjectRunTimeDetails>()!.currentMovement);

@@ -16,12 +16,12 @@ internal sealed class GeneratorLevel : IGameEventListener
 {
     public readonly GameTestScene Test = new();
     public readonly BeltMap Map;
-    public readonly GameObject GeneratorObject;
+    public readonly SceneObject GeneratorObject;
     public readonly Generator_Lid_1 Lid;
     public readonly LevelStartControl Controller;
     public readonly Score_Store Score;
     public readonly AudioClip CreatedClip = new("crate created", new float[1], 8000);
-    public readonly List<(float time, GameObject crate, crateType kind)> Releases = new();
+    public readonly List<(float time, SceneObject crate, crateType kind)> Releases = new();
     public float StartedAt { get; private set; } = float.NaN;
 
     public GeneratorLevel(string map = "> > > E>", bool partners = true)
@@ -29,13 +29,13 @@ internal sealed class GeneratorLevel : IGameEventListener
         Scene scene = Test.Scene;
         Map = BeltMap.Build(scene, map);
         GeneratorObject = scene.CreateObject("Generator", Map.Root.transform);
-        GameObject lid = scene.CreateObject("Lid", GeneratorObject.transform);
+        SceneObject lid = scene.CreateObject("Lid", GeneratorObject.transform);
         Lid = lid.AddComponent<Generator_Lid_1>();
         Controller = (partners ? scene.CreateObject(WellKnown.Controller) : scene.CreateObject("elsewhere")).AddComponent<LevelStartControl>();
         Score = (partners ? scene.CreateObject(WellKnown.ScoreControl) : scene.CreateObject("elsewhere")).AddComponent<Score_Store>();
         if (partners)
         {
-            GameObject sounds = scene.CreateObject(WellKnown.Sounds);
+            SceneObject sounds = scene.CreateObject(WellKnown.Sounds);
             sounds.AddComponent<AudioSource>();
             sounds.AddComponent(new AudioController { crateCreatedSound = CreatedClip });
         }
@@ -43,11 +43,11 @@ internal sealed class GeneratorLevel : IGameEventListener
     }
 
     public Scene Scene => Test.Scene;
-    public GameObject StartingPiece => Map.At(0, 0);
+    public SceneObject StartingPiece => Map.At(0, 0);
 
     public static Template[] Templates(params crateType[] kinds) => kinds.Select(kind => new Template("Crate " + kind, scene =>
     {
-        GameObject crate = scene.CreatePrimitive(PrimitiveType.Cube, "Crate " + kind);
+        SceneObject crate = scene.CreatePrimitive(PrimitiveType.Cube, "Crate " + kind);
         crate.AddComponent(new CrateType { crateType = kind });
         crate.AddComponent<CrateCollisionDetection>();
         return crate;
@@ -75,6 +75,6 @@ internal sealed class GeneratorLevel : IGameEventListener
     /// <summary>Seconds from the start message to each release.</summary>
     public float[] ReleaseDelays() => Releases.Select(r => r.time - StartedAt).ToArray();
 
-    void IGameEventListener.crateReleased(GameObject crate, crateType kind, GameObject generator) =>
+    void IGameEventListener.crateReleased(SceneObject crate, crateType kind, SceneObject generator) =>
         Releases.Add((Scene.Time.time, crate, kind));
 }

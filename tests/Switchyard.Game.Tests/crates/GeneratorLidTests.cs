@@ -25,7 +25,7 @@ public sealed class GeneratorLidTests
     private static (GameTestScene test, Generator_Lid_1 lid) NewLid()
     {
         var test = new GameTestScene();
-        GameObject generator = test.Scene.CreateObject("Generator");
+        SceneObject generator = test.Scene.CreateObject("Generator");
         var lid = test.Scene.CreateObject("Lid", generator.transform).AddComponent<Generator_Lid_1>();
         test.Step();
         return (test, lid);

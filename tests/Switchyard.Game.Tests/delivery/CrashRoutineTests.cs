@@ -19,9 +19,9 @@ public sealed class CrashRoutineTests
         game.Step();
     }
 
-    private GameObject Crate(Vector3 at) => SceneRigs.MakeCrate(game.Scene, crateType.water, at);
+    private SceneObject Crate(Vector3 at) => SceneRigs.MakeCrate(game.Scene, crateType.water, at);
 
-    private static CrateCollisionDetection Crash(GameObject crate) => crate.GetComponent<CrateCollisionDetection>()!;
+    private static CrateCollisionDetection Crash(SceneObject crate) => crate.GetComponent<CrateCollisionDetection>()!;
 
     private void InLateUpdate(Action action)
     {
@@ -33,7 +33,7 @@ public sealed class CrashRoutineTests
     public void TwoCratesThatCrashCountTwiceExplodeAtTheirMidpointAndGoOneFrameLater()
     {
         SceneRigs.AddExplosionEffects(game.Scene);
-        GameObject a = Crate(new Vector3(0, 0, 0)), b = Crate(new Vector3(1, 0, 2));
+        SceneObject a = Crate(new Vector3(0, 0, 0)), b = Crate(new Vector3(1, 0, 2));
 
         InLateUpdate(() =>
         {
@@ -57,7 +57,7 @@ public sealed class CrashRoutineTests
     public void ACrateSweptUpNearACrashExplodesAtItsOwnPlace()
     {
         SceneRigs.AddExplosionEffects(game.Scene);
-        GameObject c = Crate(new Vector3(3, -2, 0.5f));
+        SceneObject c = Crate(new Vector3(3, -2, 0.5f));
 
         InLateUpdate(() => Crash(c).blowUp(c.transform));
 
@@ -69,7 +69,7 @@ public sealed class CrashRoutineTests
     public void ACrateReachedByTwoCrashesIsLostOnce()
     {
         SceneRigs.AddExplosionEffects(game.Scene);
-        GameObject a = Crate(Vector3.Zero), b = Crate(Vector3.UnitX);
+        SceneObject a = Crate(Vector3.Zero), b = Crate(Vector3.UnitX);
 
         InLateUpdate(() =>
         {
@@ -88,7 +88,7 @@ public sealed class CrashRoutineTests
     public void TheAlternativeExplosionReplacesTheNormalOneWhenSet(string? alternative, string made)
     {
         SceneRigs.AddExplosionEffects(game.Scene, "explosion", alternative);
-        GameObject a = Crate(Vector3.Zero), b = Crate(Vector3.UnitX);
+        SceneObject a = Crate(Vector3.Zero), b = Crate(Vector3.UnitX);
 
         InLateUpdate(() =>
         {
@@ -104,7 +104,7 @@ public sealed class CrashRoutineTests
     {
         var template = new Template("crate", s => SceneRigs.MakeCrate(s, crateType.cross, Vector3.Zero));
 
-        FrameAction.In(game.Scene).DuringUpdate(() => Crash(game.Scene.Instantiate(template)).blowUp());
+        FrameAction.In(game.Scene).DuringUpdate(() => Crash(game.Scene.Copy(template)).blowUp());
         game.Step();
 
         Assert.Equal(1, store.cratesLost);
@@ -114,7 +114,7 @@ public sealed class CrashRoutineTests
     public void WithoutExplosionsOrAScoreStoreAtItsMakingTheCrateIsStillCountedAndRemoved()
     {
         var bare = new GameTestScene();
-        GameObject crate = SceneRigs.MakeCrate(bare.Scene, crateType.cross, Vector3.Zero);
+        SceneObject crate = SceneRigs.MakeCrate(bare.Scene, crateType.cross, Vector3.Zero);
         Score_Store late = SceneRigs.AddScoreControl(bare.Scene);
         bare.Step();
 
@@ -129,10 +129,10 @@ public sealed class CrashRoutineTests
     [Fact]
     public void ASimpleExplosionSwellsFadesAndRemovesItself()
     {
-        GameObject boom = game.Scene.CreatePrimitive(PrimitiveType.Quad, "boom");
+        SceneObject boom = game.Scene.CreatePrimitive(PrimitiveType.Quad, "boom");
         boom.transform.localScale = new Vector3(2, 2, 1);
         boom.AddComponent<SimpleExplosion>();
-        MeshRenderer look = boom.GetComponent<MeshRenderer>()!;
+        ShapeRenderer look = boom.GetComponent<ShapeRenderer>()!;
         game.Step();
 
         game.StepUntil(game.Scene.Time.time + 0.3f);

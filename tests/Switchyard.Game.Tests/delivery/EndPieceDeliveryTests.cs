@@ -15,7 +15,7 @@ public sealed class EndPieceDeliveryTests
     public void ACrateOfItsKindIsDeliveredRewardedAndRemoved(EndPieceKind kind, bool withSound)
     {
         var rig = new EndPieceRig(kind, accepts: crateType.water);
-        GameObject crate = rig.Crate(crateType.water);
+        SceneObject crate = rig.Crate(crateType.water);
 
         rig.Hand(crate);
 
@@ -33,7 +33,7 @@ public sealed class EndPieceDeliveryTests
     public void ACrateOfAnotherKindIsLostOnceWithOneExplosionAtTheCrate(EndPieceKind kind, bool withSound)
     {
         var rig = new EndPieceRig(kind, accepts: crateType.water);
-        GameObject crate = rig.Crate(crateType.spiral);
+        SceneObject crate = rig.Crate(crateType.spiral);
         Vector3 at = crate.transform.position;
 
         rig.Hand(crate);
@@ -54,7 +54,7 @@ public sealed class EndPieceDeliveryTests
     public void WithoutItsPartnersAnEndPieceStillTakesCratesOut(EndPieceKind kind)
     {
         var rig = new EndPieceRig(kind, withPartners: false);
-        GameObject delivered = rig.Crate(crateType.water), lost = rig.Crate(crateType.circle);
+        SceneObject delivered = rig.Crate(crateType.water), lost = rig.Crate(crateType.circle);
 
         rig.Hand(delivered);
         rig.Hand(lost);
@@ -70,7 +70,7 @@ public sealed class EndPieceDeliveryTests
     public void ALostCrateWithoutACrashRoutineOrKindIsStillCounted(bool withKind, bool withCrashRoutine)
     {
         var rig = new EndPieceRig(EndPieceKind.Framed, accepts: crateType.none);
-        GameObject crate = rig.Game.Scene.CreateObject("odd crate");
+        SceneObject crate = rig.Game.Scene.CreateObject("odd crate");
         if (withKind) crate.AddComponent(new CrateType { crateType = crateType.diamond });
         if (withCrashRoutine) crate.AddComponent<Switchyard.Game.Delivery.CrateCollisionDetection>();
 
@@ -97,7 +97,7 @@ public sealed class EndPieceDeliveryTests
     private sealed class RecordingListener : IGameEventListener
     {
         public List<string> Events { get; } = new();
-        public void crateDelivered(GameObject crate, crateType kind, GameObject endPiece) => Events.Add($"delivered {kind} at {endPiece.name}");
-        public void crateLost(GameObject crate, crateType kind, CrateLossReason reason) => Events.Add($"lost {kind} by {reason}");
+        public void crateDelivered(SceneObject crate, crateType kind, SceneObject endPiece) => Events.Add($"delivered {kind} at {endPiece.name}");
+        public void crateLost(SceneObject crate, crateType kind, CrateLossReason reason) => Events.Add($"lost {kind} by {reason}");
     }
 }

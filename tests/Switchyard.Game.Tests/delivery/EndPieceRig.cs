@@ -26,7 +26,7 @@ internal sealed class EndPieceRig
     public readonly Material face = new("face");
     public readonly Material frame = new("frame");
 
-    public EndPieceRig(EndPieceKind kind, crateType accepts = crateType.water, bool withPartners = true, Action<GameObject>? onRoot = null)
+    public EndPieceRig(EndPieceKind kind, crateType accepts = crateType.water, bool withPartners = true, Action<SceneObject>? onRoot = null)
     {
         if (withPartners)
         {
@@ -36,7 +36,7 @@ internal sealed class EndPieceRig
         }
         Root = Game.Scene.CreateObject("level");
         onRoot?.Invoke(Root);
-        GameObject piece = Game.Scene.CreateObject("end piece", Root.transform);
+        SceneObject piece = Game.Scene.CreateObject("end piece", Root.transform);
         piece.transform.position = EndPiecePosition;
         if (withPartners) Reward = piece.AddComponent<RecordingReward>();
         EndPiece = kind switch
@@ -52,11 +52,11 @@ internal sealed class EndPieceRig
     public Score_Store? Store { get; }
     public AudioController? Sounds { get; }
     public RecordingReward? Reward { get; }
-    public GameObject Root { get; }
+    public SceneObject Root { get; }
     public BaseEndPiece EndPiece { get; }
     public CreateEndPiece2 Framed => (CreateEndPiece2)EndPiece;
 
-    public Func<int, int, GameObject> Brick => EndPiece switch
+    public Func<int, int, SceneObject> Brick => EndPiece switch
     {
         CreateEndPiece2 framed => framed.brickAt,
         CreateEndPiece1 bricks => bricks.brickAt,
@@ -65,11 +65,11 @@ internal sealed class EndPieceRig
 
     public IEnumerable<string> Sounds_Played => Game.Audio.Played.Select(p => $"{p.clip.name} at {p.volume}");
 
-    public GameObject Crate(crateType kind, Material? crateFrame = null) =>
+    public SceneObject Crate(crateType kind, Material? crateFrame = null) =>
         SceneRigs.MakeCrate(Game.Scene, kind, new Vector3(EndPiecePosition.X + 0.3f, EndPiecePosition.Y, 0), crateFrame);
 
     /// <summary>Hands the crate to the end piece inside a frame, as the belt does.</summary>
-    public void Hand(GameObject crate)
+    public void Hand(SceneObject crate)
     {
         FrameAction.In(Game.Scene).DuringUpdate(() => EndPiece.crateEnteredEndPiece(crate));
         Game.Step();

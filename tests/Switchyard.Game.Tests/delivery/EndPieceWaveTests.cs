@@ -65,7 +65,7 @@ public sealed class EndPieceWaveTests
     public void TheStaticPictureReturnsOnceEveryBrickRests()
     {
         var rig = new EndPieceRig(EndPieceKind.Framed);
-        GameObject animating = rig.Framed.AnimatingPicture!, still = rig.Framed.StaticPicture!;
+        SceneObject animating = rig.Framed.AnimatingPicture!, still = rig.Framed.StaticPicture!;
         rig.Hand(rig.Crate(crateType.water));
         float delivered = rig.Game.Scene.Time.time;
 
@@ -85,7 +85,7 @@ public sealed class EndPieceWaveTests
         Material first = new("first crate"), second = new("second crate");
         rig.Hand(rig.Crate(crateType.water, first));
         float start = rig.Game.Scene.Time.time;
-        Material? StripOf(int column) => rig.Brick(column, 0).transform.GetChild(0).gameObject.GetComponent<MeshRenderer>()!.sharedMaterial;
+        Material? StripOf(int column) => rig.Brick(column, 0).transform.GetChild(0).sceneObject.GetComponent<ShapeRenderer>()!.sharedMaterial;
 
         rig.Game.StepUntil(start + 1f);
         Assert.Same(first, StripOf(0));
@@ -111,7 +111,7 @@ public sealed class EndPieceWaveTests
     public void TheAnimatedPictureAtRestShowsExactlyTheStaticPicture()
     {
         var rig = new EndPieceRig(EndPieceKind.Framed);
-        GameObject animating = rig.Framed.AnimatingPicture!, still = rig.Framed.StaticPicture!;
+        SceneObject animating = rig.Framed.AnimatingPicture!, still = rig.Framed.StaticPicture!;
 
         Assert.Equal(-3f, rig.EndPiece.transform.position.Z);
         Assert.Equal(6, Cubes(still).Length);
@@ -131,7 +131,7 @@ public sealed class EndPieceWaveTests
         var edge = new Material("level edge");
         var rig = new EndPieceRig(EndPieceKind.Framed, onRoot: root => root.AddComponent(new AmendLevelBeltAndEdges { beltEdgeMaterial = edge }));
 
-        Assert.Equal(5 + 44, Cubes(rig.EndPiece.gameObject).Count(r => r.sharedMaterial == edge));
+        Assert.Equal(5 + 44, Cubes(rig.EndPiece.sceneObject).Count(r => r.sharedMaterial == edge));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class EndPieceWaveTests
     {
         var rig = new EndPieceRig(EndPieceKind.Bricks);
 
-        MeshRenderer[] cubes = Cubes(rig.EndPiece.gameObject);
+        ShapeRenderer[] cubes = Cubes(rig.EndPiece.sceneObject);
         Assert.Equal(40, cubes.Length);
         Assert.All(cubes, r => Assert.Same(rig.face, r.sharedMaterial));
         Assert.All(cubes, r => Assert.Same(rig.EndPiece.transform, r.transform.parent));
@@ -147,13 +147,13 @@ public sealed class EndPieceWaveTests
         Assert.Equal(-3f, rig.EndPiece.transform.position.Z);
     }
 
-    private static MeshRenderer[] Cubes(GameObject under) => under.GetComponentsInChildren<MeshRenderer>(true);
+    private static ShapeRenderer[] Cubes(SceneObject under) => under.GetComponentsInChildren<ShapeRenderer>(true);
 
-    private static Bounds Outline(GameObject under, Material look)
+    private static Bounds Outline(SceneObject under, Material look)
     {
-        MeshRenderer[] parts = Cubes(under).Where(r => r.sharedMaterial == look).ToArray();
+        ShapeRenderer[] parts = Cubes(under).Where(r => r.sharedMaterial == look).ToArray();
         Bounds outline = parts[0].bounds;
-        foreach (MeshRenderer r in parts) outline.Encapsulate(r.bounds);
+        foreach (ShapeRenderer r in parts) outline.Encapsulate(r.bounds);
         return outline;
     }
 }

@@ -13,7 +13,7 @@ public sealed class ExpandingRewardTests
     [Fact]
     public void APooledExpanderDriftsAtDepthMinusTwelveGrowsAndKeepsItsLastSize()
     {
-        GameObject particle = game.Scene.CreateObject("expander");
+        SceneObject particle = game.Scene.CreateObject("expander");
         Rigidbody body = particle.AddComponent(new Rigidbody { mass = 2f });
         var expander = particle.AddComponent<rewar_expand_1_from_pool>();
         game.Step();
@@ -41,7 +41,7 @@ public sealed class ExpandingRewardTests
     [Fact]
     public void AnExpanderGrowsThenRemovesItselfHalfASecondLater()
     {
-        GameObject grower = game.Scene.CreateObject("grower");
+        SceneObject grower = game.Scene.CreateObject("grower");
         grower.AddComponent(new reward_expand { startSize = new Vector3(0.5f, 0.5f, 1f), endSize = new Vector3(2.5f, 2.5f, 1f), timeForExpanse = 1f });
         game.Step();
         float started = game.Scene.Time.time;

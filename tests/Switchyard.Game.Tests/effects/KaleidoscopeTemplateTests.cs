@@ -13,7 +13,7 @@ public sealed class KaleidoscopeTemplateTests
     {
         var game = new GameTestScene();
         var effects = new EffectTemplates(new GameArt());
-        GameObject endPiece = game.Scene.CreateObject("end piece");
+        SceneObject endPiece = game.Scene.CreateObject("end piece");
         var reward = EffectTemplates.AddKaleidoscopicReward(endPiece, effects.Kaleidoscope());
         game.Step();
         game.Random.Floats.Enqueue(1f);
@@ -22,7 +22,7 @@ public sealed class KaleidoscopeTemplateTests
         reward.displayEffect();
         reward.displayEffect();
         float shown = game.Scene.Time.time;
-        GameObject[] bursts = game.Scene.RootObjects.Where(o => o.name == "Reward kaleidoscope").ToArray();
+        SceneObject[] bursts = game.Scene.RootObjects.Where(o => o.name == "Reward kaleidoscope").ToArray();
         Assert.Equal(2, bursts.Length);
 
         game.StepUntil(shown + 0.5f);

@@ -19,14 +19,14 @@ public sealed class KnotParticleAnimTests
     public KnotParticleAnimTests()
     {
         foreach (float channel in new[] { 0.2f, 0.4f, 0.6f }) game.Random.Floats.Enqueue(channel);
-        GameObject root = game.Scene.CreateObject("knot");
+        SceneObject root = game.Scene.CreateObject("knot");
         pieces = Offsets.Select((offset, i) =>
         {
-            GameObject piece = game.Scene.CreatePrimitive(PrimitiveType.Cube, "piece");
+            SceneObject piece = game.Scene.CreatePrimitive(PrimitiveType.Cube, "piece");
             piece.transform.SetParent(root.transform, false);
             piece.transform.localPosition = offset;
-            piece.GetComponent<MeshRenderer>()!.sharedMaterial = pictures[i];
-            return piece.AddComponent(new Rigidbody { constraints = RigidbodyConstraints.FreezeAll });
+            piece.GetComponent<ShapeRenderer>()!.sharedMaterial = pictures[i];
+            return piece.AddComponent(new Rigidbody { constraints = BodyLocks.All });
         }).ToArray();
         knot = root.AddComponent<KnotParticleAnim>();
         game.Step();
@@ -42,7 +42,7 @@ public sealed class KnotParticleAnimTests
         Assert.All(pieces, p => Assert.Same(worn, p.GetComponent<Renderer>()!.sharedMaterial));
         Assert.DoesNotContain(worn, pictures);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0f), worn.color);
-        Assert.All(pieces, p => Assert.Equal(RigidbodyConstraints.None, p.constraints));
+        Assert.All(pieces, p => Assert.Equal(BodyLocks.None, p.constraints));
         Assert.False(knot.isAnimInProgress());
     }
 

@@ -15,15 +15,15 @@ public sealed class MoveAroundScreenTests
 
     private Camera HudCamera(bool onChild)
     {
-        GameObject hud = game.Scene.CreateObject(WellKnown.HudCameraObject);
+        SceneObject hud = game.Scene.CreateObject(WellKnown.HudCameraObject);
         hud.transform.position = new Vector3(3f, -2f, -10f);
-        GameObject holder = onChild ? game.Scene.CreateObject("camera", hud.transform) : hud;
+        SceneObject holder = onChild ? game.Scene.CreateObject("camera", hud.transform) : hud;
         return holder.AddComponent(new Camera { orthographicSize = 5f });
     }
 
-    private GameObject Hopper()
+    private SceneObject Hopper()
     {
-        GameObject hopper = game.Scene.CreateObject("hopper");
+        SceneObject hopper = game.Scene.CreateObject("hopper");
         hopper.transform.position = Away;
         hopper.AddComponent(new MoveAroundScreen { timeBetweenPosJumps = 0.5f });
         return hopper;
@@ -38,7 +38,7 @@ public sealed class MoveAroundScreenTests
     {
         Camera hud = HudCamera(cameraOnChild);
         game.Random.FallbackFloat = draw;
-        GameObject hopper = Hopper();
+        SceneObject hopper = Hopper();
         game.Step();
         float started = game.Scene.Time.time;
 
@@ -60,7 +60,7 @@ public sealed class MoveAroundScreenTests
     [Fact]
     public void WithoutTheHeadsUpCameraItStaysWhereItIsAndSaysWhy()
     {
-        GameObject hopper = Hopper();
+        SceneObject hopper = Hopper();
 
         game.Step(120);
 

@@ -33,10 +33,10 @@ public sealed class OutlineTests
     [Fact]
     public void AnOutlineFollowsItsTargetsRenderedBoundsAsItMovesAndResizes()
     {
-        GameObject target = game.Scene.CreatePrimitive(PrimitiveType.Cube, "target");
+        SceneObject target = game.Scene.CreatePrimitive(PrimitiveType.Cube, "target");
         target.transform.position = new Vector3(2f, 1f, 0f);
         target.transform.localScale = new Vector3(3f, 2f, 1f);
-        GameObject drawer = game.Scene.CreateObject("outline");
+        SceneObject drawer = game.Scene.CreateObject("outline");
         drawer.AddComponent(new DrawLineAroundRenderBounds { objectToDrawRound = target, width = 0.3f });
 
         game.Step();
@@ -60,7 +60,7 @@ public sealed class OutlineTests
     [Fact]
     public void AButtonBorderOutlinesItsColliderWithTheLineItAlreadyHas()
     {
-        GameObject button = game.Scene.CreatePrimitive(PrimitiveType.Quad, "button");
+        SceneObject button = game.Scene.CreatePrimitive(PrimitiveType.Quad, "button");
         button.transform.position = new Vector3(0f, 0f, -1f);
         button.transform.localScale = new Vector3(2f, 1f, 1f);
         LineRenderer own = button.AddComponent(new LineRenderer { positionCount = 2 });

@@ -21,15 +21,15 @@ public sealed class RewardDeliveryTests
     {
         Score_Store store = SceneRigs.AddScoreControl(game.Scene);
         RewardParticlePool pool = effects.MakeRewardPool(game.Scene);
-        GameObject level = game.Scene.CreateObject("level");
-        GameObject endPieceObject = game.Scene.CreateObject("end piece", level.transform);
+        SceneObject level = game.Scene.CreateObject("level");
+        SceneObject endPieceObject = game.Scene.CreateObject("end piece", level.transform);
         endPieceObject.transform.position = EndPiecePosition;
         EffectTemplates.AddReward(endPieceObject);
         var endPiece = endPieceObject.AddComponent(new EndPiece { crateTypeThatEndsHere = crateType.water });
         game.Step(2);
         game.Random.Floats.Enqueue(0.6f);
         game.Random.Floats.Enqueue(-0.8f);
-        GameObject crate = SceneRigs.MakeCrate(game.Scene, crateType.water, EndPiecePosition);
+        SceneObject crate = SceneRigs.MakeCrate(game.Scene, crateType.water, EndPiecePosition);
 
         FrameAction.In(game.Scene).DuringUpdate(() => endPiece.crateEnteredEndPiece(crate));
         game.Step();
@@ -37,7 +37,7 @@ public sealed class RewardDeliveryTests
 
         Assert.Equal(1, store.cratesDelivered);
         (int template, int slot) = Assert.Single(pool.inUse);
-        GameObject copy = pool.copyAt(template, slot)!;
+        SceneObject copy = pool.copyAt(template, slot)!;
         var knot = copy.GetComponent<KnotParticleAnim>()!;
         Assert.True(copy.activeSelf && knot.isAnimInProgress());
         Assert.Equal(EndPiecePosition, copy.transform.position);

@@ -12,9 +12,9 @@ public sealed class RewardEffectTests
     private static readonly Vector3 EndPiecePosition = new(4f, 2f, -3f);
     private readonly GameTestScene game = new();
 
-    private GameObject EndPiece()
+    private SceneObject EndPiece()
     {
-        GameObject endPiece = game.Scene.CreateObject("end piece");
+        SceneObject endPiece = game.Scene.CreateObject("end piece");
         endPiece.transform.position = EndPiecePosition;
         return endPiece;
     }
@@ -29,7 +29,7 @@ public sealed class RewardEffectTests
     public void APooledBurstStartsAtTheEndPiecePushedAlongTheDrawnDirection(float x, float y, float dirX, float dirY)
     {
         RewardParticlePool pool = Pool();
-        GameObject endPiece = EndPiece();
+        SceneObject endPiece = EndPiece();
         var reward = endPiece.AddComponent(new Reward_Effect
         {
             particleLimit_1 = game.Scene.CreateObject("limit 1", endPiece.transform),
@@ -43,7 +43,7 @@ public sealed class RewardEffectTests
         reward.displayEffect();
 
         var particle = (ScriptedParticleAnim)pool.copyAt(0, 0)!.GetComponent<ScriptedParticleAnim>()!;
-        Assert.True(particle.gameObject.activeSelf);
+        Assert.True(particle.sceneObject.activeSelf);
         (Vector3 startPos, Vector3 dir, float speed) = particle.started!.Value;
         Assert.Equal(EndPiecePosition, startPos);
         Assert.Equal(dirX, dir.X, 1e-5f);
@@ -70,7 +70,7 @@ public sealed class RewardEffectTests
     {
         var particle = new Template("sparkle", s =>
         {
-            GameObject go = s.CreateObject("sparkle");
+            SceneObject go = s.CreateObject("sparkle");
             go.AddComponent<Rigidbody>();
             return go;
         });
@@ -82,7 +82,7 @@ public sealed class RewardEffectTests
         reward.displayEffect();
         game.Step();
 
-        GameObject copy = Assert.Single(game.Scene.Objects, o => o.name == "sparkle");
+        SceneObject copy = Assert.Single(game.Scene.Objects, o => o.name == "sparkle");
         Vector3 speed = new Vector3(-0.6f, 0.8f, 0f) * 200f / 60f;
         Assert.True(Vector3.Distance(speed, copy.GetComponent<Rigidbody>()!.velocity) < 1e-4f);
         Assert.True(Vector3.Distance(EndPiecePosition + new Vector3(0f, 0f, -2f) + speed / 60f, copy.transform.position) < 1e-4f);

@@ -12,7 +12,7 @@ public sealed class RewardParticlePoolTests
     private RewardParticlePool Pool(params Template?[]? templates) =>
         game.Scene.CreateObject(WellKnown.Pool).AddComponent(new RewardParticlePool { rewardParticleTemplates = templates });
 
-    private GameObject[] Copies(string name) => game.Scene.Objects.Where(o => o.name == name).ToArray();
+    private SceneObject[] Copies(string name) => game.Scene.Objects.Where(o => o.name == name).ToArray();
 
     [Fact]
     public void EveryCopyIsMadeAtTheStartWakesForOneFrameAndIsThenSwitchedOff()
@@ -39,11 +39,11 @@ public sealed class RewardParticlePoolTests
 
         var handedOut = Enumerable.Range(0, 52).Select(_ => pool.getParticleSystem()!).ToList();
 
-        Assert.Same(pool.copyAt(0, 0), handedOut[0].gameObject);
-        Assert.Same(pool.copyAt(0, 49), handedOut[49].gameObject);
-        Assert.Same(pool.copyAt(1, 0), handedOut[50].gameObject);
+        Assert.Same(pool.copyAt(0, 0), handedOut[0].sceneObject);
+        Assert.Same(pool.copyAt(0, 49), handedOut[49].sceneObject);
+        Assert.Same(pool.copyAt(1, 0), handedOut[50].sceneObject);
         Assert.Same(handedOut[0], handedOut[51]);
-        Assert.All(handedOut, p => Assert.True(p.gameObject.activeSelf));
+        Assert.All(handedOut, p => Assert.True(p.sceneObject.activeSelf));
         Assert.Equal(52, pool.inUse.Count);
     }
 
@@ -63,7 +63,7 @@ public sealed class RewardParticlePoolTests
 
         game.StepUntil(lastSweep + RewardParticlePool.SweepInterval);
         Assert.Equal([(0, 2)], pool.inUse);
-        Assert.Equal([false, false, true, false], particles.Select(p => p.gameObject.activeSelf));
+        Assert.Equal([false, false, true, false], particles.Select(p => p.sceneObject.activeSelf));
     }
 
     [Fact]

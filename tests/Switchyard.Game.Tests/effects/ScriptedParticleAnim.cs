@@ -13,7 +13,7 @@ public sealed class ScriptedParticleAnim : BaseCrateSuccessParticleAnim
 
     public static Template Named(string name) => new(name, s =>
     {
-        GameObject go = s.CreateObject(name);
+        SceneObject go = s.CreateObject(name);
         go.AddComponent<ScriptedParticleAnim>();
         return go;
     });

@@ -11,7 +11,7 @@ public sealed class CreateVoxelElementTests
     private readonly GameTestScene game = new();
     private readonly Template element = new("voxel", s => s.CreateObject("voxel"));
 
-    private GameObject[] Voxels() => game.Scene.Objects.Where(o => o.name == "voxel").ToArray();
+    private SceneObject[] Voxels() => game.Scene.Objects.Where(o => o.name == "voxel").ToArray();
 
     // The outline is a 1 × 1 cube at the origin: rays at −0.5, −0.25, 0 and 0.25 on each axis, each moved by the jitter.
     [Theory]
@@ -21,7 +21,7 @@ public sealed class CreateVoxelElementTests
     [InlineData(0.01f, 0f, 1f, 15.6f, 0)]
     public void ElementsAreMadeOnlyWhereARayMeetsACollider(float jitter, float colliderCentreX, float colliderWidth, float colliderDepth, int made)
     {
-        GameObject outline = game.Scene.CreatePrimitive(PrimitiveType.Cube, "outline");
+        SceneObject outline = game.Scene.CreatePrimitive(PrimitiveType.Cube, "outline");
         BoxCollider collider = outline.GetComponent<BoxCollider>()!;
         collider.center = new Vector3(colliderCentreX, 0f, colliderDepth);
         collider.size = new Vector3(colliderWidth, 1f, 1f);
@@ -31,12 +31,12 @@ public sealed class CreateVoxelElementTests
 
         game.Step();
 
-        GameObject[] voxels = Voxels();
+        SceneObject[] voxels = Voxels();
         Assert.Equal(made, voxels.Length);
         Assert.All(voxels, v =>
         {
             Assert.Equal(0f, v.transform.position.Z);
-            Assert.Equal("Voxels", v.transform.parent!.gameObject.name);
+            Assert.Equal("Voxels", v.transform.parent!.sceneObject.name);
             Assert.True(MathF.Abs((v.transform.position.X - jitter + 0.5f) / 0.25f % 1f) < 1e-4f, $"x {v.transform.position.X}");
         });
         Assert.False(outline.activeSelf);

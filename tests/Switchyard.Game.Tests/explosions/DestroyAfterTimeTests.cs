@@ -12,7 +12,7 @@ public sealed class DestroyAfterTimeTests
     public void TheObjectIsRemovedAfterItsDelayOfGameTime(int pausedFrames)
     {
         var game = new GameTestScene();
-        GameObject explosion = game.Scene.CreateObject("explosion");
+        SceneObject explosion = game.Scene.CreateObject("explosion");
         game.Scene.CreateObject("piece", explosion.transform);
         explosion.AddComponent(new DestroyAfterTime { timeTillDestroy = 0.5f });
         game.Step();

@@ -10,9 +10,9 @@ public sealed class ExplosionAnim2Tests
     private const float Frame = 1f / 60f;
     private readonly GameTestScene game = new();
 
-    private GameObject Body(Vector3 scale)
+    private SceneObject Body(Vector3 scale)
     {
-        GameObject body = game.Scene.CreateObject("burst");
+        SceneObject body = game.Scene.CreateObject("burst");
         body.transform.localScale = scale;
         body.AddComponent<ExplosionAnim2>();
         return body;
@@ -21,7 +21,7 @@ public sealed class ExplosionAnim2Tests
     [Fact]
     public void ItSwellsForSevenTenthsOfASecondThenShrinksFasterAndIsGoneAfterOnePointZeroFive()
     {
-        GameObject body = Body(new Vector3(2f, 3f, 1f));
+        SceneObject body = Body(new Vector3(2f, 3f, 1f));
         var widths = new List<(float elapsed, float width)>();
         game.Step();
         float started = game.Scene.Time.time;
@@ -53,7 +53,7 @@ public sealed class ExplosionAnim2Tests
     {
         game.Random.Ints.Enqueue(directionDraw);
         game.Random.Floats.Enqueue(startAngle);
-        GameObject body = Body(Vector3.One);
+        SceneObject body = Body(Vector3.One);
         game.Step();
         float started = game.Scene.Time.time;
         AssertAngle(startAngle + 15f * direction * Frame, body.transform.rotationZ);
@@ -70,7 +70,7 @@ public sealed class ExplosionAnim2Tests
         game.Random.Floats.Enqueue(30f);
         game.Random.Ints.Enqueue(70);
         game.Random.Floats.Enqueue(-12f);
-        GameObject first = Body(Vector3.One), second = Body(Vector3.One);
+        SceneObject first = Body(Vector3.One), second = Body(Vector3.One);
         game.Step();
         game.StepUntil(game.Scene.Time.time + 1f);
 
@@ -82,10 +82,10 @@ public sealed class ExplosionAnim2Tests
     public void TheStartAngleIsDrawnWithinFortyFiveDegreesEitherSide()
     {
         game.Random.FallbackFloat = 0f;
-        GameObject low = Body(Vector3.One);
+        SceneObject low = Body(Vector3.One);
         game.Step();
         game.Random.FallbackFloat = 1f;
-        GameObject high = Body(Vector3.One);
+        SceneObject high = Body(Vector3.One);
         game.Step();
 
         // Both drew 0 for the direction, so both turn clockwise.

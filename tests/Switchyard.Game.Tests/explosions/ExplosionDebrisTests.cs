@@ -16,9 +16,9 @@ public sealed class ExplosionDebrisTests
     private readonly Material otherPicture = new("other") { color = Color.White };
 
     /// <summary>Debris round <see cref="Centre"/>: one unit right, three up, and one beyond the blast.</summary>
-    private (GameObject root, Rigidbody right, Rigidbody up, Rigidbody far) Debris()
+    private (SceneObject root, Rigidbody right, Rigidbody up, Rigidbody far) Debris()
     {
-        GameObject root = game.Scene.CreateObject("debris");
+        SceneObject root = game.Scene.CreateObject("debris");
         root.transform.position = Centre;
         Rigidbody right = Piece(root, new Vector3(1f, 0f, 0f), 1f, firstPicture);
         Rigidbody up = Piece(root, new Vector3(0f, 3f, 0f), 2f, otherPicture);
@@ -27,12 +27,12 @@ public sealed class ExplosionDebrisTests
         return (root, right, up, far);
     }
 
-    private Rigidbody Piece(GameObject root, Vector3 offset, float mass, Material picture)
+    private Rigidbody Piece(SceneObject root, Vector3 offset, float mass, Material picture)
     {
-        GameObject piece = game.Scene.CreatePrimitive(PrimitiveType.Cube, "piece");
+        SceneObject piece = game.Scene.CreatePrimitive(PrimitiveType.Cube, "piece");
         piece.transform.SetParent(root.transform, false);
         piece.transform.localPosition = offset;
-        piece.GetComponent<MeshRenderer>()!.sharedMaterial = picture;
+        piece.GetComponent<ShapeRenderer>()!.sharedMaterial = picture;
         return piece.AddComponent(new Rigidbody { mass = mass });
     }
 
@@ -95,7 +95,7 @@ public sealed class ExplosionDebrisTests
     [Fact]
     public void DebrisWithoutAPictureIsStillThrown()
     {
-        GameObject root = game.Scene.CreateObject("debris");
+        SceneObject root = game.Scene.CreateObject("debris");
         Rigidbody piece = game.Scene.CreateObject("bare piece", root.transform).AddComponent<Rigidbody>();
         root.AddComponent<Explosion_Anim>();
 

@@ -26,8 +26,8 @@ public sealed class ExplosionTemplateTests
         FrameAction.In(game.Scene).DuringUpdate(() => generator.createExplosion(At));
         game.Step();
         float made = game.Scene.Time.time;
-        GameObject explosion = Assert.Single(game.Scene.RootObjects, o => o.name == "Explosion");
-        GameObject burst = explosion.transform.Find("Burst")!.gameObject;
+        SceneObject explosion = Assert.Single(game.Scene.RootObjects, o => o.name == "Explosion");
+        SceneObject burst = explosion.transform.Find("Burst")!.sceneObject;
         Rigidbody[] debris = explosion.GetComponentsInChildren<Rigidbody>();
         Material debrisLook = debris[0].GetComponent<Renderer>()!.sharedMaterial!;
         Assert.Equal(At, explosion.transform.position);

@@ -28,7 +28,7 @@ public sealed class CameraFittingTests
         if (parent != null) quad.transform.SetParent(parent, false);
         quad.transform.position = at;
         quad.transform.localScale = new Vector3(scale, scale, 1);
-        return quad.GetComponent<MeshRenderer>()!;
+        return quad.GetComponent<ShapeRenderer>()!;
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class CameraFittingTests
     public void ZoomShrinksByTheTargetPerSecondThenSettlesOnTheFit(float startSize, float target, float expectedSeconds, float finalSize)
     {
         Camera cam = CameraAt(new Vector3(0, 0, -10), startSize);
-        var control = cam.gameObject.AddComponent(new CameraSizeControl { mainCamera = cam });
+        var control = cam.sceneObject.AddComponent(new CameraSizeControl { mainCamera = cam });
         scene.Step();
 
         float startedAt = scene.Time.time;
@@ -104,7 +104,7 @@ public sealed class CameraFittingTests
         Camera main = CameraAt(new Vector3(0, 0, -10), 5);
         Camera hud = CameraAt(new Vector3(100, 0, -10), 5);
         Camera fx = CameraAt(new Vector3(0, 0, -10), 5);
-        var control = main.gameObject.AddComponent(new CameraSizeControl { mainCamera = main, secondaryCamera = hud, fxCamera = withEffects ? fx : null });
+        var control = main.sceneObject.AddComponent(new CameraSizeControl { mainCamera = main, secondaryCamera = hud, fxCamera = withEffects ? fx : null });
 
         control.setCameraSize(7.5f);
 
@@ -152,7 +152,7 @@ public sealed class CameraFittingTests
         var stars = scene.CreateObject("stars", display.transform);
         Renderer star1 = QuadRenderer(new Vector3(103, -1.5f, 0), 1, stars.transform);
         QuadRenderer(new Vector3(104, -1.5f, 0), 0.5f, stars.transform);
-        var amend = display.AddComponent(new AmendScorePosAndVisibility { scoreTextContainer = score.gameObject, starContainer = stars });
+        var amend = display.AddComponent(new AmendScorePosAndVisibility { scoreTextContainer = score.sceneObject, starContainer = stars });
         scene.Step();
 
         amend.setItemsToCamera(hud);
@@ -174,7 +174,7 @@ public sealed class CameraFittingTests
         var block = scene.CreateObject("WaitForPlayTapTillStart", display.transform);
         Renderer start = QuadRenderer(new Vector3(100, 0, 0), 1, block.transform);
         block.SetActive(false);
-        var amend = display.AddComponent(new AmendScorePosAndVisibility { scoreTextContainer = score.gameObject, WaitForPlayTapTillStart = block });
+        var amend = display.AddComponent(new AmendScorePosAndVisibility { scoreTextContainer = score.sceneObject, WaitForPlayTapTillStart = block });
         scene.Step();
         Assert.False(score.enabled);
 
@@ -193,7 +193,7 @@ public sealed class CameraFittingTests
     {
         var display = scene.CreateObject(WellKnown.ScoreControl);
         Renderer score = QuadRenderer(new Vector3(98, -1, 0), 1, display.transform);
-        var amend = display.AddComponent(new AmendScorePosAndVisibility { scoreTextContainer = score.gameObject });
+        var amend = display.AddComponent(new AmendScorePosAndVisibility { scoreTextContainer = score.sceneObject });
         scene.Step();
 
         amend.setVisibleWaitForCrateStart();

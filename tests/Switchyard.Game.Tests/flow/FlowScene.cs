@@ -32,10 +32,10 @@ internal sealed class FlowScene
     {
         GameState.ResetForTests();
         var levelCamObject = Scene.CreateObject("Main Camera");
-        levelCamObject.tag = WellKnown.MainCameraTag;
         levelCamObject.transform.position = new Vector3(0, 0, -10);
         MainCamera = levelCamObject.AddComponent(new Camera
         {
+            isMain = true,
             orthographicSize = 10,
             cullingMask = Scene.Layers.GetMask("Default", WellKnown.ConveyerBeltLayer, WellKnown.ButtonLayer),
         });
@@ -62,25 +62,25 @@ internal sealed class FlowScene
     public PlayerProgress Progress { get; }
     public StageData? StageData { get; private set; }
     public LevelStartControl? Controller { get; private set; }
-    public GameObject? LevelComplete { get; private set; }
+    public SceneObject? LevelComplete { get; private set; }
     public CreateLevelInofBoxes? Boxes { get; private set; }
-    public GameObject? StageText { get; private set; }
+    public SceneObject? StageText { get; private set; }
     public Score_Store? ScoreStore { get; private set; }
     public AmendScorePosAndVisibility? Hud { get; private set; }
-    public GameObject? StartBlock { get; private set; }
-    public GameObject? StartButton { get; private set; }
-    public GameObject? PauseButton { get; private set; }
+    public SceneObject? StartBlock { get; private set; }
+    public SceneObject? StartButton { get; private set; }
+    public SceneObject? PauseButton { get; private set; }
     public PauseMenu? PauseMenu { get; private set; }
-    public GameObject? ResumeButton { get; private set; }
-    public GameObject? MenuButton { get; private set; }
-    public GameObject? MenuBackground { get; private set; }
+    public SceneObject? ResumeButton { get; private set; }
+    public SceneObject? MenuButton { get; private set; }
+    public SceneObject? MenuBackground { get; private set; }
     public Mesh[] Digits { get; } = Enumerable.Range(0, 10).Select(d => new Mesh("digit " + d, new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { 0, 1, 2 })).ToArray();
 
     /// <summary>The level box template's scale, which sets the grid spacing.</summary>
     public float BoxScale { get; set; } = 2;
 
     public ListLog Log => Test.Log;
-    public GameObject? LevelCopy => Scene.FindWithTag(WellKnown.LevelInPlayTag);
+    public SceneObject? LevelCopy => Scene.FindWithTag(WellKnown.LevelInPlayTag);
 
     /// <summary>Stored progress, as a player who has played before would have it.</summary>
     public FlowScene WithStoredStars(params int[] starsPerLevel)
@@ -106,7 +106,7 @@ internal sealed class FlowScene
         var scoreText = HudQuad("score text", hud, new Vector3(HudX, 2, 0), WellKnown.PauseMenuLayer);
         var stars = HudQuad("stars", hud, new Vector3(HudX + 2, 2, 0), WellKnown.PauseMenuLayer);
         PauseButton = HudQuad("pause", hud, new Vector3(HudX + 3, -3, 0), WellKnown.PauseButtonLayer);
-        PauseButton.AddComponent(new Pause_Button { uiGameCamera = HudCamera.gameObject });
+        PauseButton.AddComponent(new Pause_Button { uiGameCamera = HudCamera.sceneObject });
         if (startButton)
         {
             StartBlock = Scene.CreateObject("WaitForPlayTapTillStart", hud.transform);
@@ -154,7 +154,7 @@ internal sealed class FlowScene
             starsBestObtainedForLvlGO = StarRow("stars best"),
         });
         var controllerObject = Scene.CreateObject(WellKnown.Controller);
-        Controller = controllerObject.AddComponent(new LevelStartControl { buttonTapContainer = Boxes?.gameObject, levelOverGO = LevelComplete });
+        Controller = controllerObject.AddComponent(new LevelStartControl { buttonTapContainer = Boxes?.sceneObject, levelOverGO = LevelComplete });
         return this;
     }
 
@@ -192,7 +192,7 @@ internal sealed class FlowScene
     }
 
     /// <summary>A level: a root with a 2 × 2 piece, its grid object and a generator that releases the given crates.</summary>
-    public static Template Level(int number, int crates, Action<GameObject>? extra = null) => new("level " + number, scene =>
+    public static Template Level(int number, int crates, Action<SceneObject>? extra = null) => new("level " + number, scene =>
     {
         var root = scene.CreatePrimitive(PrimitiveType.Quad, "level " + number);
         root.tag = WellKnown.LevelInPlayTag;
@@ -256,14 +256,14 @@ internal sealed class FlowScene
     public void NextFrame(Action<InputState> fill) => nextFrameInput = fill;
 
     /// <summary>Where an object lies on screen, through the camera that draws its layer.</summary>
-    public Vector2 ScreenOf(GameObject go)
+    public Vector2 ScreenOf(SceneObject go)
     {
         Camera cam = HudCamera.Draws(go.layer) ? HudCamera : MainCamera;
         Vector3 p = cam.WorldToScreenPoint(go.transform.position);
         return new Vector2(p.X, p.Y);
     }
 
-    public Vector2 ScreenOfBox(int level) => ScreenOf(BoxFor(level).gameObject);
+    public Vector2 ScreenOfBox(int level) => ScreenOf(BoxFor(level).sceneObject);
 
     public LevelInfoBox BoxFor(int level) =>
         Boxes!.boxes.Select(b => b.GetComponent<LevelInfoBox>()!).Single(b => b.levelNumber == level);
@@ -295,7 +295,7 @@ internal sealed class FlowScene
 
     // Authoring ----------------------------------------------------------------------------
 
-    private GameObject HudQuad(string name, GameObject parent, Vector3 at, string layer, float size = 1)
+    private SceneObject HudQuad(string name, SceneObject parent, Vector3 at, string layer, float size = 1)
     {
         var quad = Scene.CreatePrimitive(PrimitiveType.Quad, name);
         quad.transform.SetParent(parent.transform, false);
@@ -305,17 +305,17 @@ internal sealed class FlowScene
         return quad;
     }
 
-    private GameObject Label(string name, string text)
+    private SceneObject Label(string name, string text)
     {
         var go = Scene.CreateObject(name, LevelComplete!.transform);
         go.AddComponent(new TextLabel { text = text });
         return go;
     }
 
-    private GameObject StarRow(string name)
+    private SceneObject StarRow(string name)
     {
         var row = Scene.CreateObject(name, LevelComplete!.transform);
-        var stars = Enumerable.Range(0, 3).Select(i => (GameObject?)Scene.CreateObject("star " + i, row.transform)).ToArray();
+        var stars = Enumerable.Range(0, 3).Select(i => (SceneObject?)Scene.CreateObject("star " + i, row.transform)).ToArray();
         row.AddComponent(new StarsObtainedForLevel { stars = stars });
         return row;
     }
@@ -325,11 +325,11 @@ internal sealed class FlowScene
         var box = scene.CreatePrimitive(PrimitiveType.Quad, "level box");
         box.layer = scene.Layers.NameToLayer(WellKnown.ButtonLayer);
         box.transform.localScale = new Vector3(BoxScale, BoxScale, 1);
-        GameObject Digit(string name, Transform parent)
+        SceneObject Digit(string name, Transform parent)
         {
             var d = scene.CreateObject(name, parent);
-            d.AddComponent(new MeshFilter());
-            d.AddComponent(new MeshRenderer());
+            d.AddComponent(new ShapeMesh());
+            d.AddComponent(new ShapeRenderer());
             d.AddComponent(new DisplayCalculatorDigit { digitMeshes = Digits });
             return d;
         }
@@ -341,12 +341,12 @@ internal sealed class FlowScene
             var s = scene.CreatePrimitive(PrimitiveType.Quad, "star " + i);
             s.transform.SetParent(starRow.transform, false);
             s.transform.localScale = new Vector3(0.2f, 0.2f, 1);
-            s.GetComponent<MeshRenderer>()!.enabled = false;
-            return (GameObject?)s;
+            s.GetComponent<ShapeRenderer>()!.enabled = false;
+            return (SceneObject?)s;
         }).ToArray();
         starRow.AddComponent(new DisplayStarsAchievedForLevel { stars = stars });
         var overlay = scene.CreateObject("overlay", box.transform);
-        overlay.AddComponent(new MeshRenderer { enabled = false });
+        overlay.AddComponent(new ShapeRenderer { enabled = false });
         var hundred = scene.CreateObject("100%", box.transform);
         hundred.SetActive(false);
         box.AddComponent(new LevelInfoBox

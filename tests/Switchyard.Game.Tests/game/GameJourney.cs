@@ -54,9 +54,9 @@ internal sealed class GameJourney
     public Camera LevelCamera => Scene.mainCamera!;
     public PlayerProgress Progress => WellKnown.Find<PlayerProgress>(Scene, WellKnown.Controllers)!;
     public Score_Store Score => WellKnown.Find<Score_Store>(Scene, WellKnown.ScoreControl)!;
-    public GameObject StartBlock => Scene.Find(WellKnown.ScoreControl)!.transform.Find(HudButtons.StartBlockName)!.gameObject;
-    public GameObject LevelComplete => WellKnown.Find<LevelStartControl>(Scene, WellKnown.Controller)!.levelOverGO!;
-    public GameObject? LevelCopy => Scene.FindWithTag(WellKnown.LevelInPlayTag);
+    public SceneObject StartBlock => Scene.Find(WellKnown.ScoreControl)!.transform.Find(HudButtons.StartBlockName)!.sceneObject;
+    public SceneObject LevelComplete => WellKnown.Find<LevelStartControl>(Scene, WellKnown.Controller)!.levelOverGO!;
+    public SceneObject? LevelCopy => Scene.FindWithTag(WellKnown.LevelInPlayTag);
     public LevelInfoBox[] Boxes => Scene.Find(WellKnown.LevelSelection)!.GetComponentsInChildren<LevelInfoBox>();
     public LevelInfoBox Box(int level) => Boxes.Single(b => b.levelNumber == level);
     public int Clicks => Test.Audio.Played.Count(p => p.clip.name == "button click");
@@ -128,7 +128,7 @@ internal sealed class GameJourney
 
     public void TapJunction(string name)
     {
-        GameObject junction = LevelCopy!.transform.SelfAndDescendants().Select(t => t.gameObject).Single(g => g.name == name);
+        SceneObject junction = LevelCopy!.transform.SelfAndDescendants().Select(t => t.sceneObject).Single(g => g.name == name);
         Tap(JunctionTapPoint.Find(Scene, junction) ?? throw new InvalidOperationException($"no selection area on {name}"));
     }
 

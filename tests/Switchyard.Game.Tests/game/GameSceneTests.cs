@@ -48,7 +48,7 @@ public sealed class GameSceneTests
         var game = new GameJourney();
         game.Begin();
 
-        GameObject? found = game.Scene.Find(name);
+        SceneObject? found = game.Scene.Find(name);
         Assert.NotNull(found);
         Assert.All(components, type => Assert.Contains(found.Components, c => type.IsInstanceOfType(c)));
     }
@@ -101,7 +101,7 @@ public sealed class GameSceneTests
         foreach (Renderer part in game.Scene.Find(WellKnown.LevelSelection)!.GetComponentsInChildren<Renderer>())
         {
             Vector3 low = camera.WorldToViewportPoint(part.bounds.min), high = camera.WorldToViewportPoint(part.bounds.max);
-            Assert.True(low.X >= 0 && low.Y >= 0 && high.X <= 1 && high.Y <= 1, $"{part.gameObject.name} out of view");
+            Assert.True(low.X >= 0 && low.Y >= 0 && high.X <= 1 && high.Y <= 1, $"{part.sceneObject.name} out of view");
         }
     }
 
@@ -130,8 +130,8 @@ public sealed class GameSceneTests
         }
     }
 
-    private static int Digit(GameObject display) =>
-        Array.IndexOf(display.GetComponent<DisplayCalculatorDigit>()!.digitMeshes, display.GetComponent<MeshFilter>()!.mesh);
+    private static int Digit(SceneObject display) =>
+        Array.IndexOf(display.GetComponent<DisplayCalculatorDigit>()!.digitMeshes, display.GetComponent<ShapeMesh>()!.mesh);
 
     [Fact]
     public void TheDisplayIsPlacedInsideTheSafeAreaWhenALevelIsReady()

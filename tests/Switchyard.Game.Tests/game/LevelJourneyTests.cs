@@ -29,11 +29,11 @@ public sealed class LevelJourneyTests
         game.UntilLevelOver();
     }
 
-    private static string Label(GameObject screen, string name) =>
-        screen.transform.Find(name)!.gameObject.GetComponent<TextLabel>()!.text;
+    private static string Label(SceneObject screen, string name) =>
+        screen.transform.Find(name)!.sceneObject.GetComponent<TextLabel>()!.text;
 
-    private static int Shown(GameObject screen, string row) =>
-        screen.transform.Find(row)!.gameObject.GetComponent<StarsObtainedForLevel>()!.stars.Count(s => s!.activeSelf);
+    private static int Shown(SceneObject screen, string row) =>
+        screen.transform.Find(row)!.sceneObject.GetComponent<StarsObtainedForLevel>()!.stars.Count(s => s!.activeSelf);
 
     [Fact]
     public void APerfectPlayIsShownStoredAndOpensTheNextLevelOnTheRebuiltScreen()
@@ -44,7 +44,7 @@ public sealed class LevelJourneyTests
 
         PlayFork(game, switchForTheLightningCrate: true);
 
-        GameObject screen = game.LevelComplete;
+        SceneObject screen = game.LevelComplete;
         Assert.Equal(("Level: 1", "Score: 100", "Best: 100"), (Label(screen, "Level_Number"), Label(screen, "Score"), Label(screen, "Best_Score")));
         Assert.Equal((3, 3), (Shown(screen, "Stars_Obtained"), Shown(screen, "Stars_Best")));
         Assert.Equal((100, 3), (game.Progress.getBestScoreForLevel(1), game.Progress.getStarsAchievedForLevel(1)));
@@ -76,7 +76,7 @@ public sealed class LevelJourneyTests
         PlayFork(game, secondPerfect);
 
         Assert.Equal((100, 3), (game.Progress.getBestScoreForLevel(1), game.Progress.getStarsAchievedForLevel(1)));
-        GameObject screen = game.LevelComplete;
+        SceneObject screen = game.LevelComplete;
         Assert.Equal(secondPerfect ? "Score: 100" : "Score: 50", Label(screen, "Score"));
         Assert.Equal("Best: 100", Label(screen, "Best_Score"));
         Assert.Equal((secondPerfect ? 3 : 0, 3), (Shown(screen, "Stars_Obtained"), Shown(screen, "Stars_Best")));

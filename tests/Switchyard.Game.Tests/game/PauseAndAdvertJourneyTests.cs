@@ -37,7 +37,7 @@ public sealed class PauseAndAdvertJourneyTests
         Assert.Equal(int.MinValue, game.Progress.getBestScoreForLevel(1));
         Assert.Equal(0, game.Progress.getTotalStarsAchieved());
         Assert.Null(game.LevelCopy);
-        Assert.Empty(game.Scene.FindGameObjectsWithTag(WellKnown.CrateTag));
+        Assert.Empty(game.Scene.FindAllWithTag(WellKnown.CrateTag));
         Assert.Equal(25, game.Boxes.Length);
         Assert.Equal((1f, false), (game.Scene.Time.timeScale, GameState.paused));
         Assert.True(game.Tally.ReturnedToMenu);
@@ -147,30 +147,30 @@ public sealed class PauseAndAdvertJourneyTests
         Assert.False(float.IsNaN(game.StepUntil(() => JunctionUnder(game, new Vector2(640, 500)) != null)), "no selection areas");
         // The fit keeps levels below the strip; a closer view (a window whose safe area is cut) brings the top row under it.
         game.LevelCamera.orthographicSize *= 0.75f;
-        Belt_Piece junction = game.LevelCopy!.transform.SelfAndDescendants().Single(t => t.gameObject.name == "J1").gameObject.GetComponent<Belt_Piece>()!;
+        Belt_Piece junction = game.LevelCopy!.transform.SelfAndDescendants().Single(t => t.sceneObject.name == "J1").sceneObject.GetComponent<Belt_Piece>()!;
         Vector2 start = ScreenPoints.StartButton(game.Scene)!.Value;
         // A tap at a button's lower edge now lies over the junction's area.
         Vector2 lowEdge = start - new Vector2(0f, 30f);
-        Assert.Equal(junction.gameObject, JunctionUnder(game, lowEdge));
+        Assert.Equal(junction.sceneObject, JunctionUnder(game, lowEdge));
 
         game.Tap(lowEdge);
         Assert.NotEqual(-1f, GameState.timeLevelStarted);
         Assert.Equal(beltType.right, junction.beltType);
 
         Vector2 pauseLowEdge = ScreenPoints.PauseButton(game.Scene)!.Value - new Vector2(0f, 30f);
-        Assert.Equal(junction.gameObject, JunctionUnder(game, pauseLowEdge));
+        Assert.Equal(junction.sceneObject, JunctionUnder(game, pauseLowEdge));
         game.Tap(pauseLowEdge);
         Assert.True(GameState.paused);
         Assert.Equal(beltType.right, junction.beltType);
     }
 
     /// <summary>The junction a selection area at the point belongs to, ignoring any cover over it.</summary>
-    private static Engine.SceneGraph.GameObject? JunctionUnder(GameJourney game, Vector2 point)
+    private static Engine.SceneGraph.SceneObject? JunctionUnder(GameJourney game, Vector2 point)
     {
         Engine.Physics.Ray ray = game.LevelCamera.ScreenPointToRay(new Vector3(point, 0));
         return game.Scene.Physics.Colliders
-            .Where(c => c.gameObject.layer == 0 && c.enabled && c.transform.parent != null && c.Intersect(ray, float.MaxValue) != null)
-            .Select(c => c.transform.parent!.gameObject)
+            .Where(c => c.sceneObject.layer == 0 && c.enabled && c.transform.parent != null && c.Intersect(ray, float.MaxValue) != null)
+            .Select(c => c.transform.parent!.sceneObject)
             .FirstOrDefault();
     }
 }

@@ -15,7 +15,7 @@ public sealed class ArrowAndButtonGraphicTests
     public void An_arrow_has_a_narrow_shaft_and_a_head_taking_its_share_of_the_length(float percentHead, float[] pointsX, float[] keyTimes)
     {
         var test = new GameTestScene();
-        GameObject arrowObject = test.Scene.CreateObject("Arrow");
+        SceneObject arrowObject = test.Scene.CreateObject("Arrow");
         LineRenderer line = arrowObject.AddComponent<LineRenderer>();
         arrowObject.AddComponent(new LineRendererArrow { PercentHead = percentHead, ArrowOrigin = Vector3.Zero, ArrowTarget = new Vector3(10, 0, 0) });
         test.Step();
@@ -34,7 +34,7 @@ public sealed class ArrowAndButtonGraphicTests
     public void An_arrow_follows_its_end_points_when_rebuilt()
     {
         var test = new GameTestScene();
-        GameObject arrowObject = test.Scene.CreateObject("Arrow");
+        SceneObject arrowObject = test.Scene.CreateObject("Arrow");
         LineRenderer line = arrowObject.AddComponent<LineRenderer>();
         var arrow = arrowObject.AddComponent(new LineRendererArrow { ArrowTarget = new Vector3(0, 10, 0) });
         test.Step();
@@ -55,12 +55,12 @@ public sealed class ArrowAndButtonGraphicTests
         var test = new GameTestScene();
         var authored = new Material("authored");
         var dimmed = new Material("dimmed");
-        GameObject root = test.Scene.CreateObject("Level");
+        SceneObject root = test.Scene.CreateObject("Level");
         if (levelHasLook) root.AddComponent(new AmendLevelBeltAndEdges { beltDimmedMaterial = dimmed });
-        GameObject button = test.Scene.CreateObject("Button", root.transform);
-        GameObject belt = test.Scene.CreatePrimitive(PrimitiveType.Quad, "Button belt");
+        SceneObject button = test.Scene.CreateObject("Button", root.transform);
+        SceneObject belt = test.Scene.CreatePrimitive(PrimitiveType.Quad, "Button belt");
         belt.transform.SetParent(button.transform);
-        MeshRenderer renderer = belt.GetComponent<MeshRenderer>()!;
+        ShapeRenderer renderer = belt.GetComponent<ShapeRenderer>()!;
         renderer.sharedMaterial = authored;
         belt.AddComponent<JunctionButtonBeltGFX>();
 

@@ -25,7 +25,7 @@ public sealed class BeltJunctionTests
     {
         var level = new JunctionLevel("J1", new[] { directions });
         level.MakeAreas();
-        GameObject junction = level.Map.At(0, 0);
+        SceneObject junction = level.Map.At(0, 0);
         var areas = junction.GetComponent<BeltJunction>()!.selectionAreas;
         Assert.Equal(directions.Length, areas.Count);
 
@@ -44,7 +44,7 @@ public sealed class BeltJunctionTests
     public void With_predefined_buttons_a_junction_alternates_between_its_first_two_directions()
     {
         var level = new JunctionLevel("J1", new[] { new[] { beltType.right, beltType.down, beltType.up } }, predefined: true);
-        GameObject junction = level.Map.At(0, 0);
+        SceneObject junction = level.Map.At(0, 0);
 
         var seen = new List<beltType>();
         for (int i = 0; i < 4; i++)
@@ -63,7 +63,7 @@ public sealed class BeltJunctionTests
     public void The_direction_graphic_shows_the_direction_whatever_the_piece_rotation(beltType second, float angle)
     {
         var level = new JunctionLevel("J1", new[] { new[] { beltType.up, second } });
-        GameObject junction = level.Map.At(0, 0);
+        SceneObject junction = level.Map.At(0, 0);
         junction.transform.localRotationZ = 45f;
         Transform graphic = JunctionLevel.Graphic(junction).transform;
 
@@ -78,7 +78,7 @@ public sealed class BeltJunctionTests
     public void A_slot_without_a_direction_is_logged_leaves_the_graphic_and_still_sounds()
     {
         var level = new JunctionLevel("J1", new[] { new[] { beltType.right, beltType.none } });
-        GameObject junction = level.Map.At(0, 0);
+        SceneObject junction = level.Map.At(0, 0);
         Transform graphic = JunctionLevel.Graphic(junction).transform;
         graphic.rotationZ = 33f;
 
@@ -94,7 +94,7 @@ public sealed class BeltJunctionTests
     public void A_junction_without_direction_graphics_still_switches_silently()
     {
         var level = new JunctionLevel("J1", new[] { new[] { beltType.right, beltType.up } }, authoredSwitches: false);
-        GameObject junction = level.Map.At(0, 0);
+        SceneObject junction = level.Map.At(0, 0);
         level.Scene.Destroy(JunctionLevel.Graphic(junction));
         level.MakeAreas();
 
@@ -169,10 +169,10 @@ public sealed class BeltJunctionTests
         Assert.Single(level.Test.Audio.Played);
     }
 
-    private static (JunctionLevel level, GameObject junction) PulsingJunction(bool clickScaleVariant)
+    private static (JunctionLevel level, SceneObject junction) PulsingJunction(bool clickScaleVariant)
     {
         var level = new JunctionLevel("J1", new[] { new[] { beltType.right, beltType.left } }, predefined: clickScaleVariant, authoredSwitches: !clickScaleVariant);
-        GameObject junction = level.Map.At(0, 0);
+        SceneObject junction = level.Map.At(0, 0);
         if (clickScaleVariant)
         {
             junction.AddComponent(new BeltJunction_WithClickScale

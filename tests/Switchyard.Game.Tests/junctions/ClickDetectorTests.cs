@@ -31,15 +31,14 @@ public sealed class ClickDetectorTests
     /// <summary>A main camera 10 units in front of the level, showing 20 units from bottom to top, and the tap detector.</summary>
     private static Camera AddCameraAndDetector(Scene scene)
     {
-        GameObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.tag = WellKnown.MainCameraTag;
+        SceneObject cameraObject = scene.CreateObject("Main Camera");
         cameraObject.transform.position = new Vector3(0, 0, -10);
         scene.CreateObject("Input").AddComponent<ClickDetector>();
-        return cameraObject.AddComponent(new Camera { orthographicSize = 10 });
+        return cameraObject.AddComponent(new Camera { isMain = true, orthographicSize = 10 });
     }
 
-    private GameObject J1 => level.Map.At(0, 0);
-    private GameObject J2 => level.Map.At(2, 0);
+    private SceneObject J1 => level.Map.At(0, 0);
+    private SceneObject J2 => level.Map.At(2, 0);
 
     private Vector2 ScreenPointOf(Vector2 world)
     {

@@ -29,12 +29,12 @@ internal sealed class JunctionLevel
         if (predefined) Map.Root.AddComponent(new JunctionButtonsPredefined { predefined = true });
         if (authoredSwitches)
         {
-            foreach (GameObject piece in JunctionPieces())
+            foreach (SceneObject piece in JunctionPieces())
             {
                 piece.AddComponent(new BeltJunction { junctionCurrentDirGFX = Graphic(piece) });
             }
         }
-        GameObject sounds = scene.CreateObject(WellKnown.Sounds);
+        SceneObject sounds = scene.CreateObject(WellKnown.Sounds);
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent(new AudioController { junctionSelectedSound = SwitchClip });
         AreaMaker = scene.CreateObject(WellKnown.Controller).AddComponent(new CreateBeltJunctionSelectionAreas { testColliderMaterial = AreaMaterial });
@@ -43,10 +43,10 @@ internal sealed class JunctionLevel
 
     public Scene Scene => Test.Scene;
 
-    public IEnumerable<GameObject> JunctionPieces() =>
-        Map.Root.transform.Children.Select(t => t.gameObject).Where(g => g.GetComponent<BeltType>()?.alternativesAvailable == true);
+    public IEnumerable<SceneObject> JunctionPieces() =>
+        Map.Root.transform.Children.Select(t => t.sceneObject).Where(g => g.GetComponent<BeltType>()?.alternativesAvailable == true);
 
-    public static GameObject Graphic(GameObject piece) => piece.transform.Find(ExpandAnim.DirectionGraphicName)!.gameObject;
+    public static SceneObject Graphic(SceneObject piece) => piece.transform.Find(ExpandAnim.DirectionGraphicName)!.sceneObject;
 
     /// <summary>Runs the selection-area routine until every junction has its areas.</summary>
     public void MakeAreas()
@@ -55,10 +55,10 @@ internal sealed class JunctionLevel
         Test.Step(4 + junctionCount);
     }
 
-    public static void Tap(GameObject junction) => junction.SendMessage(ClickDetector.SelectMessage, 0);
+    public static void Tap(SceneObject junction) => junction.SendMessage(ClickDetector.SelectMessage, 0);
 
-    public static beltType DirectionOf(GameObject piece) => piece.GetComponent<Belt_Piece>()!.beltType;
+    public static beltType DirectionOf(SceneObject piece) => piece.GetComponent<Belt_Piece>()!.beltType;
 
-    public static GameObject[] AreasOf(GameObject junction) =>
-        junction.transform.Children.Select(t => t.gameObject).Where(g => g.GetComponent<Switchyard.Engine.Physics.BoxCollider>() != null).ToArray();
+    public static SceneObject[] AreasOf(SceneObject junction) =>
+        junction.transform.Children.Select(t => t.sceneObject).Where(g => g.GetComponent<Switchyard.Engine.Physics.BoxCollider>() != null).ToArray();
 }

@@ -40,7 +40,7 @@ public sealed class SelectionAreaTests
         var level = new JunctionLevel(map, junctions);
         level.MakeAreas();
 
-        GameObject area = level.Map.At(col, row).GetComponent<BeltJunction>()!.selectionAreas[slot]!;
+        SceneObject area = level.Map.At(col, row).GetComponent<BeltJunction>()!.selectionAreas[slot]!;
 
         Assert.Equal(scale, area.transform.lossyScale);
         Assert.Equal(position, area.transform.position);
@@ -52,16 +52,16 @@ public sealed class SelectionAreaTests
     {
         var level = new JunctionLevel("J1 >", new[] { new[] { beltType.right, beltType.up, beltType.down } });
         level.MakeAreas();
-        GameObject junction = level.Map.At(0, 0);
+        SceneObject junction = level.Map.At(0, 0);
 
-        GameObject[] areas = JunctionLevel.AreasOf(junction);
+        SceneObject[] areas = JunctionLevel.AreasOf(junction);
         Assert.Equal(3, areas.Length);
         Assert.Equal(new[] { false, true, true }, areas.Select(a => a.activeSelf));
         Assert.All(areas, a =>
         {
             Assert.Equal(0, a.layer);
-            Assert.Same(level.AreaMaterial, a.GetComponent<MeshRenderer>()!.sharedMaterial);
-            Assert.Equal(Mesh.Quad, a.GetComponent<MeshFilter>()!.mesh);
+            Assert.Same(level.AreaMaterial, a.GetComponent<ShapeRenderer>()!.sharedMaterial);
+            Assert.Equal(Mesh.Quad, a.GetComponent<ShapeMesh>()!.mesh);
         });
         Assert.Equal(areas, junction.GetComponent<BeltJunction>()!.selectionAreas);
     }
@@ -96,7 +96,7 @@ public sealed class SelectionAreaTests
         var level = new JunctionLevel("J1 >", new[] { new[] { beltType.right, beltType.up, beltType.none } });
         level.MakeAreas();
 
-        GameObject area = level.Map.At(0, 0).GetComponent<BeltJunction>()!.selectionAreas[2]!;
+        SceneObject area = level.Map.At(0, 0).GetComponent<BeltJunction>()!.selectionAreas[2]!;
 
         Assert.Equal(new Vector3(0, 2, 1), area.transform.lossyScale);
         Assert.Equal(Vector3.Zero, area.transform.position);
@@ -115,5 +115,5 @@ public sealed class SelectionAreaTests
     }
 
     private static int CountQuadsOnLayer0(Scene scene) =>
-        scene.Objects.Count(o => o.layer == 0 && o.GetComponent<MeshFilter>()?.mesh == Mesh.Quad);
+        scene.Objects.Count(o => o.layer == 0 && o.GetComponent<ShapeMesh>()?.mesh == Mesh.Quad);
 }

@@ -20,7 +20,7 @@ public class FirstLevelTutorialTests
 {
     private readonly Scene scene;
     private readonly tutorialLvl1_1_Control control;
-    private readonly GameObject hand;
+    private readonly SceneObject hand;
     private readonly Belt_Piece junction;
     private readonly Score_Store score;
 
@@ -29,7 +29,7 @@ public class FirstLevelTutorialTests
         GameState.ResetForTests();
         scene = ShippedLevels.Play(new GameTestScene(), 1);
         for (int i = 0; i < 4; i++) scene.Step();
-        GameObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
+        SceneObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
         control = level.GetComponentInChildren<tutorialLvl1_1_Control>()!;
         hand = control.hand!;
         junction = control.junctionPiece!.GetComponent<Belt_Piece>()!;
@@ -105,7 +105,7 @@ public class FirstLevelTutorialTests
     [Fact]
     public void ATapThatSendsTheNextTriangleLeftShowsTheHandAndItBlinksAfterAPause()
     {
-        StepUntil(() => JunctionTapPoint.Find(scene, junction.gameObject) != null);
+        StepUntil(() => JunctionTapPoint.Find(scene, junction.sceneObject) != null);
         Tap();
         Assert.Equal(beltType.left, junction.beltType);
 
@@ -122,9 +122,9 @@ public class FirstLevelTutorialTests
 
     private crateType? NextCrateForTheJunction()
     {
-        foreach (GameObject? piece in control.beltGOInLeadUp)
+        foreach (SceneObject? piece in control.beltGOInLeadUp)
         {
-            GameObject? crate = piece?.GetComponent<Belt_Piece>()?.getOldestObjectOnBelt();
+            SceneObject? crate = piece?.GetComponent<Belt_Piece>()?.getOldestObjectOnBelt();
             if (crate != null) return crate.GetComponent<CrateType>()!.crateType;
         }
         return null;
@@ -142,7 +142,7 @@ public class FirstLevelTutorialTests
 
     private void Tap()
     {
-        Vector2 point = JunctionTapPoint.Find(scene, junction.gameObject)!.Value;
+        Vector2 point = JunctionTapPoint.Find(scene, junction.sceneObject)!.Value;
         var pointer = new PointerTracker();
         foreach (bool held in new[] { true, false })
         {

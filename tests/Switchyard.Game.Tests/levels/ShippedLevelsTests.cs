@@ -40,13 +40,13 @@ public class ShippedLevelsTests
         game.Begin();
         game.Pick(1);
         Camera camera = game.LevelCamera;
-        GameObject level = game.LevelCopy!;
+        SceneObject level = game.LevelCopy!;
 
         foreach (Renderer part in level.GetComponentsInChildren<Renderer>())
         {
             Vector3 low = camera.WorldToViewportPoint(part.bounds.min), high = camera.WorldToViewportPoint(part.bounds.max);
             Assert.True(low.X >= 0 && high.X <= 1 && low.Y >= 0 && high.Y <= 1 - HudShare + 0.001f,
-                $"{part.gameObject.name} reaches {low.X:0.000}..{high.X:0.000} across, {low.Y:0.000}..{high.Y:0.000} up at size {camera.orthographicSize}");
+                $"{part.sceneObject.name} reaches {low.X:0.000}..{high.X:0.000} across, {low.Y:0.000}..{high.Y:0.000} up at size {camera.orthographicSize}");
         }
         float cellPixels = 2f * game.Scene.Screen.height / (2f * camera.orthographicSize);
         Assert.True(cellPixels >= SmallestCellPixels, $"cells are {cellPixels:0} pixels");

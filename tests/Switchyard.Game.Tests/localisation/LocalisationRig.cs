@@ -45,7 +45,7 @@ public sealed class LocalisationRig
 
     public TextLabel AddLabel(string? key, Transform? parent = null) => AddLabelOn(Scene.CreateObject("label " + key, parent), key);
 
-    public static TextLabel AddLabelOn(GameObject holder, string? key)
+    public static TextLabel AddLabelOn(SceneObject holder, string? key)
     {
         TextLabel label = holder.AddComponent(new TextLabel { text = "authored" });
         holder.AddComponent(new LocaliseTextMesh { key = key });

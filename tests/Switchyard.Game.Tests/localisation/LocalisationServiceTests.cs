@@ -71,7 +71,7 @@ public sealed class LocalisationServiceTests
         LocalisationService second = rig.AddService("second");
         rig.Game.Step();
 
-        Assert.True(second.gameObject == null);
+        Assert.True(second.sceneObject == null);
         Assert.Same(first, Assert.Single(rig.Services()));
         Assert.Equal(("English", "Play"), (first.currentLanguageName, rig.AddLabel("PLAY").text));
     }
@@ -83,13 +83,13 @@ public sealed class LocalisationServiceTests
         rig.AddResource("English", "PLAY = Play");
         LocalisationService first = rig.AddService();
         TextLabel label = rig.AddLabel("PLAY");
-        rig.Scene.Destroy(first.gameObject);
+        rig.Scene.Destroy(first.sceneObject);
         rig.Game.Step();
 
-        label.gameObject.SetActive(false);
-        label.gameObject.SetActive(true);
+        label.sceneObject.SetActive(false);
+        label.sceneObject.SetActive(true);
 
         LocalisationService replacement = Assert.Single(rig.Services());
-        Assert.Equal((LocalisationService.ServiceObjectName, "Play"), (replacement.gameObject.name, label.text));
+        Assert.Equal((LocalisationService.ServiceObjectName, "Play"), (replacement.sceneObject.name, label.text));
     }
 }

@@ -39,7 +39,7 @@ public sealed class LocalisedLabelTests
         TextLabel label = rig.AddLabel("PLAY");
 
         LocalisationService service = Assert.Single(rig.Services());
-        Assert.Equal((LocalisationService.ServiceObjectName, true), (service.gameObject.name, service.gameObject.persistent));
+        Assert.Equal((LocalisationService.ServiceObjectName, true), (service.sceneObject.name, service.sceneObject.persistent));
         Assert.Equal(("Spanish", "Jugar"), (service.currentLanguageName, label.text));
         Assert.Same(service, LocalisationService.get(rig.Scene));
     }
@@ -50,9 +50,9 @@ public sealed class LocalisedLabelTests
         rig.AddResource("English", English);
         rig.Preferences.SetString("Language", "French");
         LocalisationService service = rig.AddService();
-        GameObject menu = rig.Scene.CreateObject("menu");
+        SceneObject menu = rig.Scene.CreateObject("menu");
         TextLabel nested = rig.AddLabel("PLAY", menu.transform);
-        GameObject hiddenPanel = rig.Scene.CreateObject("hidden panel");
+        SceneObject hiddenPanel = rig.Scene.CreateObject("hidden panel");
         TextLabel hidden = rig.AddLabel("QUIT", hiddenPanel.transform);
         hiddenPanel.SetActive(false);
         rig.Game.Step();
@@ -72,13 +72,13 @@ public sealed class LocalisedLabelTests
         rig.AddResource("English", English);
         var screen = new Template("screen", scene =>
         {
-            GameObject root = scene.CreateObject("screen");
+            SceneObject root = scene.CreateObject("screen");
             LocalisationRig.AddLabelOn(scene.CreateObject("title", root.transform), "QUIT");
             scene.CreateObject("localisation", root.transform).AddComponent<LocalisationService>();
             return root;
         });
 
-        GameObject copy = rig.Scene.Instantiate(screen);
+        SceneObject copy = rig.Scene.Copy(screen);
         rig.Game.Step(2);
 
         Assert.Equal("Quit", copy.GetComponentInChildren<TextLabel>()!.text);

@@ -92,7 +92,7 @@ public sealed class PauseMenuTests
         game.StepSeconds(2.5f);
         game.ScoreStore!.updateNumberCratesDelivered(1);
         game.ScoreStore.updateNumberCratesLost(2);
-        Assert.Equal(3, game.Scene.FindGameObjectsWithTag(WellKnown.CrateTag).Length);
+        Assert.Equal(3, game.Scene.FindAllWithTag(WellKnown.CrateTag).Length);
         var progressBefore = game.Test.Preferences.Values.Where(kv => kv.Key.StartsWith("Stage_")).ToArray();
 
         game.Tap(game.ScreenOf(game.PauseButton!), framesAfter: 0);
@@ -106,7 +106,7 @@ public sealed class PauseMenuTests
         Assert.Equal(played, game.Test.Preferences.GetFloat("timePlayed_ForAds"), 0.0001f);
         Assert.Equal(-1f, GameState.timeLevelStarted);
         Assert.Null(game.LevelCopy);
-        Assert.Empty(game.Scene.FindGameObjectsWithTag(WellKnown.CrateTag));
+        Assert.Empty(game.Scene.FindAllWithTag(WellKnown.CrateTag));
         Assert.Equal(25, game.Boxes!.boxes.Count);
         Assert.Equal(0, game.ScoreStore.getNumberCratesFinishedWith());
         Assert.Equal(1f, game.Scene.Time.timeScale);
@@ -150,7 +150,7 @@ public sealed class PauseMenuTests
     {
         var game = Playing();
         if (button != "pause") game.Tap(game.ScreenOf(game.PauseButton!));
-        GameObject target = button switch { "pause" => game.PauseButton!, "resume" => game.ResumeButton!, _ => game.MenuButton! };
+        SceneObject target = button switch { "pause" => game.PauseButton!, "resume" => game.ResumeButton!, _ => game.MenuButton! };
         Vector2 at = game.ScreenOf(target);
         int pauseLinesBefore = Lines(game, "Hit Pause Button");
 

@@ -8,13 +8,13 @@ namespace Switchyard.Game.Tests.Progress;
 public sealed class VolumeButtonTests
 {
     private readonly GameTestScene game = new();
-    private readonly Sprite on = new(new Texture2D("on", 4, 4));
-    private readonly Sprite off = new(new Texture2D("off", 4, 4));
+    private readonly Sprite on = new(new PixelTexture("on", 4, 4));
+    private readonly Sprite off = new(new PixelTexture("off", 4, 4));
 
-    private (Volume_Button button, SpriteRenderer picture) StartButton()
+    private (Volume_Button button, PictureRenderer picture) StartButton()
     {
-        GameObject go = game.Scene.CreateObject("volume button");
-        SpriteRenderer picture = go.AddComponent<SpriteRenderer>();
+        SceneObject go = game.Scene.CreateObject("volume button");
+        PictureRenderer picture = go.AddComponent<PictureRenderer>();
         Volume_Button button = go.AddComponent(new Volume_Button { volOnSprite = on, volOffSprite = off });
         game.Step();
         return (button, picture);
@@ -30,7 +30,7 @@ public sealed class VolumeButtonTests
         if (stored is int value) game.Preferences.SetInt("volOn", value);
         game.Scene.Audio.masterVolume = 0.5f;
 
-        (Volume_Button button, SpriteRenderer picture) = StartButton();
+        (Volume_Button button, PictureRenderer picture) = StartButton();
 
         Assert.Equal(soundOn ? 1f : 0f, game.Scene.Audio.masterVolume);
         Assert.Same(soundOn ? on : off, picture.sprite);
@@ -40,7 +40,7 @@ public sealed class VolumeButtonTests
     [Fact]
     public void EachPressSwitchesTheSoundAndIsRemembered()
     {
-        (Volume_Button button, SpriteRenderer picture) = StartButton();
+        (Volume_Button button, PictureRenderer picture) = StartButton();
 
         button.volumeButtonClicked();
         Assert.Equal(-1, game.Preferences.Values["volOn"]);

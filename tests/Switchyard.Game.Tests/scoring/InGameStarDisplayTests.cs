@@ -95,7 +95,7 @@ public sealed class InGameStarDisplayTests
     [Fact]
     public void AMarkerWithoutItsLookIsLoggedAndTheCountIsKept()
     {
-        GameObject broken = game.Scene.CreateObject("broken marker");
+        SceneObject broken = game.Scene.CreateObject("broken marker");
         stars.Display.twoStarGO = broken;
 
         stars.Display.changeToScore(90, true);

@@ -13,13 +13,13 @@ internal sealed class StarDisplayRig
         Markers = new[] { Marker(scene, "one star"), Marker(scene, "two stars"), Marker(scene, "three stars") };
         Display = Object.AddComponent(new InGameStarDisplay
         {
-            oneStarGO = Markers[0].gameObject,
-            twoStarGO = Markers[1].gameObject,
-            threeStarGO = Markers[2].gameObject,
+            oneStarGO = Markers[0].sceneObject,
+            twoStarGO = Markers[1].sceneObject,
+            threeStarGO = Markers[2].sceneObject,
         });
     }
 
-    public GameObject Object { get; }
+    public SceneObject Object { get; }
     public InGameStarDisplay Display { get; }
     public InGameStarProgress[] Markers { get; }
 
@@ -32,8 +32,8 @@ internal sealed class StarDisplayRig
 
     private InGameStarProgress Marker(Scene scene, string name)
     {
-        GameObject marker = scene.CreateObject(name, Object.transform);
-        GameObject label = scene.CreateObject("label", marker.transform);
+        SceneObject marker = scene.CreateObject(name, Object.transform);
+        SceneObject label = scene.CreateObject("label", marker.transform);
         label.AddComponent<TextLabel>();
         return marker.AddComponent(new InGameStarProgress
         {

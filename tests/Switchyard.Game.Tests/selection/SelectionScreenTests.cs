@@ -24,10 +24,10 @@ public sealed class SelectionScreenTests
         return game;
     }
 
-    private static int DigitOf(FlowScene game, Engine.SceneGraph.GameObject? digit) =>
-        Array.IndexOf(game.Digits, digit!.GetComponent<MeshFilter>()!.mesh);
+    private static int DigitOf(FlowScene game, Engine.SceneGraph.SceneObject? digit) =>
+        Array.IndexOf(game.Digits, digit!.GetComponent<ShapeMesh>()!.mesh);
 
-    private static string Shown(FlowScene game, Engine.SceneGraph.GameObject tens, Engine.SceneGraph.GameObject units) =>
+    private static string Shown(FlowScene game, Engine.SceneGraph.SceneObject tens, Engine.SceneGraph.SceneObject units) =>
         $"{DigitOf(game, tens)}{DigitOf(game, units)}";
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class BonusStarTimeDisplayTests
     {
         LevelTimer timer = rig.MakeTimer(timeLeft);
         BonusStarTimeDisplay panel = rig.MakePanel(timer, stars);
-        panel.gameObject.SetActive(true);
+        panel.sceneObject.SetActive(true);
         return panel;
     }
 
@@ -38,11 +38,11 @@ public sealed class BonusStarTimeDisplayTests
     public void ATimerBelowEveryLimitTakesTheStarsOneACheck()
     {
         BonusStarTimeDisplay panel = StartPanel(3);
-        GameObject?[] stars = panel.theStars;
+        SceneObject?[] stars = panel.theStars;
         rig.Game.Step();
         rig.Wait(0.25f);
 
-        var seen = new List<(string shown, int held, GameObject?[] stillHeld)>();
+        var seen = new List<(string shown, int held, SceneObject?[] stillHeld)>();
         for (int check = 0; check < 5; check++)
         {
             seen.Add((rig.Shown(panel), panel.getNumberOfStarsObtained(), panel.getBonusStarSceneObject()));
@@ -51,7 +51,7 @@ public sealed class BonusStarTimeDisplayTests
 
         Assert.Equal(new[] { "0:45", "0:30", "0:10", "0:05", "0:00" }, seen.Select(s => s.shown));
         Assert.Equal(new[] { 4, 3, 2, 1, 0 }, seen.Select(s => s.held));
-        Assert.Equal(new[] { stars, stars[1..], stars[2..], stars[3..], Array.Empty<GameObject?>() }, seen.Select(s => s.stillHeld));
+        Assert.Equal(new[] { stars, stars[1..], stars[2..], stars[3..], Array.Empty<SceneObject?>() }, seen.Select(s => s.stillHeld));
         Assert.All(TimeDisplayRig.StarsShown(panel), Assert.False);
     }
 
@@ -60,8 +60,8 @@ public sealed class BonusStarTimeDisplayTests
     {
         LevelTimer timer = rig.MakeTimer(46);
         BonusStarTimeDisplay panel = rig.MakePanel(timer);
-        timer.gameObject.SetActive(true);
-        panel.gameObject.SetActive(true);
+        timer.sceneObject.SetActive(true);
+        panel.sceneObject.SetActive(true);
 
         // The timer shows 45 at 0.5 s and 44 at 1.5 s; the checks come at 0.5, 1.0, 1.5, 2.0 s.
         rig.Wait(1.25f);
@@ -78,7 +78,7 @@ public sealed class BonusStarTimeDisplayTests
         BonusStarTimeDisplay panel = StartPanel(3, stars: 2);
         rig.Game.Step();
         rig.Wait(0.75f);
-        GameObject?[] afterFirstCheck = panel.getBonusStarSceneObject();
+        SceneObject?[] afterFirstCheck = panel.getBonusStarSceneObject();
 
         rig.Wait(2f);
 

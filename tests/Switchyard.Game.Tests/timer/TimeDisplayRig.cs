@@ -21,7 +21,7 @@ public sealed class TimeDisplayRig
     /// <summary>A timer on an inactive object: it counts only once activated.</summary>
     public LevelTimer MakeTimer(int seconds)
     {
-        GameObject holder = InactiveHolder("timer");
+        SceneObject holder = InactiveHolder("timer");
         var (minutes, tens, units, comma) = TimeDisplay(holder);
         return holder.AddComponent(new LevelTimer { minUnits = minutes, tenSecsUnits = tens, secsUnits = units, comma = comma, numSecs = seconds });
     }
@@ -29,7 +29,7 @@ public sealed class TimeDisplayRig
     /// <summary>A panel watching the timer, on an inactive object with the given number of star graphics.</summary>
     public BonusStarTimeDisplay MakePanel(LevelTimer timer, int stars = 4)
     {
-        GameObject holder = InactiveHolder("bonus panel");
+        SceneObject holder = InactiveHolder("bonus panel");
         var (minutes, tens, units, comma) = TimeDisplay(holder);
         return holder.AddComponent(new BonusStarTimeDisplay
         {
@@ -37,8 +37,8 @@ public sealed class TimeDisplayRig
             tenSecsUnits = tens,
             secsUnits = units,
             comma = comma,
-            gameTimer = timer.gameObject,
-            theStars = Enumerable.Range(0, stars).Select(i => (GameObject?)Star(i, holder)).ToArray(),
+            gameTimer = timer.sceneObject,
+            theStars = Enumerable.Range(0, stars).Select(i => (SceneObject?)Star(i, holder)).ToArray(),
         });
     }
 
@@ -47,41 +47,41 @@ public sealed class TimeDisplayRig
     public string Shown(BonusStarTimeDisplay panel) => Shown(panel.minUnits, panel.tenSecsUnits, panel.secsUnits);
 
     public static bool[] StarsShown(BonusStarTimeDisplay panel) =>
-        panel.theStars.Select(star => star!.GetComponent<MeshRenderer>()!.enabled).ToArray();
+        panel.theStars.Select(star => star!.GetComponent<ShapeRenderer>()!.enabled).ToArray();
 
     /// <summary>Steps on until the given number of seconds has passed since now.</summary>
     public void Wait(float seconds) => Game.StepUntil(Scene.Time.time + seconds);
 
-    private string Shown(GameObject? minutes, GameObject? tens, GameObject? seconds) =>
+    private string Shown(SceneObject? minutes, SceneObject? tens, SceneObject? seconds) =>
         $"{DigitOf(minutes)}:{DigitOf(tens)}{DigitOf(seconds)}";
 
-    private int DigitOf(GameObject? display) => Array.IndexOf(digitMeshes, display!.GetComponent<MeshFilter>()!.mesh);
+    private int DigitOf(SceneObject? display) => Array.IndexOf(digitMeshes, display!.GetComponent<ShapeMesh>()!.mesh);
 
-    private GameObject InactiveHolder(string name)
+    private SceneObject InactiveHolder(string name)
     {
-        GameObject holder = Scene.CreateObject(name);
+        SceneObject holder = Scene.CreateObject(name);
         holder.SetActive(false);
         return holder;
     }
 
-    private (GameObject minutes, GameObject tens, GameObject units, GameObject comma) TimeDisplay(GameObject holder) =>
+    private (SceneObject minutes, SceneObject tens, SceneObject units, SceneObject comma) TimeDisplay(SceneObject holder) =>
         (Digit("minutes", holder), Digit("tens of seconds", holder), Digit("seconds", holder), Scene.CreateObject("comma", holder.transform));
 
-    private GameObject Digit(string name, GameObject parent)
+    private SceneObject Digit(string name, SceneObject parent)
     {
-        GameObject digit = Scene.CreateObject(name, parent.transform);
-        digit.AddComponent(new MeshFilter());
-        digit.AddComponent(new MeshRenderer());
+        SceneObject digit = Scene.CreateObject(name, parent.transform);
+        digit.AddComponent(new ShapeMesh());
+        digit.AddComponent(new ShapeRenderer());
         digit.AddComponent(new DisplayCalculatorDigit { digitMeshes = digitMeshes });
         return digit;
     }
 
-    private GameObject Star(int index, GameObject parent)
+    private SceneObject Star(int index, SceneObject parent)
     {
-        GameObject star = Scene.CreatePrimitive(PrimitiveType.Quad, "bonus star " + index);
+        SceneObject star = Scene.CreatePrimitive(PrimitiveType.Quad, "bonus star " + index);
         star.transform.SetParent(parent.transform, false);
         // Hidden as authored, so the panel's own start is seen to show them.
-        star.GetComponent<MeshRenderer>()!.enabled = false;
+        star.GetComponent<ShapeRenderer>()!.enabled = false;
         return star;
     }
 }

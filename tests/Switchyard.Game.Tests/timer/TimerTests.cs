@@ -10,7 +10,7 @@ public sealed class TimerTests
     private LevelTimer StartTimer(int seconds)
     {
         LevelTimer timer = rig.MakeTimer(seconds);
-        timer.gameObject.SetActive(true);
+        timer.sceneObject.SetActive(true);
         rig.Game.Step();
         return timer;
     }
@@ -23,7 +23,7 @@ public sealed class TimerTests
     public void ShowsItsTimeOneFrameAfterActivation(int seconds, string shown)
     {
         LevelTimer timer = rig.MakeTimer(seconds);
-        timer.gameObject.SetActive(true);
+        timer.sceneObject.SetActive(true);
         string beforeFirstFrame = rig.Shown(timer);
 
         rig.Game.Step();
@@ -74,11 +74,11 @@ public sealed class TimerTests
     {
         LevelTimer timer = StartTimer(65);
         rig.Wait(1.75f);
-        timer.gameObject.SetActive(false);
+        timer.sceneObject.SetActive(false);
         rig.Wait(3f);
         Assert.Equal(63, timer.getTimeLeft());
 
-        timer.gameObject.SetActive(true);
+        timer.sceneObject.SetActive(true);
         rig.Game.Step();
         rig.Wait(2.25f);
 

@@ -55,7 +55,7 @@ public sealed class HandGraphicsTests
     public void Shown_in_consecutive_frames_it_keeps_blinking_without_restarting()
     {
         var level = LevelWaitingForHint();
-        GameObject first = level.PutCrate(0, crateType.lightning);
+        SceneObject first = level.PutCrate(0, crateType.lightning);
 
         // The next crate in line changes, but the hint holds in every frame.
         List<int> runs = VisibilityRuns(level, HiddenAfterShown + 4 * BlinkStep, frame =>
@@ -72,7 +72,7 @@ public sealed class HandGraphicsTests
     public void Hidden_for_one_frame_and_shown_again_it_starts_again_with_the_long_pause()
     {
         var level = LevelWaitingForHint();
-        GameObject crate = level.PutCrate(0, crateType.lightning);
+        SceneObject crate = level.PutCrate(0, crateType.lightning);
         int hiddenFrame = HiddenAfterShown + 5;
 
         List<int> runs = VisibilityRuns(level, hiddenFrame + 1 + HiddenAfterShown + 2 * BlinkStep, frame =>
@@ -105,10 +105,10 @@ public sealed class HandGraphicsTests
     public void Display_hand_switches_every_part_of_the_hand_together()
     {
         var test = new TestSupport.GameTestScene();
-        GameObject hand = test.Scene.CreateObject("Hand");
-        GameObject palm = test.Scene.CreatePrimitive(PrimitiveType.Quad, "Palm");
+        SceneObject hand = test.Scene.CreateObject("Hand");
+        SceneObject palm = test.Scene.CreatePrimitive(PrimitiveType.Quad, "Palm");
         palm.transform.SetParent(hand.transform);
-        GameObject finger = test.Scene.CreatePrimitive(PrimitiveType.Quad, "Finger");
+        SceneObject finger = test.Scene.CreatePrimitive(PrimitiveType.Quad, "Finger");
         finger.transform.SetParent(palm.transform);
         var display = hand.AddComponent<DisplayHand>();
         test.Step();

@@ -16,12 +16,12 @@ public sealed class StartIconShakeTests
     private static readonly Vector3 AuthoredScale = new(0.5f, 0.75f, 1f);
 
     private readonly GameTestScene test = new();
-    private readonly GameObject icon;
+    private readonly SceneObject icon;
 
     public StartIconShakeTests()
     {
         GameState.ResetForTests();
-        GameObject button = test.Scene.CreateObject("StartButton");
+        SceneObject button = test.Scene.CreateObject("StartButton");
         icon = test.Scene.CreateObject("Icon", button.transform);
         icon.transform.localScale = AuthoredScale;
         icon.transform.localRotationZ = 30f;

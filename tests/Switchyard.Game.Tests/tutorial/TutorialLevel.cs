@@ -22,7 +22,7 @@ internal sealed class TutorialLevel
     public readonly Score_Store Score;
     public readonly Belt_Piece[] LeadUp = new Belt_Piece[LeadUpCount];
     public readonly Belt_Piece Junction;
-    public readonly GameObject Hand;
+    public readonly SceneObject Hand;
     public readonly tutorialLvl1_1_Control Control;
 
     public TutorialLevel(beltType junctionDirection = beltType.right, bool withScoreControl = true, bool handShownAtFirst = false)
@@ -31,15 +31,15 @@ internal sealed class TutorialLevel
         if (withScoreControl) Score = scene.CreateObject(WellKnown.ScoreControl).AddComponent<Score_Store>();
         else Score = null!;
 
-        GameObject level = scene.CreateObject("Level");
+        SceneObject level = scene.CreateObject("Level");
         var control = new tutorialLvl1_1_Control();
         for (int i = 0; i < LeadUpCount; i++)
         {
             LeadUp[i] = BeltPiece(scene, level, $"LeadUp{i}", beltType.right);
-            control.beltGOInLeadUp[i] = LeadUp[i].gameObject;
+            control.beltGOInLeadUp[i] = LeadUp[i].sceneObject;
         }
         Junction = BeltPiece(scene, level, "Junction", junctionDirection);
-        control.junctionPiece = Junction.gameObject;
+        control.junctionPiece = Junction.sceneObject;
 
         Hand = scene.CreateObject("Hand", level.transform);
         scene.CreatePrimitive(PrimitiveType.Quad, "Palm").transform.SetParent(Hand.transform);
@@ -51,7 +51,7 @@ internal sealed class TutorialLevel
         Control = level.AddComponent(control);
     }
 
-    private static Belt_Piece BeltPiece(Scene scene, GameObject level, string name, beltType direction)
+    private static Belt_Piece BeltPiece(Scene scene, SceneObject level, string name, beltType direction)
     {
         var piece = scene.CreateObject(name, level.transform).AddComponent(new Belt_Piece { beltType = direction });
         piece.enabled = false;
@@ -67,9 +67,9 @@ internal sealed class TutorialLevel
         return this;
     }
 
-    public GameObject PutCrate(int slot, crateType kind)
+    public SceneObject PutCrate(int slot, crateType kind)
     {
-        GameObject crate = Scene.CreateObject($"Crate {kind}");
+        SceneObject crate = Scene.CreateObject($"Crate {kind}");
         crate.tag = WellKnown.CrateTag;
         crate.AddComponent(new CrateType { crateType = kind });
         LeadUp[slot].cratesOnBelt.Add(crate);

@@ -17,7 +17,7 @@ public static class BeltTexturePainter
     private const float ChevronHalfWidth = 0.5f, ChevronRise = 0.46f, ChevronStroke = 0.085f;
     private const float RailStart = 0.84f;
 
-    public static Texture2D Paint(ThemePalette palette, float brightness, string name)
+    public static PixelTexture Paint(ThemePalette palette, float brightness, string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         Color rubber = Scale(palette.Rubber, brightness), chevron = Scale(palette.Chevron, brightness);

@@ -12,7 +12,7 @@ public static class CrateTexturePainter
     public const int Size = 128;
     private const float FrameInner = 0.7f;
 
-    public static Texture2D Paint(string name)
+    public static PixelTexture Paint(string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Grey(0.22f));

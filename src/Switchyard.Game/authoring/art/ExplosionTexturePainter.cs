@@ -8,7 +8,7 @@ public static class ExplosionTexturePainter
 {
     public const int Size = 128;
 
-    public static Texture2D Paint(string name)
+    public static PixelTexture Paint(string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Color.Clear);

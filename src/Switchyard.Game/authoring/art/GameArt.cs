@@ -12,7 +12,7 @@ public sealed class GameArt
 {
     private readonly Dictionary<string, ThemeMaterials> themes = new();
     private readonly Dictionary<string, Material> materials = new();
-    private Texture2D? crateTexture;
+    private PixelTexture? crateTexture;
 
     public ThemeMaterials ThemeFor(ThemePalette palette)
     {
@@ -60,7 +60,7 @@ public sealed class GameArt
 
     public Material Explosion => Cached("explosion", name => Clear(name, ExplosionTexturePainter.Paint(name)));
 
-    private static Texture2D IconTexture(crateType kind, string name)
+    private static PixelTexture IconTexture(crateType kind, string name)
     {
         var canvas = new PixelCanvas(128, 128);
         canvas.Fill(Color.Clear);
@@ -78,7 +78,7 @@ public sealed class GameArt
         return material;
     }
 
-    private static Material Textured(string name, Texture2D texture) => new(name) { mainTexture = texture };
+    private static Material Textured(string name, PixelTexture texture) => new(name) { mainTexture = texture };
 
-    private static Material Clear(string name, Texture2D texture) => new(name) { mainTexture = texture, blend = BlendMode.Transparent };
+    private static Material Clear(string name, PixelTexture texture) => new(name) { mainTexture = texture, blend = BlendMode.Transparent };
 }

@@ -13,7 +13,7 @@ public static class GeneratorTexturePainter
 
     private static readonly Color Ink = Color.FromHex(0x1C1F24);
 
-    public static Texture2D PaintHousing(string name)
+    public static PixelTexture PaintHousing(string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Color.Clear);
@@ -27,7 +27,7 @@ public static class GeneratorTexturePainter
         return canvas.ToTexture(name);
     }
 
-    public static Texture2D PaintShutter(string name)
+    public static PixelTexture PaintShutter(string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Color.FromHex(0x5F6873));

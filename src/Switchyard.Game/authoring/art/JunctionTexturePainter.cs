@@ -12,7 +12,7 @@ public static class JunctionTexturePainter
     private static readonly Color Accent = Color.FromHex(0xF0C93A);
 
     /// <param name="exits">The directions the junction can take; each gets a mark at its side of the plate.</param>
-    public static Texture2D PaintPlate(IEnumerable<beltType> exits, string name)
+    public static PixelTexture PaintPlate(IEnumerable<beltType> exits, string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Color.FromHex(0x23272D));
@@ -35,7 +35,7 @@ public static class JunctionTexturePainter
     }
 
     /// <summary>A bold arrow pointing up, on a clear background.</summary>
-    public static Texture2D PaintArrow(string name)
+    public static PixelTexture PaintArrow(string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Color.Clear);

@@ -80,10 +80,10 @@ public sealed class PixelCanvas
         }
     }
 
-    public Texture2D ToTexture(string name)
+    public PixelTexture ToTexture(string name)
     {
-        var texture = new Texture2D(name, Width, Height);
-        for (int i = 0; i < pixels.Length; i++) texture.Pixels[i] = pixels[i].ToColor32();
+        var texture = new PixelTexture(name, Width, Height);
+        for (int i = 0; i < pixels.Length; i++) texture.Pixels[i] = pixels[i].ToByteColour();
         texture.MarkChanged();
         return texture;
     }

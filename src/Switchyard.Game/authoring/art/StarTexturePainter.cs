@@ -8,7 +8,7 @@ public static class StarTexturePainter
 {
     public const int Size = 128;
 
-    public static Texture2D Paint(bool lit, string name)
+    public static PixelTexture Paint(bool lit, string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Color.Clear);

@@ -8,7 +8,7 @@ public sealed class EffectArt
 {
     private Material? ember;
     private Material? gem;
-    private Texture2D? petalPicture;
+    private PixelTexture? petalPicture;
     private readonly Dictionary<Color, Material> petals = new();
 
     public EffectArt(GameArt art) => Game = art;

@@ -76,7 +76,7 @@ public sealed class EffectTemplates
     /// </summary>
     public Template Explosion() => new("Explosion", scene =>
     {
-        GameObject root = scene.CreateObject("Explosion");
+        SceneObject root = scene.CreateObject("Explosion");
         // The first child's material becomes the one all debris fades through, so debris comes first.
         foreach (Piece piece in Debris) MakeBody(scene, "Debris", root.transform, Art.Ember, piece, DebrisDrag);
         Parts.Make(scene, PrimitiveType.Quad, "Burst", root.transform, Art.Burst, new Vector3(0f, 0f, BurstDepth), BurstScale)
@@ -91,7 +91,7 @@ public sealed class EffectTemplates
 
     public Template Knot() => new("Reward knot", scene =>
     {
-        GameObject root = scene.CreateObject("Reward knot");
+        SceneObject root = scene.CreateObject("Reward knot");
         foreach (Piece piece in KnotPieces) MakeBody(scene, "Knot piece", root.transform, Art.Gem, piece, KnotDrag);
         root.AddComponent<KnotParticleAnim>();
         return root;
@@ -100,7 +100,7 @@ public sealed class EffectTemplates
     /// <summary>A spinning flower of petals that flies off the end piece, grows and removes itself.</summary>
     public Template Kaleidoscope() => new("Reward kaleidoscope", scene =>
     {
-        GameObject root = scene.CreateObject("Reward kaleidoscope");
+        SceneObject root = scene.CreateObject("Reward kaleidoscope");
         for (int i = 0; i < Petals; i++)
         {
             float angle = i * 360f / Petals;
@@ -122,10 +122,10 @@ public sealed class EffectTemplates
         });
 
     /// <summary>Gives an end piece the pooled reward burst. Add it while the end piece is built, before it wakes.</summary>
-    public static Reward_Effect AddReward(GameObject endPiece) => endPiece.AddComponent<Reward_Effect>();
+    public static Reward_Effect AddReward(SceneObject endPiece) => endPiece.AddComponent<Reward_Effect>();
 
     /// <summary>Gives an end piece a burst made afresh from <paramref name="particle"/> (e.g. <see cref="Kaleidoscope"/>).</summary>
-    public static RewardEffectKalaeidoscopic_1 AddKaleidoscopicReward(GameObject endPiece, Template particle) =>
+    public static RewardEffectKalaeidoscopic_1 AddKaleidoscopicReward(SceneObject endPiece, Template particle) =>
         endPiece.AddComponent(new RewardEffectKalaeidoscopic_1 { rewardParticle = particle });
 
     private static Vector3 Around(float degrees, float reach)
@@ -136,7 +136,7 @@ public sealed class EffectTemplates
 
     private static void MakeBody(Scene scene, string name, Transform parent, Material look, Piece piece, float drag)
     {
-        GameObject body = Parts.Make(scene, PrimitiveType.Cube, name, parent, look, piece.localPosition, new Vector3(piece.size));
+        SceneObject body = Parts.Make(scene, PrimitiveType.Cube, name, parent, look, piece.localPosition, new Vector3(piece.size));
         body.AddComponent(new Rigidbody { mass = piece.mass, drag = drag, angularVelocityZ = piece.spin });
     }
 }

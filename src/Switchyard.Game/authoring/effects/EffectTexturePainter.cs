@@ -10,7 +10,7 @@ public static class EffectTexturePainter
     public const int Size = 32;
 
     /// <summary>A glowing ember: white-hot in the middle, orange to its rounded edge.</summary>
-    public static Texture2D PaintEmber(string name)
+    public static PixelTexture PaintEmber(string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Color.Clear);
@@ -22,7 +22,7 @@ public static class EffectTexturePainter
     }
 
     /// <summary>A white gem with a light corner and a shaded one; its material's colour tints it.</summary>
-    public static Texture2D PaintGem(string name)
+    public static PixelTexture PaintGem(string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Color.Clear);
@@ -34,7 +34,7 @@ public static class EffectTexturePainter
     }
 
     /// <summary>A pointed petal, its tip up, bright at the root and clear at its edge.</summary>
-    public static Texture2D PaintPetal(string name)
+    public static PixelTexture PaintPetal(string name)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Fill(Color.Clear);

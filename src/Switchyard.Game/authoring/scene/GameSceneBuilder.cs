@@ -78,14 +78,14 @@ public sealed class GameSceneBuilder
         SceneCameras.MakeHudCamera(Scene);
         Scene.CreateObject(WellKnown.LevelData).AddComponent<ParseLevelToGetData>();
         MakeSoundPlayer();
-        GameObject display = ScoreDisplay.Make(Scene, Art);
-        ScoreDisplay.MakeBar(Scene, Art, display.transform.Find("ScoreText")!.gameObject);
+        SceneObject display = ScoreDisplay.Make(Scene, Art);
+        ScoreDisplay.MakeBar(Scene, Art, display.transform.Find("ScoreText")!.sceneObject);
         var effects = new EffectTemplates(Art);
         Scene.CreateObject(WellKnown.ExplosionEffects).AddComponent(new Explosion_Generator { explosionTemplate = effects.Explosion() });
         effects.MakeRewardPool(Scene);
         MakeBeltScroller();
         Scene.CreateObject(nameof(ClickDetector)).AddComponent<ClickDetector>();
-        GameObject controller = Scene.CreateObject(WellKnown.Controller);
+        SceneObject controller = Scene.CreateObject(WellKnown.Controller);
         controller.AddComponent(new CreateBeltJunctionSelectionAreas { testColliderMaterial = Art.SelectionArea });
         controller.AddComponent<LevelStartControl>();
     }
@@ -94,8 +94,8 @@ public sealed class GameSceneBuilder
     public void BuildGameObjects(LevelShelf levels)
     {
         Camera levelCamera = Scene.mainCamera!;
-        GameObject hudCamera = Scene.Find(WellKnown.HudCameraObject)!;
-        levelCamera.gameObject.AddComponent(new CameraSizeControl { mainCamera = levelCamera, secondaryCamera = hudCamera.GetComponent<Camera>() });
+        SceneObject hudCamera = Scene.Find(WellKnown.HudCameraObject)!;
+        levelCamera.sceneObject.AddComponent(new CameraSizeControl { mainCamera = levelCamera, secondaryCamera = hudCamera.GetComponent<Camera>() });
         Scene.CreateObject(WellKnown.Utilities).AddComponent<camera_adjustSize>();
         Scene.CreateObject(WellKnown.Controllers).AddComponent<PlayerProgress>();
         Scene.CreateObject(WellKnown.StageData).AddComponent(new StageData
@@ -105,13 +105,13 @@ public sealed class GameSceneBuilder
         });
         ServiceObjects.Make(Scene);
 
-        GameObject display = Scene.Find(WellKnown.ScoreControl)!;
+        SceneObject display = Scene.Find(WellKnown.ScoreControl)!;
         AmendScorePosAndVisibility placement = HudButtons.AddTo(display, Menus, hudCamera);
         Scene.Find("HudBar")!.GetComponent<HudStrip>()!.shownWith =
-            [placement.scoreTextContainer!, placement.WaitForPlayTapTillStart!.transform.Find(HudButtons.StartButtonName)!.gameObject];
+            [placement.scoreTextContainer!, placement.WaitForPlayTapTillStart!.transform.Find(HudButtons.StartButtonName)!.sceneObject];
         PauseMenuScreen.Make(Scene, Menus);
-        GameObject levelOver = LevelCompleteScreen.Make(Scene, Menus);
-        GameObject selection = SelectionScreen.Make(Scene, Menus, 3 * LevelShelf.LevelCount);
+        SceneObject levelOver = LevelCompleteScreen.Make(Scene, Menus);
+        SceneObject selection = SelectionScreen.Make(Scene, Menus, 3 * LevelShelf.LevelCount);
 
         LevelStartControl controller = WellKnown.Find<LevelStartControl>(Scene, WellKnown.Controller)!;
         controller.buttonTapContainer = selection;
@@ -150,7 +150,7 @@ public sealed class GameSceneBuilder
 
     private void MakeSoundPlayer()
     {
-        GameObject sounds = Scene.CreateObject(WellKnown.Sounds);
+        SceneObject sounds = Scene.CreateObject(WellKnown.Sounds);
         sounds.AddComponent<AudioSource>();
         new GameSounds().fill(sounds.AddComponent<AudioController>());
     }

@@ -13,9 +13,9 @@ public static class HudLayers
     public static int Mask(LayerTable layers) => layers.GetMask(Hud, WellKnown.PauseMenuLayer, WellKnown.PauseButtonLayer);
 
     /// <summary>Puts an object and everything under it on the heads-up layer.</summary>
-    public static void Move(GameObject root)
+    public static void Move(SceneObject root)
     {
         int layer = root.scene.Layers.NameToLayer(Hud);
-        foreach (Transform t in root.transform.SelfAndDescendants()) t.gameObject.layer = layer;
+        foreach (Transform t in root.transform.SelfAndDescendants()) t.sceneObject.layer = layer;
     }
 }

@@ -13,7 +13,7 @@ public static class LevelCameraFit
 {
     private const float Margin = 0.03f, HudShare = 0.16f;
 
-    public static float SizeFor(GameObject level, Camera camera)
+    public static float SizeFor(SceneObject level, Camera camera)
     {
         Renderer[] renderers = level.GetComponentsInChildren<Renderer>();
         if (renderers.Length == 0) return camera.orthographicSize;

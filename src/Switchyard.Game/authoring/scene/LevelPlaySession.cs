@@ -24,10 +24,10 @@ public sealed class LevelPlaySession : Component
     /// <summary>Seconds of game time between the level being ready and its crates starting.</summary>
     public float startDelay = 1.5f;
 
-    private GameObject? levelCopy;
+    private SceneObject? levelCopy;
 
     /// <summary>The copy of the level in play, once made.</summary>
-    public GameObject? level => levelCopy;
+    public SceneObject? level => levelCopy;
 
     protected override void Start()
     {
@@ -43,7 +43,7 @@ public sealed class LevelPlaySession : Component
     {
         Score_Store? score = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
         score?.reset();
-        levelCopy = scene.Instantiate(template);
+        levelCopy = scene.Copy(template);
         yield return null;
 
         WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData)?.parseLevelDetails();
@@ -54,7 +54,7 @@ public sealed class LevelPlaySession : Component
             areas.StartRoutine(areas.createSelectionAreas());
         }
 
-        yield return new WaitForSeconds(startDelay);
+        yield return new WaitGameTime(startDelay);
         if (levelCopy != null) levelCopy.BroadcastMessage(StartMessage);
     }
 }

@@ -6,7 +6,7 @@ namespace Switchyard.Game.Authoring.Scenes;
 /// <summary>The level's star thresholds, or the game's when it sets none, handed to the score store.</summary>
 internal static class LevelStarThresholds
 {
-    public static void HandTo(Score_Store? score, GameObject levelRoot)
+    public static void HandTo(Score_Store? score, SceneObject levelRoot)
     {
         if (score == null) return;
         if (levelRoot.GetComponent<PercentagesForStars>() is { } own)

@@ -21,10 +21,10 @@ public static class SceneCameras
     public static Camera MakeLevelCamera(Scene scene)
     {
         var go = scene.CreateObject("Main Camera");
-        go.tag = WellKnown.MainCameraTag;
         go.transform.position = new Vector3(0f, 0f, -Distance);
         return go.AddComponent(new Camera
         {
+            isMain = true,
             orthographicSize = StartingLevelSize,
             depth = 0f,
             cullingMask = ~HudLayers.Mask(scene.Layers),

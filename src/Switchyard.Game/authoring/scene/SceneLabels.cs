@@ -9,10 +9,10 @@ namespace Switchyard.Game.Authoring.Scenes;
 public static class SceneLabels
 {
     /// <summary>A label showing the text of <paramref name="key"/> in the player's language.</summary>
-    public static GameObject Localised(Scene scene, string name, Transform parent, Vector3 localPosition, string key, float size,
+    public static SceneObject Localised(Scene scene, string name, Transform parent, Vector3 localPosition, string key, float size,
         Color colour, TextAnchor anchor = TextAnchor.MiddleCenter, bool bold = false)
     {
-        GameObject label = Make(scene, name, parent, localPosition, "", size, colour, anchor, bold);
+        SceneObject label = Make(scene, name, parent, localPosition, "", size, colour, anchor, bold);
         label.AddComponent(new LocaliseTextMesh { key = key });
         return label;
     }
@@ -20,19 +20,19 @@ public static class SceneLabels
     /// <summary>The text of a key in the player's language, for a label whose text other code goes on to write.</summary>
     public static string Text(Scene scene, string key) => LocalisationService.get(scene).lookup(key);
 
-    public static GameObject Make(Scene scene, string name, Transform parent, Vector3 localPosition, string text, float size,
+    public static SceneObject Make(Scene scene, string name, Transform parent, Vector3 localPosition, string text, float size,
         Color colour, TextAnchor anchor = TextAnchor.MiddleCenter, bool bold = false)
     {
-        GameObject go = scene.CreateObject(name, parent);
+        SceneObject go = scene.CreateObject(name, parent);
         go.transform.localPosition = localPosition;
-        go.layer = parent.gameObject.layer;
+        go.layer = parent.sceneObject.layer;
         go.AddComponent(new TextLabel { text = text, characterSize = size, color = colour, anchor = anchor, bold = bold });
         return go;
     }
 
     /// <summary>Puts an object and everything under it on one layer.</summary>
-    public static void MoveToLayer(GameObject root, int layer)
+    public static void MoveToLayer(SceneObject root, int layer)
     {
-        foreach (Transform t in root.transform.SelfAndDescendants()) t.gameObject.layer = layer;
+        foreach (Transform t in root.transform.SelfAndDescendants()) t.sceneObject.layer = layer;
     }
 }

@@ -27,19 +27,19 @@ public static class ScoreDisplay
     private const float StarsY = LineY + 0.4f, LabelY = LineY - 0.65f, LabelSize = 0.7f;
     private const float ScoreTop = SceneCameras.HudSize - 0.5f, ScoreSize = 0.88f;
 
-    public static GameObject Make(Scene scene, GameArt art)
+    public static SceneObject Make(Scene scene, GameArt art)
     {
         float halfWidth = SceneCameras.HudHalfWidth(scene);
-        GameObject control = scene.CreateObject(WellKnown.ScoreControl);
-        GameObject scoreText = scene.CreateObject("ScoreText", control.transform);
+        SceneObject control = scene.CreateObject(WellKnown.ScoreControl);
+        SceneObject scoreText = scene.CreateObject("ScoreText", control.transform);
         scoreText.transform.localPosition = new Vector3(-halfWidth + EdgeMargin, ScoreTop, 0f);
         scoreText.AddComponent(new TextLabel { characterSize = ScoreSize, anchor = TextAnchor.UpperLeft, color = Color.White });
 
-        GameObject stars = scene.CreateObject("InGameStars", control.transform);
+        SceneObject stars = scene.CreateObject("InGameStars", control.transform);
         float right = halfWidth - EdgeMargin;
-        GameObject three = Marker(scene, art, stars, 3, ref right);
-        GameObject two = Marker(scene, art, stars, 2, ref right);
-        GameObject one = Marker(scene, art, stars, 1, ref right);
+        SceneObject three = Marker(scene, art, stars, 3, ref right);
+        SceneObject two = Marker(scene, art, stars, 2, ref right);
+        SceneObject one = Marker(scene, art, stars, 1, ref right);
         StarMarkers.AddDisplay(stars, three, two, one);
         control.AddComponent(new Score_Store { scoreText = scoreText, inGameStarDisplayGO = stars });
         HudLayers.Move(control);
@@ -50,11 +50,11 @@ public static class ScoreDisplay
     /// The translucent strip the display sits on, kept apart from it so that placing the display
     /// leaves it alone; it shows while any of <paramref name="shownWith"/> does.
     /// </summary>
-    public static GameObject MakeBar(Scene scene, GameArt art, params GameObject[] shownWith)
+    public static SceneObject MakeBar(Scene scene, GameArt art, params SceneObject[] shownWith)
     {
         float width = 2f * SceneCameras.HudHalfWidth(scene);
         const float height = SceneCameras.HudSize * 2f * StripShare;
-        GameObject bar = Parts.Make(scene, PrimitiveType.Quad, "HudBar", null, art.HudBar,
+        SceneObject bar = Parts.Make(scene, PrimitiveType.Quad, "HudBar", null, art.HudBar,
             new Vector3(0f, SceneCameras.HudSize - height / 2f, 1f), new Vector3(width, height, 1f));
         bar.AddComponent(new HudStrip { shownWith = shownWith });
         HudLayers.Move(bar);
@@ -62,24 +62,24 @@ public static class ScoreDisplay
     }
 
     /// <summary>A marker of <paramref name="count"/> stars, placed leftwards from <paramref name="right"/>.</summary>
-    private static GameObject Marker(Scene scene, GameArt art, GameObject parent, int count, ref float right)
+    private static SceneObject Marker(Scene scene, GameArt art, SceneObject parent, int count, ref float right)
     {
         float width = StarSize + StarStep * (count - 1);
-        GameObject marker = scene.CreateObject(count == 1 ? "OneStar" : count == 2 ? "TwoStars" : "ThreeStars", parent.transform);
+        SceneObject marker = scene.CreateObject(count == 1 ? "OneStar" : count == 2 ? "TwoStars" : "ThreeStars", parent.transform);
         marker.transform.localPosition = new Vector3(right - width / 2f, 0f, 0f);
         right -= width + MarkerGap;
-        GameObject lit = StarRow(scene, marker, art.Star(true), count, "Achieved");
-        GameObject dim = StarRow(scene, marker, art.Star(false), count, "NotAchieved");
-        GameObject label = scene.CreateObject("Threshold", marker.transform);
+        SceneObject lit = StarRow(scene, marker, art.Star(true), count, "Achieved");
+        SceneObject dim = StarRow(scene, marker, art.Star(false), count, "NotAchieved");
+        SceneObject label = scene.CreateObject("Threshold", marker.transform);
         label.transform.localPosition = new Vector3(0f, LabelY, 0f);
         label.AddComponent(new TextLabel { characterSize = LabelSize, anchor = TextAnchor.MiddleCenter, color = Color.White, text = "" });
         StarMarkers.AddLooks(marker, label, lit, dim);
         return marker;
     }
 
-    private static GameObject StarRow(Scene scene, GameObject marker, Material star, int count, string name)
+    private static SceneObject StarRow(Scene scene, SceneObject marker, Material star, int count, string name)
     {
-        GameObject row = scene.CreateObject(name, marker.transform);
+        SceneObject row = scene.CreateObject(name, marker.transform);
         float first = -StarStep * (count - 1) / 2f;
         for (int i = 0; i < count; i++)
         {

@@ -13,7 +13,7 @@ public static class ServiceObjects
 {
     public static void Make(Scene scene)
     {
-        GameObject ads = scene.CreateObject(WellKnown.Ads);
+        SceneObject ads = scene.CreateObject(WellKnown.Ads);
         ads.AddComponent<InitialiseAds_Do_Once>();
         ads.AddComponent<AdsInterstitial>();
         scene.CreateObject(WellKnown.RecordDetails).AddComponent<RecordOutcome>();

@@ -6,9 +6,9 @@ namespace Switchyard.Game.Authoring.Scenes;
 /// <summary>The star display's components on the markers the score display lays out.</summary>
 internal static class StarMarkers
 {
-    public static void AddLooks(GameObject marker, GameObject label, GameObject achieved, GameObject notAchieved) =>
+    public static void AddLooks(SceneObject marker, SceneObject label, SceneObject achieved, SceneObject notAchieved) =>
         marker.AddComponent(new InGameStarProgress { score_Text = label, starsAchieved = achieved, starsNotAchieved = notAchieved });
 
-    public static void AddDisplay(GameObject stars, GameObject three, GameObject two, GameObject one) =>
+    public static void AddDisplay(SceneObject stars, SceneObject three, SceneObject two, SceneObject one) =>
         stars.AddComponent(new InGameStarDisplay { threeStarGO = three, twoStarGO = two, oneStarGO = one });
 }

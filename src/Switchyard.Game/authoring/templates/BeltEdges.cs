@@ -20,14 +20,14 @@ public static class BeltEdges
     public static IEnumerable<beltType> RailedSides(LevelDescription level, LevelCell cell) =>
         Sides.Where(side => !Exchanges(level, cell, side));
 
-    public static GameObject Make(LevelBuildContext level, LevelCell cell, beltType side)
+    public static SceneObject Make(LevelBuildContext level, LevelCell cell, beltType side)
     {
         Vector2 outward = Step(side);
         bool across = outward.X == 0f;
         float reach = 1f - Thickness / 2f;
         var at = new Vector3(cell.WorldPosition + outward * reach, -Height / 2f);
         Vector3 size = across ? new Vector3(2f, Thickness, Height) : new Vector3(Thickness, 2f, Height);
-        GameObject edge = Parts.Make(level.Scene, PrimitiveType.Cube, EdgeName, level.Root, level.Theme.Edge, at, size);
+        SceneObject edge = Parts.Make(level.Scene, PrimitiveType.Cube, EdgeName, level.Root, level.Theme.Edge, at, size);
         edge.AddComponent<BeltEdge>();
         return edge;
     }

@@ -18,9 +18,9 @@ public static class BeltPieces
     /// A straight or turning piece: a quad showing the belt, turned so that the picture's top
     /// faces the way the piece runs (the scroller moves the picture up, so the chevrons run with the crates).
     /// </summary>
-    public static GameObject Belt(LevelBuildContext level, string name, Vector2 at, beltType direction, bool endOfBelt = false)
+    public static SceneObject Belt(LevelBuildContext level, string name, Vector2 at, beltType direction, bool endOfBelt = false)
     {
-        GameObject piece = Parts.Make(level.Scene, PrimitiveType.Quad, name, level.Root, level.Theme.Belt,
+        SceneObject piece = Parts.Make(level.Scene, PrimitiveType.Quad, name, level.Root, level.Theme.Belt,
             new Vector3(at, 0f), PieceScale, DirectionTurn.Degrees(direction), keepCollider: true);
         piece.layer = level.BeltLayer;
         piece.AddComponent(new BeltType { beltType = direction, endOfBelt = endOfBelt });
@@ -31,9 +31,9 @@ public static class BeltPieces
     /// A junction: a turntable that does not turn with its direction, so it carries no belt picture
     /// of its own; the arrow child shows where crates go now and the plate marks where they can go.
     /// </summary>
-    public static GameObject Junction(LevelBuildContext level, string name, Vector2 at, IReadOnlyList<beltType> directions)
+    public static SceneObject Junction(LevelBuildContext level, string name, Vector2 at, IReadOnlyList<beltType> directions)
     {
-        GameObject piece = Parts.Empty(level.Scene, name, level.Root, new Vector3(at, 0f), PieceScale);
+        SceneObject piece = Parts.Empty(level.Scene, name, level.Root, new Vector3(at, 0f), PieceScale);
         piece.layer = level.BeltLayer;
         piece.AddComponent(new BeltType
         {
@@ -49,7 +49,7 @@ public static class BeltPieces
     }
 
     /// <summary>The arrow of the junction's current way; at rest its scale is 1, which the switch pulse returns to.</summary>
-    public static GameObject JunctionArrow(LevelBuildContext level, GameObject junction, beltType startDirection) =>
+    public static SceneObject JunctionArrow(LevelBuildContext level, SceneObject junction, beltType startDirection) =>
         Parts.Make(level.Scene, PrimitiveType.Quad, JunctionArrowName, junction.transform, level.Art.JunctionArrow,
             new Vector3(0f, 0f, -0.05f), Vector3.One, DirectionTurn.Degrees(startDirection));
 
@@ -57,7 +57,7 @@ public static class BeltPieces
     /// The tap button of a level that brings its own: the junction's cell, on the layer taps are
     /// cast against, as a child of the junction so the tap reaches it.
     /// </summary>
-    public static GameObject JunctionButton(LevelBuildContext level, GameObject junction) =>
+    public static SceneObject JunctionButton(LevelBuildContext level, SceneObject junction) =>
         Parts.Make(level.Scene, PrimitiveType.Quad, JunctionButtonName, junction.transform, level.Art.SelectionArea,
             Vector3.Zero, Vector3.One, keepCollider: true);
 

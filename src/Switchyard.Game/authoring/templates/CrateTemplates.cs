@@ -31,9 +31,9 @@ public sealed class CrateTemplates
         return template;
     }
 
-    private GameObject Build(Scene scene, crateType kind)
+    private SceneObject Build(Scene scene, crateType kind)
     {
-        GameObject crate = scene.CreateObject($"Crate {kind}");
+        SceneObject crate = scene.CreateObject($"Crate {kind}");
         crate.tag = WellKnown.CrateTag;
         crate.transform.localScale = CrateScale;
         Parts.Make(scene, PrimitiveType.Cube, "frame", crate.transform, art.CrateFrame(kind), Vector3.Zero, Vector3.One);

@@ -26,9 +26,9 @@ public static class EndPieces
     private const float BadgeSize = 1.2f, BadgeDepth = -0.7f;
     private static readonly Vector3 PlainFaceSize = new(2f, 1.4f, 1f);
 
-    public static GameObject Make(LevelBuildContext level, EndPieceDeclaration declaration, GameObject piece)
+    public static SceneObject Make(LevelBuildContext level, EndPieceDeclaration declaration, SceneObject piece)
     {
-        GameObject end = Parts.Empty(level.Scene, $"E{declaration.Number}", piece.transform, new Vector3(0f, 0f, Depth), LocalScale, TurnFromPiece);
+        SceneObject end = Parts.Empty(level.Scene, $"E{declaration.Number}", piece.transform, new Vector3(0f, 0f, Depth), LocalScale, TurnFromPiece);
         var panel = level.Art.EndPanel(declaration.AcceptedKind);
         switch (declaration.Look)
         {
@@ -46,7 +46,7 @@ public static class EndPieces
         }
         // Every delivery here sets off a pooled burst.
         EffectTemplates.AddReward(end);
-        GameObject badge = Parts.Make(level.Scene, PrimitiveType.Quad, BadgeName, end.transform, level.Art.CrateIcon(declaration.AcceptedKind),
+        SceneObject badge = Parts.Make(level.Scene, PrimitiveType.Quad, BadgeName, end.transform, level.Art.CrateIcon(declaration.AcceptedKind),
             new Vector3(0f, 0f, BadgeDepth), new Vector3(BadgeSize, BadgeSize, 1f));
         badge.transform.rotationZ = 0f;
         return end;

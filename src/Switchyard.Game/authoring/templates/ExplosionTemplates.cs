@@ -12,7 +12,7 @@ public static class ExplosionTemplates
 
     public static Template Make(GameArt art) => new("Explosion", scene =>
     {
-        GameObject burst = Parts.Make(scene, PrimitiveType.Quad, "Explosion", null, art.Explosion, Vector3.Zero, BurstScale);
+        SceneObject burst = Parts.Make(scene, PrimitiveType.Quad, "Explosion", null, art.Explosion, Vector3.Zero, BurstScale);
         burst.AddComponent<SimpleExplosion>();
         return burst;
     });

@@ -17,9 +17,9 @@ public static class Generators
     private const float Depth = -1f;
     private const float HousingDepth = -2.6f, HousingSize = 2.2f;
 
-    public static GameObject Make(LevelBuildContext level, GeneratorDeclaration declaration, LevelCell cell, GameObject startingPiece)
+    public static SceneObject Make(LevelBuildContext level, GeneratorDeclaration declaration, LevelCell cell, SceneObject startingPiece)
     {
-        GameObject generator = Parts.Empty(level.Scene, $"G{declaration.Number}", level.Root,
+        SceneObject generator = Parts.Empty(level.Scene, $"G{declaration.Number}", level.Root,
             new Vector3(cell.WorldPosition, Depth), Vector3.One, DirectionTurn.Degrees(declaration.Direction));
         Parts.Make(level.Scene, PrimitiveType.Quad, "Housing", generator.transform, level.Art.GeneratorHousing,
             new Vector3(0f, 0f, HousingDepth), new Vector3(HousingSize, HousingSize, 1f));
@@ -40,10 +40,10 @@ public static class Generators
         return generator;
     }
 
-    private static void AddLid(LevelBuildContext level, GameObject generator)
+    private static void AddLid(LevelBuildContext level, SceneObject generator)
     {
         var lid = new Generator_Lid_1();
-        GameObject shutter = Parts.Make(level.Scene, PrimitiveType.Cube, "Lid", generator.transform, level.Art.GeneratorShutter, lid.closePos, lid.closeSize);
+        SceneObject shutter = Parts.Make(level.Scene, PrimitiveType.Cube, "Lid", generator.transform, level.Art.GeneratorShutter, lid.closePos, lid.closeSize);
         shutter.AddComponent(lid);
     }
 }

@@ -7,25 +7,25 @@ namespace Switchyard.Game.Authoring.Templates;
 /// <summary>The piece of one map cell, with what its declaration adds to it (junction parts, end piece, generator).</summary>
 public static class LevelPieces
 {
-    public static GameObject Make(LevelBuildContext level, LevelDescription description, LevelCell cell)
+    public static SceneObject Make(LevelBuildContext level, LevelDescription description, LevelCell cell)
     {
         switch (cell.Kind)
         {
             case LevelPieceKind.Junction:
                 var junction = description.Junctions[cell.Number];
-                GameObject piece = BeltPieces.Junction(level, cell.Token, cell.WorldPosition, junction.Directions);
-                GameObject arrow = BeltPieces.JunctionArrow(level, piece, junction.Directions[0]);
+                SceneObject piece = BeltPieces.Junction(level, cell.Token, cell.WorldPosition, junction.Directions);
+                SceneObject arrow = BeltPieces.JunctionArrow(level, piece, junction.Directions[0]);
                 piece.AddComponent(new BeltJunction { junctionCurrentDirGFX = arrow });
                 if (description.Header.ButtonsPredefined) BeltPieces.JunctionButton(level, piece);
                 return piece;
             case LevelPieceKind.Generator:
                 var generator = description.Generators[cell.Number];
-                GameObject start = BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, generator.Direction);
+                SceneObject start = BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, generator.Direction);
                 Generators.Make(level, generator, cell, start);
                 return start;
             case LevelPieceKind.EndPiece:
                 var end = description.EndPieces[cell.Number];
-                GameObject last = BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, end.Direction, endOfBelt: true);
+                SceneObject last = BeltPieces.Belt(level, $"{cell.Token} belt", cell.WorldPosition, end.Direction, endOfBelt: true);
                 EndPieces.Make(level, end, last);
                 return last;
             default:

@@ -10,7 +10,7 @@ namespace Switchyard.Game.Authoring.Templates;
 /// <summary>The level-wide records on the level root: its look, star thresholds, belt speed and junction buttons.</summary>
 public static class LevelRootSettings
 {
-    public static void Add(GameObject root, LevelDescription level, ThemeMaterials theme)
+    public static void Add(SceneObject root, LevelDescription level, ThemeMaterials theme)
     {
         root.AddComponent(new AmendLevelBeltAndEdges
         {

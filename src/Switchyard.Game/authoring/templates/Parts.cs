@@ -12,23 +12,23 @@ public static class Parts
     /// A cube or quad under a parent, at a local place. Decoration has no collider: a tap must
     /// pass through crates and housings to the selection areas behind them.
     /// </summary>
-    public static GameObject Make(Scene scene, PrimitiveType type, string name, Transform? parent, Material material,
+    public static SceneObject Make(Scene scene, PrimitiveType type, string name, Transform? parent, Material material,
         Vector3 localPosition, Vector3 localScale, float localTurn = 0f, bool keepCollider = false)
     {
-        GameObject part = scene.CreatePrimitive(type, name);
+        SceneObject part = scene.CreatePrimitive(type, name);
         if (!keepCollider) scene.DestroyImmediate(part.GetComponent<BoxCollider>());
         if (parent != null) part.transform.SetParent(parent, false);
         part.transform.localPosition = localPosition;
         part.transform.localScale = localScale;
         part.transform.localRotationZ = localTurn;
-        part.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+        part.GetComponent<ShapeRenderer>()!.sharedMaterial = material;
         return part;
     }
 
     /// <summary>An empty object under a parent, at a local place.</summary>
-    public static GameObject Empty(Scene scene, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, float localTurn = 0f)
+    public static SceneObject Empty(Scene scene, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, float localTurn = 0f)
     {
-        GameObject holder = scene.CreateObject(name, parent);
+        SceneObject holder = scene.CreateObject(name, parent);
         holder.transform.localPosition = localPosition;
         holder.transform.localScale = localScale;
         holder.transform.localRotationZ = localTurn;

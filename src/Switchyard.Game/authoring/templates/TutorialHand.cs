@@ -30,14 +30,14 @@ public static class TutorialHand
     // Free cells to stand in, best first: below and to the side reads most like a finger pressing.
     private static readonly (int dx, int dy)[] Spots = [(1, -1), (-1, -1), (1, 1), (-1, 1), (1, 0), (-1, 0), (0, -1), (0, 1)];
 
-    public static GameObject Make(LevelBuildContext level, LevelDescription description, LevelCell junction, Material picture)
+    public static SceneObject Make(LevelBuildContext level, LevelDescription description, LevelCell junction, Material picture)
     {
         Vector2 target = junction.WorldPosition;
         Vector2 from = FreeSpotBeside(description, junction);
         Vector2 at = from + (target - from) * Reach;
         Vector2 towards = target - at;
         float turn = MathF.Atan2(towards.Y, towards.X) * 180f / MathF.PI - 90f;
-        GameObject hand = Parts.Empty(level.Scene, Name, level.Root, new Vector3(at, Depth), Vector3.One, turn);
+        SceneObject hand = Parts.Empty(level.Scene, Name, level.Root, new Vector3(at, Depth), Vector3.One, turn);
         Parts.Make(level.Scene, PrimitiveType.Quad, PictureName, hand.transform, picture, Vector3.Zero, new Vector3(Size, Size, 1f));
         hand.AddComponent<FlashHand>();
         hand.AddComponent<DisplayHand>();
@@ -62,7 +62,7 @@ public static class TutorialHand
     }
 
     /// <summary>A glove pointing up: the index finger straight, the other fingers curled over the palm, the thumb out to the left, a cuff below.</summary>
-    private static Texture2D Paint(string name)
+    private static PixelTexture Paint(string name)
     {
         var canvas = new PixelCanvas(128, 128);
         canvas.Fill(Color.Clear);

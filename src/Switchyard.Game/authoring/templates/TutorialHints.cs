@@ -22,16 +22,16 @@ public static class TutorialHints
     private static readonly beltType[] Sides = [beltType.up, beltType.down, beltType.left, beltType.right];
 
     /// <param name="pieces">The piece made for each cell of the map.</param>
-    public static void Add(LevelBuildContext level, LevelDescription description, IReadOnlyDictionary<LevelCell, GameObject> pieces, Material handPicture)
+    public static void Add(LevelBuildContext level, LevelDescription description, IReadOnlyDictionary<LevelCell, SceneObject> pieces, Material handPicture)
     {
         if (description.Header.TutorialJunction is not int number) return;
         LevelCell? junction = description.Grid.Cells.FirstOrDefault(c => c.Kind == LevelPieceKind.Junction && c.Number == number);
-        if (junction == null || !pieces.TryGetValue(junction, out GameObject? junctionPiece)) return;
-        GameObject hand = TutorialHand.Make(level, description, junction, handPicture);
-        GameObject control = level.Scene.CreateObject(ControlName, level.Root);
+        if (junction == null || !pieces.TryGetValue(junction, out SceneObject? junctionPiece)) return;
+        SceneObject hand = TutorialHand.Make(level, description, junction, handPicture);
+        SceneObject control = level.Scene.CreateObject(ControlName, level.Root);
         control.AddComponent(new tutorialLvl1_1_Control
         {
-            beltGOInLeadUp = LeadUp(description, junction).Take(LeadUpPieces).Select(cell => (GameObject?)pieces[cell]).ToArray(),
+            beltGOInLeadUp = LeadUp(description, junction).Take(LeadUpPieces).Select(cell => (SceneObject?)pieces[cell]).ToArray(),
             junctionPiece = junctionPiece,
             hand = hand,
         });

@@ -27,22 +27,22 @@ public static class HudButtons
     private const float PauseSize = 1.9f, IconSize = 1.05f, ButtonGap = 0.35f;
 
     /// <summary>Adds the buttons and the placement component to the score display.</summary>
-    public static AmendScorePosAndVisibility AddTo(GameObject scoreControl, MenuArt art, GameObject hudCamera)
+    public static AmendScorePosAndVisibility AddTo(SceneObject scoreControl, MenuArt art, SceneObject hudCamera)
     {
         Scene scene = scoreControl.scene;
         // Wide enough for the words in the player's language, with the icon beside them; long words are set smaller.
         float wordsWidth = SceneLabels.Text(scene, StartKey).Length * TextLabel.AverageGlyphWidth * BoldWidening;
         float startWidth = Math.Clamp(wordsWidth * StartLabelSize + StartRoomBesideLabel, StartNarrowest, StartWidest);
         float labelSize = MathF.Min(StartLabelSize, (startWidth - StartRoomBesideLabel) / MathF.Max(wordsWidth, 1f));
-        GameObject startBlock = MakeStartBlock(scene, art, scoreControl.transform, new Vector2(startWidth, StartHeight), labelSize);
+        SceneObject startBlock = MakeStartBlock(scene, art, scoreControl.transform, new Vector2(startWidth, StartHeight), labelSize);
         // To the left: the star markers take the right of the strip.
         MakePauseButton(scene, art, scoreControl.transform, hudCamera, -(startWidth / 2f + ButtonGap + PauseSize / 2f));
         startBlock.SetActive(false);
         Transform display = scoreControl.transform;
         return scoreControl.AddComponent(new AmendScorePosAndVisibility
         {
-            scoreTextContainer = display.Find("ScoreText")?.gameObject,
-            starContainer = display.Find("InGameStars")?.gameObject,
+            scoreTextContainer = display.Find("ScoreText")?.sceneObject,
+            starContainer = display.Find("InGameStars")?.sceneObject,
             WaitForPlayTapTillStart = startBlock,
         });
     }
@@ -50,15 +50,15 @@ public static class HudButtons
     private const string StartKey = "TAP_TO_START";
     private const float BoldWidening = 1.1f;
 
-    private static GameObject MakeStartBlock(Scene scene, MenuArt art, Transform display, Vector2 size, float labelSize)
+    private static SceneObject MakeStartBlock(Scene scene, MenuArt art, Transform display, Vector2 size, float labelSize)
     {
-        GameObject block = scene.CreateObject(StartBlockName, display);
-        GameObject button = Parts.Make(scene, PrimitiveType.Quad, StartButtonName, block.transform, art.Button(size, primary: true),
+        SceneObject block = scene.CreateObject(StartBlockName, display);
+        SceneObject button = Parts.Make(scene, PrimitiveType.Quad, StartButtonName, block.transform, art.Button(size, primary: true),
             new Vector3(0f, ScoreDisplay.LineY, 0f), new Vector3(size, 1f), keepCollider: true);
         button.AddComponent<StartCratesStartButtonTapHandle>();
         button.AddComponent<HudTapShield>();
         // The icon is a child of the block, not of the stretched button, so that its shake keeps its shape.
-        GameObject icon = Parts.Make(scene, PrimitiveType.Quad, "Start_Icon", block.transform, art.PlayIcon,
+        SceneObject icon = Parts.Make(scene, PrimitiveType.Quad, "Start_Icon", block.transform, art.PlayIcon,
             new Vector3(-size.X / 2f + 1.25f, ScoreDisplay.LineY, -0.2f), new Vector3(IconSize, IconSize, 1f));
         icon.AddComponent<FlashStartCratePlayIcon>();
         SceneLabels.Localised(scene, "Start_Label", block.transform, new Vector3(1f, ScoreDisplay.LineY, -0.1f), StartKey, labelSize, MenuPalette.DarkInk, bold: true);
@@ -66,9 +66,9 @@ public static class HudButtons
         return block;
     }
 
-    private static void MakePauseButton(Scene scene, MenuArt art, Transform display, GameObject hudCamera, float x)
+    private static void MakePauseButton(Scene scene, MenuArt art, Transform display, SceneObject hudCamera, float x)
     {
-        GameObject button = Parts.Make(scene, PrimitiveType.Quad, PauseButtonName, display, art.PauseButton,
+        SceneObject button = Parts.Make(scene, PrimitiveType.Quad, PauseButtonName, display, art.PauseButton,
             new Vector3(x, ScoreDisplay.LineY, 0f), new Vector3(PauseSize, PauseSize, 1f), keepCollider: true);
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseButtonLayer);
         button.AddComponent(new Pause_Button { uiGameCamera = hudCamera });

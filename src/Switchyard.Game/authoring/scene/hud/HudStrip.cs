@@ -9,7 +9,7 @@ namespace Switchyard.Game.Authoring.Scenes.Hud;
 /// </summary>
 public sealed class HudStrip : Component
 {
-    public GameObject[] shownWith = Array.Empty<GameObject>();
+    public SceneObject[] shownWith = Array.Empty<SceneObject>();
 
     private Renderer? own;
 
@@ -19,7 +19,7 @@ public sealed class HudStrip : Component
     {
         if (own == null) return;
         bool shown = false;
-        foreach (GameObject part in shownWith)
+        foreach (SceneObject part in shownWith)
         {
             Renderer? r = part != null ? part.GetComponent<Renderer>() : null;
             if (r != null && r.isActiveAndEnabled) shown = true;

@@ -23,7 +23,7 @@ public sealed class HudTapShield : Component
     protected override void Start()
     {
         button = GetComponent<BoxCollider>();
-        GameObject cover = scene.CreateObject(gameObject.name + "_Tap_Shield");
+        SceneObject cover = scene.CreateObject(sceneObject.name + "_Tap_Shield");
         cover.layer = JunctionTapLayer;
         shield = cover.AddComponent(new BoxCollider { enabled = false });
         Cover();
@@ -39,9 +39,9 @@ public sealed class HudTapShield : Component
     private void Cover()
     {
         if (shield == null) return;
-        Camera? hud = scene.Rendering.TopCameraDrawing(gameObject.layer);
+        Camera? hud = scene.Rendering.TopCameraDrawing(sceneObject.layer);
         Camera? level = scene.mainCamera;
-        bool shown = button != null && button.enabled && gameObject.activeInHierarchy && hud != null && level != null && hud != level;
+        bool shown = button != null && button.enabled && sceneObject.activeInHierarchy && hud != null && level != null && hud != level;
         shield.enabled = shown;
         if (!shown) return;
         Bounds b = button!.bounds;

@@ -20,9 +20,9 @@ public static class LevelCompleteScreen
     private const float BigStar = 2.6f, BigStep = 2.9f, BigStarsY = 0.9f;
     private const float SmallStar = 1.05f, SmallStep = 1.15f, BestY = -3.1f;
 
-    public static GameObject Make(Scene scene, MenuArt art)
+    public static SceneObject Make(Scene scene, MenuArt art)
     {
-        GameObject screen = scene.CreateObject(ObjectName);
+        SceneObject screen = scene.CreateObject(ObjectName);
         // Switched off before its display is added: the display shows a result each time it is switched on.
         screen.SetActive(false);
         Transform t = screen.transform;
@@ -32,11 +32,11 @@ public static class LevelCompleteScreen
         Parts.Make(scene, PrimitiveType.Quad, "Panel", t, art.Panel(PanelSize), new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f));
         SceneLabels.Localised(scene, "Title", t, new Vector3(0f, 4.5f, 1f), "LEVEL_COMPLETE", 1.5f, MenuPalette.Gold, bold: true);
         // The screen writes each value after its caption, so these take their captions once, here, not at every showing.
-        GameObject level = SceneLabels.Make(scene, "Level_Number", t, new Vector3(0f, 3f, 1f), SceneLabels.Text(scene, "LEVEL"), 1.05f, MenuPalette.Muted);
-        GameObject thisTime = StarRow(scene, art, t, "Stars_Obtained", new Vector2(-BigStep, BigStarsY), BigStar, BigStep);
-        GameObject score = SceneLabels.Make(scene, "Score", t, new Vector3(0f, -1.6f, 1f), SceneLabels.Text(scene, "SCORE"), 1.35f, MenuPalette.Ink, bold: true);
-        GameObject best = SceneLabels.Make(scene, "Best_Score", t, new Vector3(0f, BestY, 1f), SceneLabels.Text(scene, "BEST"), 1f, MenuPalette.Muted);
-        GameObject bestStars = StarRow(scene, art, t, "Stars_Best", new Vector2(-SmallStep, BestY - 1.25f), SmallStar, SmallStep);
+        SceneObject level = SceneLabels.Make(scene, "Level_Number", t, new Vector3(0f, 3f, 1f), SceneLabels.Text(scene, "LEVEL"), 1.05f, MenuPalette.Muted);
+        SceneObject thisTime = StarRow(scene, art, t, "Stars_Obtained", new Vector2(-BigStep, BigStarsY), BigStar, BigStep);
+        SceneObject score = SceneLabels.Make(scene, "Score", t, new Vector3(0f, -1.6f, 1f), SceneLabels.Text(scene, "SCORE"), 1.35f, MenuPalette.Ink, bold: true);
+        SceneObject best = SceneLabels.Make(scene, "Best_Score", t, new Vector3(0f, BestY, 1f), SceneLabels.Text(scene, "BEST"), 1f, MenuPalette.Muted);
+        SceneObject bestStars = StarRow(scene, art, t, "Stars_Best", new Vector2(-SmallStep, BestY - 1.25f), SmallStar, SmallStep);
         SceneLabels.Localised(scene, "Tap_Hint", t, new Vector3(0f, -5.9f, 1f), "TAP_TO_CONTINUE", 0.8f, MenuPalette.Muted);
 
         screen.AddComponent(new StarsOverScreenController { starsOverScreenTemplate = StarsOverScreen(art, scene) });
@@ -53,10 +53,10 @@ public static class LevelCompleteScreen
     }
 
     /// <summary>Three dim star places with the won stars over them; the row shows the first n won stars.</summary>
-    private static GameObject StarRow(Scene scene, MenuArt art, Transform parent, string name, Vector2 first, float size, float step)
+    private static SceneObject StarRow(Scene scene, MenuArt art, Transform parent, string name, Vector2 first, float size, float step)
     {
-        GameObject row = scene.CreateObject(name, parent);
-        var won = new GameObject?[3];
+        SceneObject row = scene.CreateObject(name, parent);
+        var won = new SceneObject?[3];
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector3(first.X + step * i, first.Y, 1f);
@@ -73,7 +73,7 @@ public static class LevelCompleteScreen
         float halfWidth = SceneCameras.HudHalfWidth(owner);
         return new Template("Stars_Over_Screen", scene =>
         {
-            GameObject effect = scene.CreateObject("Stars_Over_Screen");
+            SceneObject effect = scene.CreateObject("Stars_Over_Screen");
             effect.transform.position = new Vector3(0f, 0f, 0.5f);
             effect.layer = scene.Layers.NameToLayer(HudLayers.Hud);
             effect.AddComponent(new ParticleEmitter
@@ -84,7 +84,7 @@ public static class LevelCompleteScreen
                 gravity = new Vector3(0f, 0.25f, 0f),
                 startLifetime = 5f,
                 startSize = 0.55f,
-                startColors = new[] { new Color32(255, 226, 122, 230), new Color32(255, 244, 200, 200) },
+                startColors = new[] { new ByteColour(255, 226, 122, 230), new ByteColour(255, 244, 200, 200) },
                 sharedMaterial = art.Star(true),
             });
             return effect;

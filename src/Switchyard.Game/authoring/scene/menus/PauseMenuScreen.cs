@@ -22,12 +22,12 @@ public static class PauseMenuScreen
     private static readonly Vector2 ButtonSize = new(10f, 2.4f);
     private const float ResumeY = 0f, MenuY = -3.2f;
 
-    public static GameObject Make(Scene scene, MenuArt art)
+    public static SceneObject Make(Scene scene, MenuArt art)
     {
         int hud = scene.Layers.NameToLayer(HudLayers.Hud);
         int buttons = scene.Layers.NameToLayer(WellKnown.PauseMenuLayer);
-        GameObject menu = scene.CreateObject(WellKnown.PauseMenu);
-        GameObject container = scene.CreateObject(ContainerName, menu.transform);
+        SceneObject menu = scene.CreateObject(WellKnown.PauseMenu);
+        SceneObject container = scene.CreateObject(ContainerName, menu.transform);
 
         float halfWidth = SceneCameras.HudHalfWidth(scene);
         Parts.Make(scene, PrimitiveType.Quad, "Shade", container.transform, art.Shade,
@@ -44,9 +44,9 @@ public static class PauseMenuScreen
         return menu;
     }
 
-    private static GameObject MakeButton(Scene scene, MenuArt art, Transform parent, string name, string captionKey, float y, bool primary)
+    private static SceneObject MakeButton(Scene scene, MenuArt art, Transform parent, string name, string captionKey, float y, bool primary)
     {
-        GameObject button = Parts.Make(scene, PrimitiveType.Quad, name, parent, art.Button(ButtonSize, primary),
+        SceneObject button = Parts.Make(scene, PrimitiveType.Quad, name, parent, art.Button(ButtonSize, primary),
             new Vector3(0f, y, 1f), new Vector3(ButtonSize, 1f), keepCollider: true);
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseMenuLayer);
         // The caption hangs off the panel, not the stretched button, so its letters keep their shape.

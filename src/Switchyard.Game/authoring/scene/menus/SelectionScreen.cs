@@ -24,10 +24,10 @@ public static class SelectionScreen
     private static readonly Vector2 BoardSize = new(87f, 54f);
     private const float BoardY = 1f, TopLineY = 24.8f, VolumeSize = 4f;
 
-    public static GameObject Make(Scene scene, MenuArt art, int starsOnOffer)
+    public static SceneObject Make(Scene scene, MenuArt art, int starsOnOffer)
     {
-        GameObject screen = scene.CreateObject(WellKnown.LevelSelection);
-        GameObject title = scene.CreateObject("Stage_Text", screen.transform);
+        SceneObject screen = scene.CreateObject(WellKnown.LevelSelection);
+        SceneObject title = scene.CreateObject("Stage_Text", screen.transform);
         Parts.Make(scene, PrimitiveType.Quad, "Board", title.transform, art.Board(BoardSize), new Vector3(0f, BoardY, 2f), new Vector3(BoardSize, 1f));
         SceneLabels.Localised(scene, "Title", title.transform, new Vector3(0f, TopLineY, 0f), TitleKey, 3.2f, MenuPalette.Ink, bold: true);
         Parts.Make(scene, PrimitiveType.Quad, "Star_Total_Icon", title.transform, art.Star(true), new Vector3(29.5f, TopLineY, 0f), new Vector3(3f, 3f, 1f));
@@ -48,9 +48,9 @@ public static class SelectionScreen
 
     private static void MakeVolumeButton(Scene scene, MenuArt art, Transform parent)
     {
-        GameObject button = scene.CreateObject("Volume_Button", parent);
+        SceneObject button = scene.CreateObject("Volume_Button", parent);
         button.transform.localPosition = new Vector3(-BoardSize.X / 2f + 4.2f, TopLineY, -0.1f);
-        button.AddComponent(new SpriteRenderer());
+        button.AddComponent(new PictureRenderer());
         button.AddComponent(new BoxCollider { size = new Vector3(VolumeSize, VolumeSize, 0.2f) });
         button.AddComponent(new Volume_Button { volOnSprite = art.Speaker(true, VolumeSize), volOffSprite = art.Speaker(false, VolumeSize) });
     }

@@ -78,7 +78,7 @@ public sealed class MenuArt
         return material;
     }
 
-    private static Material Transparent(string name, Texture2D texture) => new(name) { mainTexture = texture, blend = BlendMode.Transparent };
+    private static Material Transparent(string name, PixelTexture texture) => new(name) { mainTexture = texture, blend = BlendMode.Transparent };
 
     private static string Key(Vector2 size) => size.X.ToString("0.##", CultureInfo.InvariantCulture) + "x" + size.Y.ToString("0.##", CultureInfo.InvariantCulture);
 }

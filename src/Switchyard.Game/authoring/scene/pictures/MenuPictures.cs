@@ -17,7 +17,7 @@ public static class MenuPictures
     /// <summary>A rounded panel with a rim and a gentle fall of light from the top.</summary>
     /// <param name="worldSize">The size it is shown at, which sets its proportion.</param>
     /// <param name="corner">The corner radius in world units.</param>
-    public static Texture2D Panel(string name, Vector2 worldSize, float corner, Color top, Color bottom, Color rim, float rimWidth)
+    public static PixelTexture Panel(string name, Vector2 worldSize, float corner, Color top, Color bottom, Color rim, float rimWidth)
     {
         float scale = MathF.Min(PanelDetail, MaxPanelPixels / MathF.Max(worldSize.X, worldSize.Y));
         int width = Math.Max(16, (int)MathF.Round(worldSize.X * scale));
@@ -36,7 +36,7 @@ public static class MenuPictures
     }
 
     /// <summary>A padlock: a steel shackle over a gold body with a dark keyhole.</summary>
-    public static Texture2D Padlock(string name)
+    public static PixelTexture Padlock(string name)
     {
         var canvas = new PixelCanvas(128, 128);
         canvas.Fill(Color.Clear);
@@ -59,7 +59,7 @@ public static class MenuPictures
     }
 
     /// <summary>A round button face with a symbol cut in it.</summary>
-    public static Texture2D RoundButton(string name, Func<Vector2, float> symbol, Color face, Color rim, Color ink)
+    public static PixelTexture RoundButton(string name, Func<Vector2, float> symbol, Color face, Color rim, Color ink)
     {
         var canvas = new PixelCanvas(128, 128);
         canvas.Fill(Color.Clear);
@@ -78,7 +78,7 @@ public static class MenuPictures
     public static float PlaySymbol(Vector2 p) => Shapes.Grow(Shapes.Polygon(p, PlayCorners), 0.03f);
 
     /// <summary>A loudspeaker, with sound waves when on and a cross when off.</summary>
-    public static Texture2D Speaker(string name, bool on)
+    public static PixelTexture Speaker(string name, bool on)
     {
         Vector2[] cone = { new(-0.62f, 0.2f), new(-0.36f, 0.2f), new(-0.02f, 0.5f), new(-0.02f, -0.5f), new(-0.36f, -0.2f), new(-0.62f, -0.2f) };
         Func<Vector2, float> symbol = on

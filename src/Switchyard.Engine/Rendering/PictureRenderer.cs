@@ -4,7 +4,7 @@ using Switchyard.Engine.Physics;
 namespace Switchyard.Engine.Rendering;
 
 /// <summary>Draws a sprite flat in the object's plane, centred on the object.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class PictureRenderer : Renderer
 {
     public Sprite? sprite { get; set; }
     public Color color { get; set; } = Color.White;

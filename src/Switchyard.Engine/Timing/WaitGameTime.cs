@@ -1,9 +1,9 @@
 namespace Switchyard.Engine.Timing;
 
 /// <summary>Yielded by a timed routine to wait the given seconds of game time.</summary>
-public sealed class WaitForSeconds
+public sealed class WaitGameTime
 {
-    public WaitForSeconds(float seconds) => this.seconds = seconds;
+    public WaitGameTime(float seconds) => this.seconds = seconds;
 
     public float seconds { get; }
 }

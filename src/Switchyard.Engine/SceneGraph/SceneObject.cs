@@ -3,12 +3,12 @@ using Switchyard.Engine.Messaging;
 namespace Switchyard.Engine.SceneGraph;
 
 /// <summary>A live object of the scene. A destroyed object compares equal to null.</summary>
-public sealed class GameObject
+public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelfField = true;
 
-    internal GameObject(Scene scene, string name)
+    internal SceneObject(Scene scene, string name)
     {
         this.scene = scene;
         this.name = name;
@@ -18,7 +18,7 @@ public sealed class GameObject
     public Scene scene { get; }
     public Transform transform { get; }
     public string name { get; set; }
-    public string tag { get; set; } = "Untagged";
+    public string tag { get; set; } = "";
     public int layer { get; set; }
     /// <summary>Kept for the whole run; the game never unloads scenes, so this is a marker only.</summary>
     public bool persistent { get; set; }
@@ -37,7 +37,7 @@ public sealed class GameObject
         {
             for (Transform? t = transform; t is not null; t = t.parent)
             {
-                if (!t.gameObject.activeSelfField) return false;
+                if (!t.sceneObject.activeSelfField) return false;
             }
             return !isDestroyed;
         }
@@ -58,8 +58,8 @@ public sealed class GameObject
     /// <summary>Attaches a component made elsewhere (for components with constructor arguments).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.gameObject is not null) throw new InvalidOperationException("Component already attached.");
-        component.gameObject = this;
+        if (component.sceneObject is not null) throw new InvalidOperationException("Component already attached.");
+        component.sceneObject = this;
         components.Add(component);
         scene.OnComponentAdded(component);
         if (!underConstruction && activeInHierarchy) scene.Lifecycle.Activate(component);
@@ -89,8 +89,8 @@ public sealed class GameObject
     {
         foreach (Transform t in transform.SelfAndDescendants())
         {
-            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
-            T? c = t.gameObject.GetComponent<T>();
+            if (!includeInactive && !t.sceneObject.activeInHierarchy) continue;
+            T? c = t.sceneObject.GetComponent<T>();
             if (c != null) return c;
         }
         return null;
@@ -101,8 +101,8 @@ public sealed class GameObject
         List<T> found = new();
         foreach (Transform t in transform.SelfAndDescendants())
         {
-            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
-            found.AddRange(t.gameObject.GetComponents<T>());
+            if (!includeInactive && !t.sceneObject.activeInHierarchy) continue;
+            found.AddRange(t.sceneObject.GetComponents<T>());
         }
         return found.ToArray();
     }
@@ -111,26 +111,26 @@ public sealed class GameObject
     {
         for (Transform? t = transform; t is not null; t = t.parent)
         {
-            T? c = t.gameObject.GetComponent<T>();
+            T? c = t.sceneObject.GetComponent<T>();
             if (c != null) return c;
         }
         return null;
     }
 
     /// <summary>Ancestors from the parent up to the root.</summary>
-    public IEnumerable<GameObject> Ancestors()
+    public IEnumerable<SceneObject> Ancestors()
     {
-        for (Transform? t = transform.parent; t is not null; t = t.parent) yield return t.gameObject;
+        for (Transform? t = transform.parent; t is not null; t = t.parent) yield return t.sceneObject;
     }
 
     /// <summary>Everything below this object, parents before children.</summary>
-    public IEnumerable<GameObject> Descendants(bool activeOnly = false)
+    public IEnumerable<SceneObject> Descendants(bool activeOnly = false)
     {
         foreach (Transform t in transform.SelfAndDescendants())
         {
             if (ReferenceEquals(t, transform)) continue;
-            if (activeOnly && !t.gameObject.activeInHierarchy) continue;
-            yield return t.gameObject;
+            if (activeOnly && !t.sceneObject.activeInHierarchy) continue;
+            yield return t.sceneObject;
         }
     }
 
@@ -158,7 +158,7 @@ public sealed class GameObject
 
     internal void RemoveComponentRecord(Component c) => components.Remove(c);
 
-    public static bool operator ==(GameObject? a, GameObject? b)
+    public static bool operator ==(SceneObject? a, SceneObject? b)
     {
         bool aMissing = a is null || a.isDestroyed;
         bool bMissing = b is null || b.isDestroyed;
@@ -166,9 +166,9 @@ public sealed class GameObject
         return ReferenceEquals(a, b);
     }
 
-    public static bool operator !=(GameObject? a, GameObject? b) => !(a == b);
+    public static bool operator !=(SceneObject? a, SceneObject? b) => !(a == b);
 
-    public override bool Equals(object? obj) => obj is GameObject g ? this == g : obj is null && isDestroyed;
+    public override bool Equals(object? obj) => obj is SceneObject g ? this == g : obj is null && isDestroyed;
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 

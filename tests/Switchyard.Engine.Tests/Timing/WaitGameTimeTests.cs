@@ -5,13 +5,13 @@ using Xunit;
 
 namespace Switchyard.Engine.Tests.Timing;
 
-public class WaitForSecondsTests
+public class WaitGameTimeTests
 {
     private sealed class Host : Component { }
 
     private static IEnumerator WaitThenNote(float seconds, Scene scene, List<long> resumedAt)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return new WaitGameTime(seconds);
         resumedAt.Add(scene.Time.frameCount);
     }
 

@@ -2,12 +2,12 @@ using Switchyard.Engine.Physics;
 
 namespace Switchyard.Engine.Rendering;
 
-/// <summary>Draws the mesh of the object's <see cref="MeshFilter"/>.</summary>
-public sealed class MeshRenderer : Renderer
+/// <summary>Draws the mesh of the object's <see cref="ShapeMesh"/>.</summary>
+public sealed class ShapeRenderer : Renderer
 {
-    private MeshFilter? filter;
+    private ShapeMesh? filter;
 
-    public Mesh? mesh => (filter ??= GetComponent<MeshFilter>())?.mesh;
+    public Mesh? mesh => (filter ??= GetComponent<ShapeMesh>())?.mesh;
 
     public override Bounds bounds
     {

@@ -1,6 +1,6 @@
 namespace Switchyard.Engine.Physics;
 
-public enum ForceMode
+public enum ForceKind
 {
     /// <summary>A continuous force, applied over the frame it was added in.</summary>
     Force,
