@@ -44,6 +44,7 @@ public sealed class Scene
         Audio = new AudioSystem(services.AudioOutput);
         Input = new InputState();
         Rendering = new RenderRegistry();
+        States = new SceneStates(this);
     }
 
     public PlatformServices Services { get; }
@@ -56,6 +57,9 @@ public sealed class Scene
     public AudioSystem Audio { get; }
     public RenderRegistry Rendering { get; }
     public LayerTable Layers { get; } = new();
+
+    /// <summary>The game's own per-scene values, which the engine holds without knowing them.</summary>
+    public SceneStates States { get; }
 
     /// <summary>This frame's touches and mouse; the window or a script fills it before each step.</summary>
     public InputState Input { get; }
