@@ -19,7 +19,7 @@ public sealed class Audio_GameEvent : Component
 
     protected override void Start()
     {
-        theSettings = SettingsValues.getInstance();
+        theSettings = SettingsValues.getInstance(scene);
         mainVolLevel = theSettings.getInGameVolumeAmendment();
         SceneObject holder = scene.CreateObject("audio_game_event", transform);
         oneShotAudioSource = holder.AddComponent<AudioSource>();

@@ -106,9 +106,10 @@ public sealed class Belt_Piece : Component
         float extra = extraAmountToMoveNextFrame;
         extraAmountToMoveNextFrame = 0;
         float frameTime = scene.Time.deltaTime;
+        float speed = GameState.Of(scene).beltSpeed;
         Vector3 from = crateTransform.position;
-        float x = from.X + d.X * frameTime * GameState.beltSpeed + d.X * extra;
-        float y = from.Y + d.Y * frameTime * GameState.beltSpeed + d.Y * extra;
+        float x = from.X + d.X * frameTime * speed + d.X * extra;
+        float y = from.Y + d.Y * frameTime * speed + d.Y * extra;
         crateTransform.position = new Vector3(x, y, from.Z);
 
         Vector3 crateScale = crateTransform.localScale;
@@ -174,9 +175,10 @@ public sealed class Belt_Piece : Component
         // The crate keeps going the way it came until the turn completes.
         Vector2 d = Directions.UnitVector(details.currentMovement, scene.Log);
         float frameTime = scene.Time.deltaTime;
+        float speed = GameState.Of(scene).beltSpeed;
         Vector3 from = crateTransform.position;
-        float x = from.X + d.X * frameTime * GameState.beltSpeed;
-        float y = from.Y + d.Y * frameTime * GameState.beltSpeed;
+        float x = from.X + d.X * frameTime * speed;
+        float y = from.Y + d.Y * frameTime * speed;
         crateTransform.position = new Vector3(x, y, from.Z);
 
         Vector3 piece = transform.position;

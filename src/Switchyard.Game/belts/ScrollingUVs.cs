@@ -34,7 +34,7 @@ public sealed class ScrollingUVs : Component
     protected override void LateUpdate()
     {
         if (!useMe) return;
-        uvOffset.Y = BeltTextureScroll.Next(uvOffset.Y, mySize.Y, scene.Time.deltaTime);
+        uvOffset.Y = BeltTextureScroll.Next(uvOffset.Y, mySize.Y, GameState.Of(scene).beltSpeed, scene.Time.deltaTime);
         if (myRenderer == null || !myRenderer.enabled) return;
         if (materialIndex < 0 || materialIndex >= myRenderer.sharedMaterials.Count) return;
         myRenderer.GetOwnMaterial(materialIndex).SetTextureOffset(textureName, uvOffset);

@@ -30,7 +30,7 @@ public sealed class ScrollingUVs_Optimised1 : Component
 
     protected override void LateUpdate()
     {
-        uvOffset.Y = BeltTextureScroll.Next(uvOffset.Y, mySize, scene.Time.deltaTime);
+        uvOffset.Y = BeltTextureScroll.Next(uvOffset.Y, mySize, GameState.Of(scene).beltSpeed, scene.Time.deltaTime);
         foreach (Material? material in materialToScroll)
         {
             material?.SetTextureOffset(textureName, uvOffset);

@@ -16,7 +16,7 @@ public sealed class SpeedControlForLevel : Component
     private float startTime;
     private bool started;
 
-    protected override void Start() => GameState.beltSpeed = startSpeed;
+    protected override void Start() => GameState.Of(scene).beltSpeed = startSpeed;
 
     public void startCrateProductionMessage()
     {
@@ -27,7 +27,7 @@ public sealed class SpeedControlForLevel : Component
     protected override void LateUpdate()
     {
         if (!started) return;
-        GameState.beltSpeed = startSpeed + (endSpeed - startSpeed) * RampFraction(scene.Time.time - startTime);
+        GameState.Of(scene).beltSpeed = startSpeed + (endSpeed - startSpeed) * RampFraction(scene.Time.time - startTime);
     }
 
     private float RampFraction(float elapsed)

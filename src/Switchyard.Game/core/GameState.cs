@@ -1,21 +1,22 @@
+using Switchyard.Engine.SceneGraph;
+
 namespace Switchyard.Game.Core;
 
-/// <summary>State shared by the whole process; each field has its named writers.</summary>
-public static class GameState
+/// <summary>
+/// The values shared by the whole game in one scene; each field has its named writers. Every
+/// scene has its own, made with the start values on first request.
+/// </summary>
+public sealed class GameState
 {
-    public static float beltSpeed = 3.0f;
-    public static int currentLevel = -1;
-    public static int currentZone = 1;
-    public static float timeLevelStarted = -1.0f;
-    public static bool paused;
+    public float beltSpeed = 3.0f;
+    public int currentLevel = -1;
+    public int currentZone = 1;
+    public float timeLevelStarted = -1.0f;
+    public bool paused;
 
-    /// <summary>Puts the process-wide state back to its start values; for tests that run several games in one process.</summary>
-    public static void ResetForTests()
+    private GameState()
     {
-        beltSpeed = 3.0f;
-        currentLevel = -1;
-        currentZone = 1;
-        timeLevelStarted = -1.0f;
-        paused = false;
     }
+
+    public static GameState Of(Scene scene) => scene.States.Get(static _ => new GameState());
 }

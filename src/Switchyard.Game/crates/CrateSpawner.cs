@@ -23,7 +23,7 @@ public sealed class CrateSpawner : Component
 
     protected override void Update()
     {
-        timeToTraverseOneBeltPiece = beltSize / GameState.beltSpeed;
+        timeToTraverseOneBeltPiece = beltSize / GameState.Of(scene).beltSpeed;
         tickTime += scene.Time.deltaTime;
         if (tickTime < timeToTraverseOneBeltPiece) return;
         if (crateTemplate != null && startingBeltPiece != null)

@@ -44,7 +44,7 @@ public abstract class SpawnOrderReleaser : Component
     protected override void Update()
     {
         if (!spawning) return;
-        timeToTraverseOneBeltPiece = beltSize / GameState.beltSpeed;
+        timeToTraverseOneBeltPiece = beltSize / GameState.Of(scene).beltSpeed;
         tickTime += scene.Time.deltaTime;
         if (tickTime < timeToTraverseOneBeltPiece) return;
         // Only an order without numbers gets here; its tick time just keeps growing.

@@ -16,6 +16,6 @@ public sealed class DrawLineAroundRenderBounds : Component
     {
         if (objectToDrawRound == null) return;
         transform.position = objectToDrawRound.transform.position;
-        RectEdgeDrawer.getInstance().drawEdgeRoundRenderItems(sceneObject, objectToDrawRound, width);
+        RectEdgeDrawer.getInstance(scene).drawEdgeRoundRenderItems(sceneObject, objectToDrawRound, width);
     }
 }

@@ -12,13 +12,12 @@ public sealed class RectEdgeDrawer
     public const float InFront = 0.01f;
     public const float DefaultWidth = 0.05f;
 
-    private static RectEdgeDrawer? instance;
-
     private RectEdgeDrawer()
     {
     }
 
-    public static RectEdgeDrawer getInstance() => instance ??= new RectEdgeDrawer();
+    /// <summary>The scene's drawer, made on first use.</summary>
+    public static RectEdgeDrawer getInstance(Scene scene) => scene.States.Get(static _ => new RectEdgeDrawer());
 
     /// <summary>Outlines the rendered bounds of <paramref name="goToDrawRound"/> with the line of <paramref name="lineAttachedToThis"/>.</summary>
     public void drawEdgeRoundRenderItems(SceneObject lineAttachedToThis, SceneObject goToDrawRound, float lineWidth)

@@ -36,7 +36,7 @@ public sealed class LevelStartControl : Component
 
     public void levelToPlaySelectedDelegate(int levelNumber)
     {
-        GameState.currentLevel = levelNumber;
+        GameState.Of(scene).currentLevel = levelNumber;
         StartRoutine(startLevelBehaviour());
     }
 
@@ -63,10 +63,11 @@ public sealed class LevelStartControl : Component
     private IEnumerator startLevelBehaviour()
     {
         numberOfCratesInLevel = 0;
-        Template? template = TemplateFor(GameState.currentLevel);
+        int level = GameState.Of(scene).currentLevel;
+        Template? template = TemplateFor(level);
         if (template == null)
         {
-            scene.Log.Warning("No level template for level " + GameState.currentLevel);
+            scene.Log.Warning("No level template for level " + level);
             yield break;
         }
         newLeveGO = scene.Copy(template);

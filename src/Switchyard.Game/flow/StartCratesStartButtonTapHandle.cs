@@ -55,6 +55,6 @@ public sealed class StartCratesStartButtonTapHandle : Component
         levelStartControl = null;
         WellKnown.Find<AudioController>(scene, WellKnown.Sounds)?.playButtonClickSound();
         starting.startCrates();
-        GameState.timeLevelStarted = scene.Time.time;
+        GameState.Of(scene).timeLevelStarted = scene.Time.time;
     }
 }

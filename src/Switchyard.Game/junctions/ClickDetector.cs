@@ -19,7 +19,7 @@ public sealed class ClickDetector : Component
 
     private void processMobileDeviceContols()
     {
-        if (GameState.paused) return;
+        if (GameState.Of(scene).paused) return;
         InputState input = scene.Input;
         for (int i = 0; i < input.touchCount; i++)
         {
@@ -32,7 +32,7 @@ public sealed class ClickDetector : Component
     // The mouse path; the touch path already covers the mouse, which the desktop reports as a touch.
     private void processPCDeviceControls()
     {
-        if (GameState.paused) return;
+        if (GameState.Of(scene).paused) return;
         bool wentDown = scene.Input.GetMouseButtonDown(0);
         if (clickDown)
         {

@@ -33,7 +33,7 @@ public sealed class PauseMenu : Component
         audioController?.playButtonClickSound();
         scene.Time.timeScale = 0f;
         pauseMenuContainer?.SetActive(true);
-        GameState.paused = true;
+        GameState.Of(scene).paused = true;
         GameEventHub.Of(scene)?.paused();
     }
 
@@ -63,6 +63,6 @@ public sealed class PauseMenu : Component
     private IEnumerator waitForNectFrameToRemovePausedState()
     {
         yield return null;
-        GameState.paused = false;
+        GameState.Of(scene).paused = false;
     }
 }

@@ -1,11 +1,12 @@
 using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Storage;
 
 namespace Switchyard.Game.Progress;
 
 /// <summary>
-/// The player's sound, music and language settings, shared by the whole run. The game binds it
-/// to its preference store once at start; the instance is made on the first request after that.
+/// The player's sound, music and language settings, shared by the whole scene. The game binds
+/// them to its preference store once at start; the instance is made on the first request after that.
 /// </summary>
 public sealed class SettingsValues
 {
@@ -31,11 +32,6 @@ public sealed class SettingsValues
     private static readonly float[] wallBounceVolumeByStep = { 0.0f, 0.25f, 0.41f, 0.7f, 1.0f };
     private static readonly float[] musicVolumeByStep = { 0.0f, 0.1f, 0.4f, 0.7f, 1.0f };
 
-    private static SettingsValues? instance;
-    private static IPreferenceStore boundStore = new InMemoryPreferenceStore();
-    private static string boundSystemLanguage = "English";
-    private static ILog boundLog = new MemoryLog();
-
     private readonly IPreferenceStore prefs;
     private readonly string systemLanguage;
     private readonly ILog log;
@@ -52,28 +48,18 @@ public sealed class SettingsValues
     }
 
     /// <summary>
-    /// Points the settings at the game's preference store and the device's language. Called once at
-    /// game start; a later call (a new game in the same process) drops the instance made so far.
-    /// Until it is called the settings live in memory only.
+    /// Points the scene's settings at the game's preference store and the device's language.
+    /// Called once at game start; a later call drops the instance made so far. Until it is called
+    /// the scene's settings live in memory only.
     /// </summary>
-    public static void bind(IPreferenceStore store, string systemLanguage, ILog? log = null)
-    {
-        boundStore = store;
-        boundSystemLanguage = systemLanguage;
-        boundLog = log ?? new MemoryLog();
-        instance = null;
-    }
+    public static void bind(Scene scene, IPreferenceStore store, string systemLanguage, ILog? log = null) =>
+        scene.States.Set(new Binding(store, systemLanguage, log ?? new MemoryLog()));
 
-    public static SettingsValues getInstance() =>
-        instance ??= new SettingsValues(boundStore, boundSystemLanguage, boundLog);
-
-    /// <summary>Forgets the instance and the binding, so each test starts from a fresh run.</summary>
-    internal static void ResetForTests()
+    /// <summary>The scene's settings, made on the first request after the binding.</summary>
+    public static SettingsValues getInstance(Scene scene)
     {
-        instance = null;
-        boundStore = new InMemoryPreferenceStore();
-        boundSystemLanguage = "English";
-        boundLog = new MemoryLog();
+        Binding binding = scene.States.Get(static _ => new Binding(new InMemoryPreferenceStore(), "English", new MemoryLog()));
+        return binding.instance ??= new SettingsValues(binding.store, binding.systemLanguage, binding.log);
     }
 
     public int getVolume() => volumeSetting;
@@ -139,4 +125,13 @@ public sealed class SettingsValues
 
     // A step outside the table (a damaged store) takes the nearest entry instead of failing.
     private static float byStep(float[] table, int step) => table[Math.Clamp(step, 0, table.Length - 1)];
+
+    /// <summary>Where a scene's settings are kept, and the settings once made.</summary>
+    private sealed class Binding(IPreferenceStore store, string systemLanguage, ILog log)
+    {
+        public readonly IPreferenceStore store = store;
+        public readonly string systemLanguage = systemLanguage;
+        public readonly ILog log = log;
+        public SettingsValues? instance;
+    }
 }

@@ -76,7 +76,7 @@ public sealed class LevelRun
             if (tally.LevelOver) return RunEnd.LevelComplete;
             if (tally.ReturnedToMenu) return RunEnd.ReturnedToMenu;
             if (scene.Time.time >= maxGameSeconds) return RunEnd.OutOfTime;
-            if (GameState.paused && taps.Count == 0 && !plan.Busy(NextFrame)) return RunEnd.LeftPaused;
+            if (GameState.Of(scene).paused && taps.Count == 0 && !plan.Busy(NextFrame)) return RunEnd.LeftPaused;
             MakeDueTap();
             Step();
         }

@@ -29,7 +29,7 @@ public sealed class Display_Level_Complete_Score : Component
 
     public void displayInfo()
     {
-        int level = GameState.currentLevel;
+        int level = GameState.Of(scene).currentLevel;
         _progress = WellKnown.Find<PlayerProgress>(scene, WellKnown.Controllers);
         Score_Store? scoreStore = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
         int stars = scoreStore?.getNumberOfStarsObtained() ?? 0;
@@ -68,7 +68,7 @@ public sealed class Display_Level_Complete_Score : Component
         return caption + ": " + stringToAdd;
     }
 
-    private bool isScoreBest(int currentScore) => _progress != null && _progress.getBestScoreForLevel(GameState.currentLevel) < currentScore;
+    private bool isScoreBest(int currentScore) => _progress != null && _progress.getBestScoreForLevel(GameState.Of(scene).currentLevel) < currentScore;
 
     private IEnumerator waitThenReturnToMainMenu()
     {

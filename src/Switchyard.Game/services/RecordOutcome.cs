@@ -12,8 +12,9 @@ public sealed class RecordOutcome : Component
     public void recordOutcome(int stageNumber, int levelNumber, int score, bool playedThrough)
     {
         float now = scene.Time.time;
-        float started = GameState.timeLevelStarted;
-        GameState.timeLevelStarted = NotTiming;
+        GameState state = GameState.Of(scene);
+        float started = state.timeLevelStarted;
+        state.timeLevelStarted = NotTiming;
         // Without a start time there is no play to count (a level left before its crates started, or a second report).
         float elapsed = started < 0 ? 0f : now - started;
 
@@ -27,7 +28,9 @@ public sealed class RecordOutcome : Component
     }
 
     /// <summary>Reports through the scene's outcome reporter, when the scene carries one.</summary>
-    public static void reportIfRecording(Scene scene, int score, bool playedThrough) =>
-        WellKnown.Find<RecordOutcome>(scene, WellKnown.RecordDetails)
-            ?.recordOutcome(GameState.currentZone, GameState.currentLevel, score, playedThrough);
+    public static void reportIfRecording(Scene scene, int score, bool playedThrough)
+    {
+        GameState state = GameState.Of(scene);
+        WellKnown.Find<RecordOutcome>(scene, WellKnown.RecordDetails)?.recordOutcome(state.currentZone, state.currentLevel, score, playedThrough);
+    }
 }

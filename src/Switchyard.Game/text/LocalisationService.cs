@@ -94,7 +94,7 @@ public sealed class LocalisationService : Component
         }
         registered = true;
         sceneObject.persistent = true;
-        setCurrentLanguage(((SettingsValues.languageEnum)SettingsValues.getInstance().getLanguage()).ToString());
+        setCurrentLanguage(((SettingsValues.languageEnum)SettingsValues.getInstance(scene).getLanguage()).ToString());
         LanguageResource? firstFile = Array.Find(languageList, file => file != null);
         if (string.IsNullOrEmpty(currentLanguage) && firstFile != null) setCurrentLanguage(firstFile.name);
     }

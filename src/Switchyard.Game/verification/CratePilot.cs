@@ -59,7 +59,7 @@ public sealed class CratePilot
         foreach (var (junction, arrival) in soonest)
         {
             if (!pieces.Junctions.TryGetValue(junction, out Belt_Piece? piece) || piece == null || piece.beltType == arrival.wantedWay) continue;
-            float seconds = arrival.distance / MathF.Max(0.01f, GameState.beltSpeed);
+            float seconds = arrival.distance / MathF.Max(0.01f, GameState.Of(scene).beltSpeed);
             if (seconds > soonestSeconds || JunctionTapPoint.Find(scene, piece.sceneObject) == null) continue;
             urgent = piece;
             soonestSeconds = seconds;

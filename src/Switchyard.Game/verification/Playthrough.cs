@@ -19,9 +19,6 @@ public static class Playthrough
 
     public static PlaythroughResult Play(LevelDescription level, PilotSettings settings, long seed = 1)
     {
-        // A fresh game: a level without a speed of its own runs at the start speed.
-        GameState.beltSpeed = 3.0f;
-        GameState.paused = false;
         Scene scene = GameSceneBuilder.BuildLevelPlayScene(HeadlessServices.Create(seed), Screen, level);
         GameEventHub hub = scene.CreateObject(GameEventHub.ObjectName).AddComponent<GameEventHub>();
         var roster = new CrateRoster();

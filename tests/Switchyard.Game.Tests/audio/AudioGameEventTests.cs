@@ -6,15 +6,13 @@ using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Audio;
 
-[Collection("Settings")]
 public sealed class AudioGameEventTests
 {
     private readonly GameTestScene game = new();
 
     public AudioGameEventTests()
     {
-        SettingsValues.ResetForTests();
-        SettingsValues.bind(game.Preferences, "English", game.Log);
+        SettingsValues.bind(game.Scene, game.Preferences, "English", game.Log);
     }
 
     private Audio_GameEvent StartGameEvent(int volumeStep)
@@ -65,7 +63,7 @@ public sealed class AudioGameEventTests
     public void AVolumeChangeIsHeardAfterTheNextButtonClick()
     {
         Audio_GameEvent events = StartGameEvent(4);
-        SettingsValues.getInstance().setVolume(1);
+        SettingsValues.getInstance(game.Scene).setVolume(1);
 
         events.playTimeOverSound();
         events.playButtonClickSound();

@@ -9,7 +9,6 @@ using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Authoring;
 
-[Collection("GameState")]
 public class GameSceneBuilderTests
 {
     private readonly GameTestScene game = new();
@@ -17,7 +16,6 @@ public class GameSceneBuilderTests
 
     public GameSceneBuilderTests()
     {
-        GameState.ResetForTests();
         scene = TinyLevels.Play(game, TinyLevels.Fork);
     }
 

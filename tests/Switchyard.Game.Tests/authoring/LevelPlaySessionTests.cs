@@ -13,7 +13,6 @@ using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Authoring;
 
-[Collection("GameState")]
 public class LevelPlaySessionTests
 {
     private readonly GameTestScene game = new();
@@ -22,7 +21,6 @@ public class LevelPlaySessionTests
 
     public LevelPlaySessionTests()
     {
-        GameState.ResetForTests();
         scene = TinyLevels.Play(game, TinyLevels.Fork);
         scene.Step();
         score = scene.Find(WellKnown.ScoreControl)!.GetComponent<Score_Store>()!;

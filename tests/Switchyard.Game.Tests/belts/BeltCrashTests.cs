@@ -8,16 +8,14 @@ namespace Switchyard.Game.Tests.Belts;
 
 // The belts stand still here, so the crates are exactly where they are put. A crashed or swept
 // crate is taken off its piece and its crash routine counts it; each crashing pair makes one sound.
-[Collection("GameState")]
 public sealed class BeltCrashTests
 {
     private readonly BeltTestLevel level;
 
     public BeltCrashTests()
     {
-        GameState.ResetForTests();
-        GameState.beltSpeed = 0f;
         level = new BeltTestLevel(">").WithSounds().Build();
+        GameState.Of(level.Scene).beltSpeed = 0f;
     }
 
     private List<SceneObject> OnThePiece => level.BeltAt(0, 0).cratesOnBelt;
@@ -80,19 +78,13 @@ public sealed class BeltCrashTests
     }
 }
 
-[Collection("GameState")]
 public sealed class NeighbouringPieceCrashTests
 {
-    public NeighbouringPieceCrashTests()
-    {
-        GameState.ResetForTests();
-        GameState.beltSpeed = 0f;
-    }
-
     [Fact]
     public void Crates_on_neighbouring_pieces_never_crash_however_close()
     {
         var level = new BeltTestLevel("^^").WithSounds().Build();
+        GameState.Of(level.Scene).beltSpeed = 0f;
         SceneObject left = level.Release(0, 0, new Vector3(-1.3f, 0, 0), beltType.up);
         SceneObject right = level.Release(1, 0, new Vector3(-0.7f, 0, 0), beltType.up);
 

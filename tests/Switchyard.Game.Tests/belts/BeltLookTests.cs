@@ -8,7 +8,6 @@ using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Belts;
 
-[Collection("GameState")]
 public sealed class BeltLookTests
 {
     private readonly GameTestScene game;
@@ -17,7 +16,6 @@ public sealed class BeltLookTests
 
     public BeltLookTests()
     {
-        GameState.ResetForTests();
         game = new GameTestScene();
     }
 
@@ -123,7 +121,7 @@ public sealed class BeltLookTests
         var dimmed = new Material("dimmed");
         ScrollingUVs_Optimised1 scroller = CentralScroller(belt, dimmed, null);
         scroller.textureName = "_BeltTex";
-        GameState.beltSpeed = speed;
+        GameState.Of(Scene).beltSpeed = speed;
         Scene.Time.timeScale = timeScale;
 
         game.Step(60);

@@ -9,11 +9,8 @@ namespace Switchyard.Game.Tests.Belts;
 
 // Belt speed 3 at 60 frames a second: every move is 0.05 units. Pieces are 2 wide and crates
 // 1.4, so entering a piece takes 1.7 units from touching it to its centre.
-[Collection("GameState")]
 public sealed class BeltTransportTests
 {
-    public BeltTransportTests() => GameState.ResetForTests();
-
     [Theory]
     [InlineData(0f, false, 0.05f)]
     [InlineData(-1f, true, -0.95f)]

@@ -7,11 +7,8 @@ using static Switchyard.Game.Core.GameDataTypes;
 namespace Switchyard.Game.Tests.Belts;
 
 // Moves are 0.05 units; entering takes 1.7 units, so a tenth of the entry is 0.17 units in.
-[Collection("GameState")]
 public sealed class EndOfBeltTests
 {
-    public EndOfBeltTests() => GameState.ResetForTests();
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

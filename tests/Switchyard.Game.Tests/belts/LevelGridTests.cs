@@ -1,16 +1,12 @@
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Belts;
-using Switchyard.Game.Core;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Belts;
 
-[Collection("GameState")]
 public sealed class LevelGridTests
 {
-    public LevelGridTests() => GameState.ResetForTests();
-
     [Fact]
     public void Grid_holds_each_piece_and_its_authored_direction_in_its_cell()
     {

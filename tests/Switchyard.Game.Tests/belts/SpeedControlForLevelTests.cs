@@ -5,16 +5,9 @@ using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Belts;
 
-[Collection("GameState")]
 public sealed class SpeedControlForLevelTests
 {
-    private readonly GameTestScene game;
-
-    public SpeedControlForLevelTests()
-    {
-        GameState.ResetForTests();
-        game = new GameTestScene();
-    }
+    private readonly GameTestScene game = new();
 
     private SceneObject LevelWithRamp(float start, float end, float seconds)
     {
@@ -36,12 +29,12 @@ public sealed class SpeedControlForLevelTests
     {
         SceneObject level = LevelWithRamp(start, end, seconds);
         game.Step(30);
-        Assert.Equal(start, GameState.beltSpeed);
+        Assert.Equal(start, GameState.Of(game.Scene).beltSpeed);
 
         level.BroadcastMessage("startCrateProductionMessage");
         game.Step(Math.Max(1, (int)MathF.Round(secondsAfterStart * 60)));
 
-        Assert.Equal(expected, GameState.beltSpeed, 3);
+        Assert.Equal(expected, GameState.Of(game.Scene).beltSpeed, 3);
     }
 
     [Fact]
@@ -55,7 +48,7 @@ public sealed class SpeedControlForLevelTests
         game.Scene.Time.timeScale = 0;
         game.Step(600);
 
-        Assert.Equal(2.4f, GameState.beltSpeed, 3);
+        Assert.Equal(2.4f, GameState.Of(game.Scene).beltSpeed, 3);
     }
 
     [Fact]
@@ -69,6 +62,6 @@ public sealed class SpeedControlForLevelTests
         game.Scene.Destroy(level);
         game.Step(60);
 
-        Assert.Equal(5f, GameState.beltSpeed);
+        Assert.Equal(5f, GameState.Of(game.Scene).beltSpeed);
     }
 }

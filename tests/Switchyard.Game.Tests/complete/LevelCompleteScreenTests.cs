@@ -8,12 +8,9 @@ using Switchyard.Game.Tests.Flow;
 
 namespace Switchyard.Game.Tests.Complete;
 
-[Collection("GameState")]
 public sealed class LevelCompleteScreenTests
 {
     private const int Level = 3;
-
-    public LevelCompleteScreenTests() => GameState.ResetForTests();
 
     private static FlowScene Game(Action<FlowScene>? author = null)
     {
@@ -25,7 +22,7 @@ public sealed class LevelCompleteScreenTests
     /// <summary>Shows the screen for a level that ended with the given counts.</summary>
     private static void ShowFor(FlowScene game, int delivered, int lost)
     {
-        GameState.currentLevel = Level;
+        GameState.Of(game.Scene).currentLevel = Level;
         game.ScoreStore!.updateNumberCratesDelivered(delivered);
         game.ScoreStore.updateNumberCratesLost(lost);
         game.LevelComplete!.SetActive(true);
@@ -125,7 +122,7 @@ public sealed class LevelCompleteScreenTests
     {
         var game = Game(g => g.WithOutcomeReports().WithLevels(Enumerable.Range(1, 7).Select(l => (Template?)FlowScene.Level(l, crates: 92)).ToArray()));
         game.PickAndStart(7);
-        float started = GameState.timeLevelStarted;
+        float started = GameState.Of(game.Scene).timeLevelStarted;
         game.ScoreStore!.updateNumberCratesDelivered(79);
         game.ScoreStore.updateNumberCratesLost(13);
         game.StepUntil(() => game.LevelComplete!.activeSelf);
@@ -136,6 +133,6 @@ public sealed class LevelCompleteScreenTests
         Assert.Equal(85, Assert.IsType<int>(values["score"]));
         Assert.Single(values);
         Assert.Equal(shownAt - started, game.Test.Preferences.GetFloat("timePlayed_ForAds"), 0.001f);
-        Assert.Equal(-1f, GameState.timeLevelStarted);
+        Assert.Equal(-1f, GameState.Of(game.Scene).timeLevelStarted);
     }
 }

@@ -1,17 +1,13 @@
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
-using Switchyard.Game.Core;
 using Switchyard.Game.Scoring;
 using Switchyard.Game.Tests.Flow;
 
 namespace Switchyard.Game.Tests.Complete;
 
-[Collection("GameState")]
 public sealed class StarsOverScreenControllerTests
 {
     private const float Frame = 1f / 60;
-
-    public StarsOverScreenControllerTests() => GameState.ResetForTests();
 
     private static (FlowScene game, StarsOverScreenController effect) Effect(int totalStars)
     {

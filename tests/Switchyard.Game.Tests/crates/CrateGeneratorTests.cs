@@ -9,13 +9,10 @@ using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Crates;
 
-[Collection("GameState")]
 public sealed class CrateGeneratorTests
 {
     private const float Period = 4f / 3f;
     private const float Frame = 1f / 60f;
-
-    public CrateGeneratorTests() => GameState.ResetForTests();
 
     [Theory]
     [InlineData("0,0,1", new[] { 3 }, new[] { crateType.water })]
@@ -48,7 +45,7 @@ public sealed class CrateGeneratorTests
         start.setNewBeltDirection(beltType.up);
         level.StartingPiece.transform.position += new Vector3(0, 0, 0.5f);
         // A period that is not a whole number of frames, so the tick overshoots.
-        GameState.beltSpeed = 3.5f;
+        GameState.Of(level.Scene).beltSpeed = 3.5f;
 
         level.StartCrates();
         while (level.Releases.Count == 0) level.Test.Step();
@@ -73,7 +70,7 @@ public sealed class CrateGeneratorTests
         level.StartCrates();
         level.Test.StepUntil(level.StartedAt + 0.5f);
 
-        GameState.beltSpeed = 6f;
+        GameState.Of(level.Scene).beltSpeed = 6f;
         Assert.Equal(Period, generator.releasePeriod, 5);
         level.Test.Step();
         Assert.Equal(Period / 2, generator.releasePeriod, 5);

@@ -6,12 +6,9 @@ using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Crates;
 
-[Collection("GameState")]
 public sealed class GeneratorLidTests
 {
     private const float Transition = 2f / 9f;
-
-    public GeneratorLidTests() => GameState.ResetForTests();
 
     /// <summary>0 closed, 1 open, read from the lid's position and checked against its height.</summary>
     private static float Openness(Generator_Lid_1 lid)
@@ -73,8 +70,8 @@ public sealed class GeneratorLidTests
     [InlineData(6f, 0f)]
     public void A_release_opens_the_lid_for_a_sixth_of_the_release_period(float beltSpeed, float opennessAfterPoint4Seconds)
     {
-        GameState.beltSpeed = beltSpeed;
         var level = new GeneratorLevel();
+        GameState.Of(level.Scene).beltSpeed = beltSpeed;
         level.AddGenerator<Crate_Generator>("1", crateType.water);
         level.StartCrates();
         while (level.Releases.Count == 0) level.Test.Step();

@@ -30,7 +30,6 @@ internal sealed class FlowScene
 
     public FlowScene()
     {
-        GameState.ResetForTests();
         var levelCamObject = Scene.CreateObject("Main Camera");
         levelCamObject.transform.position = new Vector3(0, 0, -10);
         MainCamera = levelCamObject.AddComponent(new Camera
@@ -283,7 +282,7 @@ internal sealed class FlowScene
     {
         Pick(level);
         Tap(ScreenOf(StartButton!));
-        Assert.NotEqual(-1f, GameState.timeLevelStarted);
+        Assert.NotEqual(-1f, GameState.Of(Scene).timeLevelStarted);
     }
 
     public void TapReturnOnLevelComplete()

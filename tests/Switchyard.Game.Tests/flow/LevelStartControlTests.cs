@@ -8,12 +8,9 @@ using Switchyard.Game.Scoring;
 
 namespace Switchyard.Game.Tests.Flow;
 
-[Collection("GameState")]
 public sealed class LevelStartControlTests
 {
     private const float Frame = 1f / 60;
-
-    public LevelStartControlTests() => GameState.ResetForTests();
 
     private static FlowScene Game(params Template?[] levels)
     {
@@ -34,7 +31,7 @@ public sealed class LevelStartControlTests
 
         game.Pick(level);
 
-        Assert.Equal(level, GameState.currentLevel);
+        Assert.Equal(level, GameState.Of(game.Scene).currentLevel);
         Assert.Equal("level " + level, game.LevelCopy!.name);
         Assert.Empty(game.Boxes!.boxes);
         Assert.False(game.StageText!.activeSelf);
@@ -51,7 +48,7 @@ public sealed class LevelStartControlTests
     {
         var game = Game(FlowScene.Level(1, crates));
         game.PickAndStart(1);
-        float start = GameState.timeLevelStarted;
+        float start = GameState.Of(game.Scene).timeLevelStarted;
         Assert.Equal(crates, game.Controller!.numberOfCratesInLevel);
 
         if (finishAt >= 0)
@@ -98,7 +95,7 @@ public sealed class LevelStartControlTests
 
         Assert.Equal(starts ? 1 : 0, GeneratorOf(game).startMessages);
         Assert.Equal(starts ? 2 : 0, game.Controller!.numberOfCratesInLevel);
-        Assert.Equal(starts, GameState.timeLevelStarted >= 0);
+        Assert.Equal(starts, GameState.Of(game.Scene).timeLevelStarted >= 0);
         Assert.Equal(!starts, game.StartBlock!.activeSelf);
     }
 
@@ -153,7 +150,7 @@ public sealed class LevelStartControlTests
         float started = game.StepUntil(() => GeneratorOf(game).startMessages == 1);
 
         Assert.Equal(5f, started - ready, 2 * Frame);
-        Assert.Equal(-1f, GameState.timeLevelStarted);
+        Assert.Equal(-1f, GameState.Of(game.Scene).timeLevelStarted);
         float over = game.StepUntil(() => game.LevelComplete!.activeSelf);
         Assert.Equal(6.25f, over - started, 2 * Frame);
     }

@@ -28,7 +28,6 @@ internal sealed class GameJourney
     /// <param name="levels">Level texts for slots 1, 2, …; the other slots stay empty.</param>
     public GameJourney(int[]? unlocks = null, params string[] levels)
     {
-        GameState.ResetForTests();
         // The shipped English texts, as a player whose device speaks English would see them.
         Test.Resources.Texts["English"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "text", "English.txt"));
         var shelf = new LevelShelf();
@@ -117,7 +116,7 @@ internal sealed class GameJourney
     {
         Pick(level);
         TapStart();
-        Assert.NotEqual(-1f, GameState.timeLevelStarted);
+        Assert.NotEqual(-1f, GameState.Of(Scene).timeLevelStarted);
     }
 
     public void TapPause() => Tap(ScreenPoints.PauseButton(Scene)!.Value);

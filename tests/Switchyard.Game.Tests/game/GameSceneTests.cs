@@ -19,7 +19,6 @@ using Switchyard.Game.Services;
 namespace Switchyard.Game.Tests.Game;
 
 /// <summary>What the authored game scene holds and shows before and as a level starts.</summary>
-[Collection("GameState")]
 public sealed class GameSceneTests
 {
     public static TheoryData<string, Type[]> WellKnownObjects => new()

@@ -10,7 +10,6 @@ using Switchyard.Game.Scoring;
 namespace Switchyard.Game.Tests.Game;
 
 /// <summary>A player's road through the whole game: pick, start, play, the result, and back to the boxes.</summary>
-[Collection("GameState")]
 public sealed class LevelJourneyTests
 {
     private static readonly int[] Unlocks = [0, 3, .. Enumerable.Range(2, 23).Select(l => 10 * l)];
@@ -93,7 +92,7 @@ public sealed class LevelJourneyTests
         var game = new GameJourney(null, level);
         game.Begin();
         game.PickAndStart(1);
-        float started = GameState.timeLevelStarted;
+        float started = GameState.Of(game.Scene).timeLevelStarted;
         int total = WellKnown.Find<LevelStartControl>(game.Scene, WellKnown.Controller)!.numberOfCratesInLevel;
         float allDone = game.StepUntil(() => game.Score.getNumberCratesFinishedWith() >= total);
 

@@ -11,7 +11,6 @@ using static Switchyard.Game.Core.GameDataTypes;
 namespace Switchyard.Game.Tests.Game;
 
 /// <summary>Pausing, abandoning, the advert check and single actions, through the authored scene's own buttons.</summary>
-[Collection("GameState")]
 public sealed class PauseAndAdvertJourneyTests
 {
     [Fact]
@@ -20,7 +19,7 @@ public sealed class PauseAndAdvertJourneyTests
         var game = new GameJourney(null, GameJourney.Levels.Fork);
         game.Begin();
         game.PickAndStart(1);
-        float started = GameState.timeLevelStarted;
+        float started = GameState.Of(game.Scene).timeLevelStarted;
         game.StepSeconds(2f);
 
         game.TapPause();
@@ -39,7 +38,7 @@ public sealed class PauseAndAdvertJourneyTests
         Assert.Null(game.LevelCopy);
         Assert.Empty(game.Scene.FindAllWithTag(WellKnown.CrateTag));
         Assert.Equal(25, game.Boxes.Length);
-        Assert.Equal((1f, false), (game.Scene.Time.timeScale, GameState.paused));
+        Assert.Equal((1f, false), (game.Scene.Time.timeScale, GameState.Of(game.Scene).paused));
         Assert.True(game.Tally.ReturnedToMenu);
         Assert.False(game.LevelComplete.activeSelf);
     }
@@ -50,7 +49,7 @@ public sealed class PauseAndAdvertJourneyTests
         var game = new GameJourney(null, GameJourney.Levels.NoCrates);
         game.Begin();
         game.PickAndStart(1);
-        float started = GameState.timeLevelStarted;
+        float started = GameState.Of(game.Scene).timeLevelStarted;
 
         game.TapPause();
         game.StepSeconds(3f);
@@ -58,7 +57,7 @@ public sealed class PauseAndAdvertJourneyTests
 
         // Game time stood still for the three seconds, so the level still ends 6.25 s of play after the start.
         Assert.Equal(started + 6.25f, game.UntilLevelOver(), 0.02f);
-        Assert.False(GameState.paused);
+        Assert.False(GameState.Of(game.Scene).paused);
     }
 
     [Theory]
@@ -120,7 +119,7 @@ public sealed class PauseAndAdvertJourneyTests
                 Assert.Equal(25, game.Boxes.Length);
                 break;
             default:
-                Assert.Equal(button == "pause", GameState.paused);
+                Assert.Equal(button == "pause", GameState.Of(game.Scene).paused);
                 break;
         }
     }
@@ -154,13 +153,13 @@ public sealed class PauseAndAdvertJourneyTests
         Assert.Equal(junction.sceneObject, JunctionUnder(game, lowEdge));
 
         game.Tap(lowEdge);
-        Assert.NotEqual(-1f, GameState.timeLevelStarted);
+        Assert.NotEqual(-1f, GameState.Of(game.Scene).timeLevelStarted);
         Assert.Equal(beltType.right, junction.beltType);
 
         Vector2 pauseLowEdge = ScreenPoints.PauseButton(game.Scene)!.Value - new Vector2(0f, 30f);
         Assert.Equal(junction.sceneObject, JunctionUnder(game, pauseLowEdge));
         game.Tap(pauseLowEdge);
-        Assert.True(GameState.paused);
+        Assert.True(GameState.Of(game.Scene).paused);
         Assert.Equal(beltType.right, junction.beltType);
     }
 

@@ -6,12 +6,9 @@ using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Junctions;
 
-[Collection("GameState")]
 public sealed class BeltJunctionTests
 {
     private const float Frame = 1f / 60f;
-
-    public BeltJunctionTests() => GameState.ResetForTests();
 
     public static TheoryData<beltType[], beltType[]> Cycles => new()
     {

@@ -4,11 +4,11 @@ using Switchyard.Engine.Input;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 using Switchyard.Game.Junctions;
+using Switchyard.Game.Tests.TestSupport;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Junctions;
 
-[Collection("GameState")]
 public sealed class ClickDetectorTests
 {
     private readonly JunctionLevel level;
@@ -17,7 +17,6 @@ public sealed class ClickDetectorTests
 
     public ClickDetectorTests()
     {
-        GameState.ResetForTests();
         // Two junctions whose areas all face the grid's edges, so each area covers its junction only.
         level = new JunctionLevel("J1 > J2", new[]
         {
@@ -82,14 +81,24 @@ public sealed class ClickDetectorTests
     [Fact]
     public void Touches_are_ignored_while_paused_even_when_lifted_after_resuming()
     {
-        GameState.paused = true;
+        GameState.Of(level.Scene).paused = true;
         Hold(Vector2.Zero, 3);
-        GameState.paused = false;
+        GameState.Of(level.Scene).paused = false;
         Hold(Vector2.Zero, 3);
         Lift(Vector2.Zero);
 
         Assert.Equal(beltType.up, JunctionLevel.DirectionOf(J1));
         Assert.Empty(level.Test.Audio.Played);
+    }
+
+    [Fact]
+    public void A_pause_in_another_game_blocks_nothing_here()
+    {
+        GameState.Of(new GameTestScene().Scene).paused = true;
+
+        Hold(new Vector2(0.3f, -0.4f));
+
+        Assert.Equal(beltType.down, JunctionLevel.DirectionOf(J1));
     }
 
     [Theory]

@@ -8,11 +8,8 @@ using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Junctions;
 
-[Collection("GameState")]
 public sealed class SelectionAreaTests
 {
-    public SelectionAreaTests() => GameState.ResetForTests();
-
     private static readonly beltType[] RightUp = { beltType.right, beltType.up };
 
     // Cells are 2 units; the map's bottom-left piece is at the origin.

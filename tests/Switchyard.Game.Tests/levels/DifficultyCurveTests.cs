@@ -2,7 +2,6 @@ using Switchyard.Game.Verification;
 
 namespace Switchyard.Game.Tests.Levels;
 
-[Collection("GameState")]
 public class DifficultyCurveTests : IClassFixture<ShippedLevelVerifications>
 {
     /// <summary>Two taps closer than this are more than a fair player can make.</summary>

@@ -15,7 +15,6 @@ using static Switchyard.Game.Core.GameDataTypes;
 namespace Switchyard.Game.Tests.Levels;
 
 /// <summary>The first level played headless as a new player meets it.</summary>
-[Collection("GameState")]
 public class FirstLevelTutorialTests
 {
     private readonly Scene scene;
@@ -26,7 +25,6 @@ public class FirstLevelTutorialTests
 
     public FirstLevelTutorialTests()
     {
-        GameState.ResetForTests();
         scene = ShippedLevels.Play(new GameTestScene(), 1);
         for (int i = 0; i < 4; i++) scene.Step();
         SceneObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;

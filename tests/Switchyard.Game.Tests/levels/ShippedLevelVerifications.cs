@@ -1,4 +1,3 @@
-using Switchyard.Game.Core;
 using Switchyard.Game.Verification;
 
 namespace Switchyard.Game.Tests.Levels;
@@ -8,10 +7,8 @@ public sealed class ShippedLevelVerifications
 {
     public ShippedLevelVerifications()
     {
-        GameState.ResetForTests();
         var verifier = new LevelVerifier();
         Results = Enumerable.Range(1, ShippedLevels.Count).Select(n => verifier.Verify(ShippedLevels.Load(n))).ToArray();
-        GameState.ResetForTests();
     }
 
     /// <summary>Level n at n − 1.</summary>

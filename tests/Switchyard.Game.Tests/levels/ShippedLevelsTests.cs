@@ -3,12 +3,10 @@ using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
-using Switchyard.Game.Core;
 using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Levels;
 
-[Collection("GameState")]
 public class ShippedLevelsTests
 {
     /// <summary>Below this a crate is too small to read at a glance.</summary>
@@ -16,8 +14,6 @@ public class ShippedLevelsTests
 
     /// <summary>The share of the window's height left free for the heads-up display.</summary>
     private const float HudShare = 0.16f;
-
-    public ShippedLevelsTests() => GameState.ResetForTests();
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]

@@ -31,8 +31,7 @@ public sealed class LocalisationRig
         {
             Scene = Game.Scene;
         }
-        SettingsValues.ResetForTests();
-        SettingsValues.bind(Game.Preferences, systemLanguage, Game.Log);
+        SettingsValues.bind(Scene, Game.Preferences, systemLanguage, Game.Log);
     }
 
     public GameTestScene Game { get; } = new();

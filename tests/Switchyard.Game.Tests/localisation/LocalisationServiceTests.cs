@@ -3,7 +3,6 @@ using Switchyard.Game.Text;
 
 namespace Switchyard.Game.Tests.Localisation;
 
-[Collection("Settings")]
 public sealed class LocalisationServiceTests
 {
     [Theory]

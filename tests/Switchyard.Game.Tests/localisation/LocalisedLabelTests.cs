@@ -4,7 +4,6 @@ using Switchyard.Game.Text;
 
 namespace Switchyard.Game.Tests.Localisation;
 
-[Collection("Settings")]
 public sealed class LocalisedLabelTests
 {
     private const string English = "PLAY = Play\nPLAY Mobile = Tap to play\nQUIT = Quit\nHINT = Two\\nlines";

@@ -3,7 +3,6 @@ using Switchyard.Game.Text;
 
 namespace Switchyard.Game.Tests.Localisation;
 
-[Collection("Settings")]
 public sealed class ShippedLanguageFilesTests
 {
     private static readonly DirectoryTextResources content = new(Path.Combine(AppContext.BaseDirectory, ContentLocator.ContentFolder));

@@ -7,11 +7,8 @@ using Switchyard.Game.Tests.Flow;
 
 namespace Switchyard.Game.Tests.Pause;
 
-[Collection("GameState")]
 public sealed class PauseMenuTests
 {
-    public PauseMenuTests() => GameState.ResetForTests();
-
     private static FlowScene Game(int crates = 0)
     {
         var game = new FlowScene().WithHud().WithSelectionScreen().WithController().WithPauseMenu().WithOutcomeReports();
@@ -35,7 +32,7 @@ public sealed class PauseMenuTests
 
         game.Tap(game.ScreenOf(game.PauseButton!), framesAfter: 0);
         Assert.Equal(0f, game.Scene.Time.timeScale);
-        Assert.True(GameState.paused);
+        Assert.True(GameState.Of(game.Scene).paused);
         Assert.True(game.PauseMenu!.pauseMenuContainer!.activeSelf);
         Assert.Equal(1, Lines(game, "Hit Pause Button"));
         float pausedAt = game.Scene.Time.time;
@@ -46,9 +43,9 @@ public sealed class PauseMenuTests
         game.Step();
         Assert.Equal(1f, game.Scene.Time.timeScale);
         Assert.False(game.PauseMenu.pauseMenuContainer.activeSelf);
-        Assert.True(GameState.paused);
+        Assert.True(GameState.Of(game.Scene).paused);
         game.Step();
-        Assert.False(GameState.paused);
+        Assert.False(GameState.Of(game.Scene).paused);
         Assert.True(game.Scene.Time.time > pausedAt);
     }
 
@@ -88,7 +85,7 @@ public sealed class PauseMenuTests
     public void AbandoningReportsThePlayTimeAndLeavesNothingOfTheLevelBehind()
     {
         var game = Playing(level: 4, crates: 3);
-        float started = GameState.timeLevelStarted;
+        float started = GameState.Of(game.Scene).timeLevelStarted;
         game.StepSeconds(2.5f);
         game.ScoreStore!.updateNumberCratesDelivered(1);
         game.ScoreStore.updateNumberCratesLost(2);
@@ -104,13 +101,13 @@ public sealed class PauseMenuTests
         Assert.Equal("Level_Abandoned_4", name);
         Assert.Equal(played, Assert.IsType<float>(values["timeLevelPlayedFor"]), 0.0001f);
         Assert.Equal(played, game.Test.Preferences.GetFloat("timePlayed_ForAds"), 0.0001f);
-        Assert.Equal(-1f, GameState.timeLevelStarted);
+        Assert.Equal(-1f, GameState.Of(game.Scene).timeLevelStarted);
         Assert.Null(game.LevelCopy);
         Assert.Empty(game.Scene.FindAllWithTag(WellKnown.CrateTag));
         Assert.Equal(25, game.Boxes!.boxes.Count);
         Assert.Equal(0, game.ScoreStore.getNumberCratesFinishedWith());
         Assert.Equal(1f, game.Scene.Time.timeScale);
-        Assert.False(GameState.paused);
+        Assert.False(GameState.Of(game.Scene).paused);
         Assert.Equal(progressBefore, game.Test.Preferences.Values.Where(kv => kv.Key.StartsWith("Stage_")).ToArray());
 
         game.StepSeconds(20);

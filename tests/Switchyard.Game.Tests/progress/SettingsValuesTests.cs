@@ -1,21 +1,22 @@
+using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Progress;
 using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Progress;
 
-[Collection("Settings")]
 public sealed class SettingsValuesTests
 {
     private readonly DictionaryPreferences prefs = new();
     private readonly ListLog log = new();
 
-    public SettingsValuesTests() => SettingsValues.ResetForTests();
+    private Scene scene = new GameTestScene().Scene;
 
+    /// <summary>A new game on the same preference store.</summary>
     private SettingsValues Restart(string systemLanguage = "English")
     {
-        SettingsValues.ResetForTests();
-        SettingsValues.bind(prefs, systemLanguage, log);
-        return SettingsValues.getInstance();
+        scene = new GameTestScene().Scene;
+        SettingsValues.bind(scene, prefs, systemLanguage, log);
+        return SettingsValues.getInstance(scene);
     }
 
     [Fact]
@@ -23,7 +24,7 @@ public sealed class SettingsValuesTests
     {
         SettingsValues settings = Restart();
 
-        Assert.Same(settings, SettingsValues.getInstance());
+        Assert.Same(settings, SettingsValues.getInstance(scene));
         Assert.Equal(4, settings.getVolume());
         Assert.Equal(3, settings.getMusicVolume());
         Assert.Equal(1.0f, settings.getInGameVolumeAmendment());
@@ -122,12 +123,39 @@ public sealed class SettingsValuesTests
     [Fact]
     public void UnboundSettingsWorkInMemory()
     {
-        SettingsValues settings = SettingsValues.getInstance();
+        SettingsValues settings = SettingsValues.getInstance(scene);
 
         settings.setVolume(2);
 
         Assert.Equal(0.4f, settings.getInGameVolumeAmendment());
         Assert.Equal(0, settings.getLanguage());
+    }
+
+    [Fact]
+    public void ScenesKeepSettingsOfTheirOwn()
+    {
+        SettingsValues bound = Restart();
+        SettingsValues other = SettingsValues.getInstance(new GameTestScene().Scene);
+
+        bound.setVolume(1);
+        other.setVolume(3);
+
+        Assert.NotSame(bound, other);
+        Assert.Equal((1, 3), (bound.getVolume(), other.getVolume()));
+        Assert.Equal(1, prefs.Values["VolumeSetting"]);
+    }
+
+    [Fact]
+    public void BindingAgainMakesTheSettingsAfreshFromTheStore()
+    {
+        SettingsValues first = Restart();
+        prefs.SetInt("VolumeSetting", 2);
+
+        SettingsValues.bind(scene, prefs, "English", log);
+        SettingsValues second = SettingsValues.getInstance(scene);
+
+        Assert.NotSame(first, second);
+        Assert.Equal((4, 2), (first.getVolume(), second.getVolume()));
     }
 
     private static int[] StarsOnLevels(params int[] levels)

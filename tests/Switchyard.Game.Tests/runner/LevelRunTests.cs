@@ -3,7 +3,6 @@ using Switchyard.Engine.Platform;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Authoring.Scenes;
-using Switchyard.Game.Core;
 using Switchyard.Game.Runner;
 using Switchyard.Game.Tests.Game;
 using Switchyard.Game.Tests.TestSupport;
@@ -11,12 +10,9 @@ using Switchyard.Game.Tests.TestSupport;
 namespace Switchyard.Game.Tests.Runner;
 
 /// <summary>Headless runs of the whole game: picked, started and played by scripted taps, with their trace.</summary>
-[Collection("GameState")]
 public sealed class LevelRunTests
 {
     private readonly GameTestScene services = new();
-
-    public LevelRunTests() => GameState.ResetForTests();
 
     private (RunResult result, JsonElement[] trace) Run(string level, string taps = "", float maxSeconds = 600, int slot = 1, int[]? unlocks = null)
     {

@@ -2,18 +2,14 @@ using System.Numerics;
 using Switchyard.Engine.Input;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
-using Switchyard.Game.Core;
 using Switchyard.Game.Progress;
 using Switchyard.Game.Tests.Flow;
 
 namespace Switchyard.Game.Tests.Selection;
 
-[Collection("GameState")]
 public sealed class SelectionScreenTests
 {
     private readonly List<int> picked = new();
-
-    public SelectionScreenTests() => GameState.ResetForTests();
 
     private FlowScene Screen(Action<FlowScene>? author = null, params int[] starsToUnlock)
     {

@@ -5,13 +5,10 @@ using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Services;
 
-[Collection("GameState")]
 public sealed class OutcomeAndAdvertTests
 {
     private readonly GameTestScene test = new();
     private Scene scene => test.Scene;
-
-    public OutcomeAndAdvertTests() => GameState.ResetForTests();
 
     [Theory]
     [InlineData(true, 7, 85, 10f, "Level_Complete_7", "score", 85, 10f)]
@@ -27,7 +24,7 @@ public sealed class OutcomeAndAdvertTests
         scene.Step();
         if (startedAgo is float ago)
         {
-            GameState.timeLevelStarted = scene.Time.time;
+            GameState.Of(scene).timeLevelStarted = scene.Time.time;
             test.StepUntil(scene.Time.time + ago);
         }
 
@@ -38,7 +35,7 @@ public sealed class OutcomeAndAdvertTests
         Assert.Equal(key, Assert.Single(values).Key);
         Assert.Equal(value, values[key]);
         Assert.Equal(100f + added, test.Preferences.GetFloat("timePlayed_ForAds"), 0.001f);
-        Assert.Equal(-1f, GameState.timeLevelStarted);
+        Assert.Equal(-1f, GameState.Of(scene).timeLevelStarted);
     }
 
     [Fact]
@@ -46,7 +43,7 @@ public sealed class OutcomeAndAdvertTests
     {
         var reporter = scene.CreateObject(WellKnown.RecordDetails).AddComponent<RecordOutcome>();
         scene.Step();
-        GameState.timeLevelStarted = scene.Time.time;
+        GameState.Of(scene).timeLevelStarted = scene.Time.time;
         test.StepUntil(scene.Time.time + 30f);
 
         reporter.recordOutcome(1, 5, 90, true);

@@ -1,18 +1,14 @@
 using Switchyard.Engine.SceneGraph;
-using Switchyard.Game.Core;
 using Switchyard.Game.Tutorial;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Tutorial;
 
-[Collection("GameState")]
 public sealed class HandGraphicsTests
 {
     // At 60 frames a second: 1.25 s hidden after the hand is shown, then 0.3 s on and 0.3 s off.
     private const int HiddenAfterShown = 75;
     private const int BlinkStep = 18;
-
-    public HandGraphicsTests() => GameState.ResetForTests();
 
     /// <summary>Lengths of the runs of visible and invisible frames, starting with invisible.</summary>
     private static List<int> VisibilityRuns(TutorialLevel level, int frames, Action<int>? beforeFrame = null)

@@ -1,15 +1,11 @@
 using Switchyard.Engine.Diagnostics;
-using Switchyard.Game.Core;
 using Switchyard.Game.Tutorial;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Tutorial;
 
-[Collection("GameState")]
 public sealed class HintHandRuleTests
 {
-    public HintHandRuleTests() => GameState.ResetForTests();
-
     [Theory]
     [InlineData(beltType.right, crateType.lightning, true)]
     [InlineData(beltType.left, crateType.triangle, true)]

@@ -1,14 +1,10 @@
-using Switchyard.Game.Core;
 using Switchyard.Game.Tests.TestSupport;
 using Switchyard.Game.Tutorial;
 
 namespace Switchyard.Game.Tests.Tutorial;
 
-[Collection("GameState")]
 public sealed class OscillatorSineTests
 {
-    public OscillatorSineTests() => GameState.ResetForTests();
-
     [Theory]
     [InlineData(-2f, 2f, 0.12f, 0f, 0f)]
     [InlineData(-2f, 2f, 0.12f, 0.03f, 2f)]

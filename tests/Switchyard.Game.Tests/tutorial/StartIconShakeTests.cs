@@ -1,12 +1,10 @@
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
-using Switchyard.Game.Core;
 using Switchyard.Game.Tests.TestSupport;
 using Switchyard.Game.Tutorial;
 
 namespace Switchyard.Game.Tests.Tutorial;
 
-[Collection("GameState")]
 public sealed class StartIconShakeTests
 {
     private const float Frame = 1f / 60f;
@@ -20,7 +18,6 @@ public sealed class StartIconShakeTests
 
     public StartIconShakeTests()
     {
-        GameState.ResetForTests();
         SceneObject button = test.Scene.CreateObject("StartButton");
         icon = test.Scene.CreateObject("Icon", button.transform);
         icon.transform.localScale = AuthoredScale;

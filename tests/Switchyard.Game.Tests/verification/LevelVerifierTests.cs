@@ -1,14 +1,10 @@
-using Switchyard.Game.Core;
 using Switchyard.Game.Verification;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Verification;
 
-[Collection("GameState")]
 public class LevelVerifierTests
 {
-    public LevelVerifierTests() => GameState.ResetForTests();
-
     [Fact]
     public void ThePlayerWinsByTappingTheJunctionThroughItsSelectionAreas()
     {
@@ -74,7 +70,6 @@ public class LevelVerifierTests
         var level = VerifierLevels.Parse(VerifierLevels.Fork);
 
         PlaythroughResult first = Playthrough.Play(level, new PilotSettings());
-        GameState.beltSpeed = 7f;
         PlaythroughResult second = Playthrough.Play(level, new PilotSettings());
 
         Assert.Equal(first.Passages, second.Passages);

@@ -48,7 +48,7 @@ public sealed class GameSceneBuilder
     public static Scene BuildGameScene(PlatformServices services, ScreenInfo screen, LevelShelf levels)
     {
         var scene = new Scene(services, screen);
-        SettingsValues.bind(scene.Preferences, scene.Services.SystemLanguage, scene.Log);
+        SettingsValues.bind(scene, scene.Preferences, scene.Services.SystemLanguage, scene.Log);
         // The player's language is loaded now, so the screens can be written in it as they are made.
         LocalisationService.get(scene);
         var builder = new GameSceneBuilder(scene, new GameArt());
