@@ -23,7 +23,7 @@ public sealed class TestScene
     }
 
     public Scene Scene { get; }
-    public ListLog Log { get; } = new();
+    public TestLog Log { get; } = new();
     public RecordingAudioOutput Audio { get; } = new();
 
     public SceneObject Create(string name, Transform? parent = null) => Scene.CreateObject(name, parent);

@@ -3,8 +3,9 @@ using Switchyard.Engine.Storage;
 namespace Switchyard.Engine.Diagnostics;
 
 /// <summary>
-/// Writes "LEVEL message" lines to standard error and to a log file. A log file that cannot be
-/// opened or written is given up on: the game keeps logging to standard error alone.
+/// Writes "LEVEL message" lines to standard error and to a log file. Debug lines are left out
+/// unless the log is verbose. A log file that cannot be opened or written is given up on: the
+/// game keeps logging to standard error alone.
 /// </summary>
 public sealed class GameLog : ILog, IDisposable
 {
@@ -13,24 +14,28 @@ public sealed class GameLog : ILog, IDisposable
 
     private readonly object gate = new();
     private readonly TextWriter standardError;
+    private readonly LogLevel lowest;
     private StreamWriter? file;
 
-    public GameLog(string? logFilePath, TextWriter? standardError = null)
+    /// <param name="verbose">Whether debug lines are written too.</param>
+    public GameLog(string? logFilePath, TextWriter? standardError = null, bool verbose = false)
     {
         this.standardError = standardError ?? Console.Error;
+        lowest = verbose ? LogLevel.Debug : LogLevel.Info;
         if (logFilePath is not null)
             file = OpenFile(Path.GetFullPath(logFilePath));
     }
 
     /// <summary>The log in the state directory, "switchyard.log".</summary>
-    public static GameLog InStateDirectory(DataDirectories directories, TextWriter? standardError = null) =>
-        new(directories.LogFilePath, standardError);
+    public static GameLog InStateDirectory(DataDirectories directories, TextWriter? standardError = null, bool verbose = false) =>
+        new(directories.LogFilePath, standardError, verbose);
 
     /// <summary>The file being written, or null when logging goes to standard error only.</summary>
     public string? LogFilePath { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
+        if (level < lowest) return;
         var line = $"{Label(level)} {message}";
         lock (gate)
         {
@@ -57,6 +62,7 @@ public sealed class GameLog : ILog, IDisposable
 
     public static string Label(LogLevel level) => level switch
     {
+        LogLevel.Debug => "DEBUG",
         LogLevel.Info => "INFO",
         LogLevel.Warning => "WARNING",
         LogLevel.Error => "ERROR",

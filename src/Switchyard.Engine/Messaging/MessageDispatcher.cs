@@ -1,5 +1,4 @@
 using System.Reflection;
-using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Engine.Messaging;
@@ -12,9 +11,9 @@ public sealed class MessageDispatcher
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private readonly Dictionary<(Type, string, Type?), MethodInfo?> cache = new();
-    private readonly ILog log;
+    private readonly ComponentFailures failures;
 
-    internal MessageDispatcher(ILog log) => this.log = log;
+    internal MessageDispatcher(ComponentFailures failures) => this.failures = failures;
 
     internal void Send(SceneObject target, string methodName, object? argument)
     {
@@ -45,7 +44,7 @@ public sealed class MessageDispatcher
         }
         catch (TargetInvocationException e)
         {
-            log.Error($"{c.GetType().Name}.{methodName} failed: {e.InnerException}");
+            failures.Report(c, methodName, e.InnerException ?? e);
         }
     }
 

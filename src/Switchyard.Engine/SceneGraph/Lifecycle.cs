@@ -1,5 +1,3 @@
-using Switchyard.Engine.Diagnostics;
-
 namespace Switchyard.Engine.SceneGraph;
 
 /// <summary>Delivers awake, enable, start, disable and destroy calls, each failure logged and contained.</summary>
@@ -9,8 +7,6 @@ internal sealed class Lifecycle
     private readonly List<Component> pendingStart = new();
 
     public Lifecycle(Scene scene) => this.scene = scene;
-
-    private ILog log => scene.Log;
 
     /// <summary>A component on an object that is active in the hierarchy comes to life.</summary>
     public void Activate(Component c)
@@ -91,7 +87,7 @@ internal sealed class Lifecycle
         }
         catch (Exception e)
         {
-            log.Error($"{c.GetType().Name}.{what} on {c.sceneObject.name} failed: {e}");
+            scene.Failures.Report(c, what, e);
         }
     }
 }

@@ -36,9 +36,11 @@ public sealed class Scene
     {
         Services = services;
         Screen = screen ?? new ScreenInfo(1280, 720);
+        Log = new SceneLog(services.Log);
+        Failures = new ComponentFailures(Log);
         Time = new GameTime();
-        Routines = new RoutineScheduler(Time, services.Log);
-        Messages = new MessageDispatcher(services.Log);
+        Routines = new RoutineScheduler(Time, Log, Failures);
+        Messages = new MessageDispatcher(Failures);
         Lifecycle = new Lifecycle(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(services.AudioOutput);
@@ -64,7 +66,12 @@ public sealed class Scene
     /// <summary>This frame's touches and mouse; the window or a script fills it before each step.</summary>
     public InputState Input { get; }
 
-    public ILog Log => Services.Log;
+    /// <summary>The services' log, counting the errors written during play.</summary>
+    public SceneLog Log { get; }
+
+    /// <summary>The component calls that have thrown, each logged once.</summary>
+    public ComponentFailures Failures { get; }
+
     public IPreferenceStore Preferences => Services.Preferences;
     public ITextResources Resources => Services.Resources;
     public IRandomSource Random => Services.Random;
@@ -239,7 +246,7 @@ public sealed class Scene
             }
             catch (Exception e)
             {
-                Log.Error($"{c.GetType().Name}.{what} on {c.sceneObject.name} failed: {e}");
+                Failures.Report(c, what, e);
             }
         }
         list.RemoveAll(c => c.destroyed);

@@ -23,7 +23,7 @@ public sealed class LocalInterstitialAds : IAdvertisingService
         GameId = gameId;
         TestMode = testMode;
         IsInitialized = true;
-        log.Info($"Adverts initialised for game {gameId}{(testMode ? " in test mode" : "")}");
+        log.Debug($"Adverts initialised for game {gameId}{(testMode ? " in test mode" : "")}");
     }
 
     public bool IsReady() => IsInitialized && !IsShowing;

@@ -14,11 +14,13 @@ public sealed class RoutineScheduler
     private readonly List<Routine> routines = new();
     private readonly GameTime time;
     private readonly ILog log;
+    private readonly ComponentFailures failures;
 
-    internal RoutineScheduler(GameTime time, ILog log)
+    internal RoutineScheduler(GameTime time, ILog log, ComponentFailures failures)
     {
         this.time = time;
         this.log = log;
+        this.failures = failures;
     }
 
     public int runningCount => routines.Count(r => r.isRunning);
@@ -99,7 +101,7 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                log.Error($"Routine of {r.owner} failed: {e}");
+                failures.Report(r.owner, "routine", e);
                 r.isRunning = false;
                 return;
             }

@@ -17,13 +17,13 @@ public class ShippedLevelsTests
             File.WriteAllText(Path.Combine(levels, "01.level"), RunLevels.Fork);
             File.WriteAllText(Path.Combine(levels, "02.level"), "title: Broken\nmap:\nG1 > ?\n");
             File.WriteAllText(Path.Combine(levels, "unlocks.txt"), string.Join(' ', Enumerable.Range(0, 25).Select(l => 3 * l)));
-            var log = new MemoryLog();
+            var log = new TestLog().Expect(levels);
 
             LevelShelf shelf = ShippedLevels.Shelf(content, new DirectoryTextResources(content), log);
 
             Assert.NotNull(shelf[1]);
             Assert.Null(shelf[2]);
-            string[] errors = log.MessagesAt(LogLevel.Error).ToArray();
+            string[] errors = log.Messages(LogLevel.Error).ToArray();
             Assert.Equal(24, errors.Length);
             Assert.StartsWith(Path.Combine(levels, "02.level") + ":3:", errors[0]);
             Assert.Contains(errors, e => e.StartsWith(Path.Combine(levels, "25.level")));

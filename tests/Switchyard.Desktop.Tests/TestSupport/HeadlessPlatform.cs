@@ -12,9 +12,9 @@ namespace Switchyard.Desktop.Tests.TestSupport;
 /// <summary>Services for a scene that runs without a window, keeping everything in memory.</summary>
 internal static class HeadlessPlatform
 {
-    public static PlatformServices Services(MemoryLog? log = null)
+    public static PlatformServices Services(TestLog? log = null)
     {
-        log ??= new MemoryLog();
+        log ??= new TestLog();
         return new PlatformServices
         {
             Log = log,

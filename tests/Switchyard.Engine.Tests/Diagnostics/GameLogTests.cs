@@ -10,21 +10,25 @@ public sealed class GameLogTests : IDisposable
     private readonly TemporaryDirectory directory = new();
     private readonly StringWriter standardError = new();
 
-    [Fact]
-    public void Lines_go_to_standard_error_and_to_a_log_file_in_a_new_state_directory()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lines_go_to_standard_error_and_to_a_log_file_in_a_new_state_directory_and_debug_lines_only_when_verbose(bool verbose)
     {
         var directories = new DataDirectories(directory.File("data"), directory.File("state/deep"));
 
-        using (var log = GameLog.InStateDirectory(directories, standardError))
+        using (var log = GameLog.InStateDirectory(directories, standardError, verbose))
         {
             ILog game = log;
-            game.Info("Adverts initialised");
+            game.Debug("(2.36, 0.19, 0.00)");
+            game.Info("Data in somewhere");
             game.Warning("no audio device");
             game.Error("Incorrect number of stars");
             Assert.Equal(directories.LogFilePath, log.LogFilePath);
         }
 
-        var expected = new[] { "INFO Adverts initialised", "WARNING no audio device", "ERROR Incorrect number of stars" };
+        string[] shown = ["INFO Data in somewhere", "WARNING no audio device", "ERROR Incorrect number of stars"];
+        string[] expected = verbose ? ["DEBUG (2.36, 0.19, 0.00)", .. shown] : shown;
         Assert.Equal(expected, Lines(standardError.ToString()));
         var fileLines = File.ReadAllLines(directories.LogFilePath);
         Assert.StartsWith("INFO Log opened ", fileLines[0]);

@@ -92,16 +92,20 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void A_failing_update_is_logged_and_the_others_still_run()
+    public void A_failing_update_is_logged_once_and_the_others_still_run()
     {
         var t = new TestScene();
+        t.Log.Expect("boom");
         var trace = new List<string>();
         t.Create("bad").AddComponent(new TracedBehaviour(trace, "Bad")).onUpdate = _ => throw new InvalidOperationException("boom");
         t.Create("good").AddComponent(new TracedBehaviour(trace, "Good"));
 
-        t.Step(2);
+        t.Step(10);
 
-        Assert.Equal(2, trace.Count(x => x == "Good.Update"));
-        Assert.Equal(2, t.Log.Errors.Count(e => e.Contains("boom")));
+        Assert.Equal(10, trace.Count(x => x == "Good.Update"));
+        string line = Assert.Single(t.Log.Errors);
+        Assert.StartsWith("TracedBehaviour.Update on bad failed: System.InvalidOperationException: boom", line);
+        Assert.Equal(10, t.Scene.Failures.TimesFailed("TracedBehaviour.Update on bad"));
+        Assert.Equal(1, t.Scene.Log.ErrorCount);
     }
 }

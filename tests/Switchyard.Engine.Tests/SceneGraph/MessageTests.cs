@@ -101,6 +101,7 @@ public class MessageTests
         SceneObject go = t.Create("go");
         Receiver receiver = go.AddComponent<Receiver>();
         Receiver other = go.AddComponent<Receiver>();
+        t.Log.Expect("receiver failed");
 
         go.SendMessage("beltJunctionSelect", "not a number");
         go.SendMessage("Fail");
@@ -108,6 +109,8 @@ public class MessageTests
 
         Assert.Equal(new[] { "start" }, receiver.got);
         Assert.Equal(new[] { "start" }, other.got);
-        Assert.Equal(2, t.Log.Errors.Count(e => e.Contains("receiver failed")));
+        // Both receivers read the same, "Receiver.Fail on go": one line, both failures counted.
+        Assert.StartsWith("Receiver.Fail on go failed: System.InvalidOperationException: receiver failed", Assert.Single(t.Log.Errors));
+        Assert.Equal(2, t.Scene.Failures.TimesFailed("Receiver.Fail on go"));
     }
 }

@@ -8,7 +8,7 @@ namespace Switchyard.Engine.Tests.Services;
 
 public sealed class AdvertisingTests
 {
-    private readonly MemoryLog log = new();
+    private readonly TestLog log = new();
 
     [Fact]
     public void An_advert_is_ready_once_initialised_and_while_none_is_showing()
@@ -22,7 +22,7 @@ public sealed class AdvertisingTests
         ads.Initialize("7654321", testMode: true);
         Assert.True(ads.IsReady());
         Assert.Equal(("7654321", true), (local.GameId, local.TestMode));
-        Assert.Contains("7654321", Assert.Single(log.MessagesAt(LogLevel.Info)));
+        Assert.Contains("7654321", Assert.Single(log.Messages(LogLevel.Debug)));
 
         ads.Show();
         ads.Show();
@@ -46,8 +46,8 @@ public sealed class AdvertisingTests
         var settings = AdSettings.Parse(text, "settings/ads.txt", log);
 
         Assert.Equal(new AdSettings(gameId, testMode), settings);
-        Assert.Equal(warnings, log.MessagesAt(LogLevel.Warning).Count);
-        Assert.All(log.MessagesAt(LogLevel.Warning), warning => Assert.StartsWith("settings/ads.txt:", warning));
+        Assert.Equal(warnings, log.Messages(LogLevel.Warning).Count);
+        Assert.All(log.Messages(LogLevel.Warning), warning => Assert.StartsWith("settings/ads.txt:", warning));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Switchyard.Engine.Tests.Services;
 public sealed class AnalyticsStoreTests : IDisposable
 {
     private readonly TemporaryDirectory directory = new();
-    private readonly MemoryLog log = new();
+    private readonly TestLog log = new();
 
     private string DatabasePath => directory.File("preferences.db");
 

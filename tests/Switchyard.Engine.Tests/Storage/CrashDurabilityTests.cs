@@ -23,7 +23,7 @@ public sealed class CrashDurabilityTests : IDisposable
 
         Assert.Equal(137, writer.ExitCode); // 128 + SIGKILL
         Assert.InRange(committed.Count, 400, planned - 1);
-        var log = new MemoryLog();
+        var log = new TestLog();
         using var store = new SqlitePreferenceStore(databasePath, log);
         Assert.Empty(log.Entries); // opened without finding damage
         var missing = committed.Where(index => store.GetInt("key" + index, -1) != index).ToList();

@@ -8,7 +8,7 @@ namespace Switchyard.Engine.Tests.Storage;
 public sealed class PreferenceStoreContractTests : IDisposable
 {
     private readonly TemporaryDirectory directory = new();
-    private readonly MemoryLog log = new();
+    private readonly TestLog log = new();
     private readonly List<IDisposable> opened = new();
 
     public static TheoryData<string> Stores => new() { "sqlite", "memory" };

@@ -8,7 +8,7 @@ namespace Switchyard.Engine.Tests.Storage;
 public sealed class SqlitePreferenceStoreTests : IDisposable
 {
     private readonly TemporaryDirectory directory = new();
-    private readonly MemoryLog log = new();
+    private readonly TestLog log = new();
 
     private string DatabasePath => directory.File("data/preferences.db");
 
@@ -52,6 +52,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         Damage(damage);
         var damagedBytes = File.ReadAllBytes(DatabasePath);
+        log.Expect("is damaged");
 
         using (var store = new SqlitePreferenceStore(DatabasePath, log))
         {
@@ -62,11 +63,11 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
 
         var entry = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Error, entry.Level);
-        Assert.Contains(DatabasePath, entry.Message);
-        Assert.Contains("damaged", entry.Message);
+        Assert.Equal(LogLevel.Error, entry.level);
+        Assert.Contains(DatabasePath, entry.message);
+        Assert.Contains("damaged", entry.message);
         var movedAside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(DatabasePath)!, "preferences.db.damaged-*"));
-        Assert.Contains(movedAside, entry.Message);
+        Assert.Contains(movedAside, entry.message);
         Assert.Equal(damagedBytes, File.ReadAllBytes(movedAside));
 
         log.Clear();
@@ -79,13 +80,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     public void A_write_ahead_log_left_beside_a_damaged_file_brings_nothing_into_the_fresh_store()
     {
         byte[] oldLog;
-        using (var store = new SqlitePreferenceStore(DatabasePath, new MemoryLog()))
+        using (var store = new SqlitePreferenceStore(DatabasePath, new TestLog()))
         {
             store.SetInt("VolumeSetting", 1);
             oldLog = File.ReadAllBytes(DatabasePath + "-wal");
         }
         Damage("garbage");
         File.WriteAllBytes(DatabasePath + "-wal", oldLog);
+        log.Expect("is damaged");
 
         using var fresh = new SqlitePreferenceStore(DatabasePath, log);
 
@@ -97,13 +99,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     public void A_file_that_cannot_be_created_leaves_a_working_store_for_the_run()
     {
         var blocker = directory.Write("data", "a file where the data directory should be");
+        log.Expect("Cannot open database");
 
         using var store = new SqlitePreferenceStore(Path.Combine(blocker, "preferences.db"), log);
         store.SetInt("VolumeSetting", 3);
 
         Assert.False(store.IsPersistent);
         Assert.Equal(3, store.GetInt("VolumeSetting"));
-        var error = Assert.Single(log.MessagesAt(LogLevel.Error));
+        var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains(Path.Combine(blocker, "preferences.db"), error);
     }
 
@@ -132,7 +135,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                 File.WriteAllBytes(DatabasePath, garbage);
                 break;
             case "torn pages":
-                using (var store = new SqlitePreferenceStore(DatabasePath, new MemoryLog()))
+                using (var store = new SqlitePreferenceStore(DatabasePath, new TestLog()))
                 {
                     for (var index = 0; index < 2000; index++)
                         store.SetString("key" + index, new string('x', 40));

@@ -122,6 +122,7 @@ public class RoutineLifetimeTests
     {
         var (t, _, a, _) = TwoComponentsOnOneObject();
         Routine routine = a.StartRoutine(FailsOnSecondStep());
+        t.Log.Expect("routine broke");
 
         t.Step(3);
 

@@ -24,7 +24,7 @@ public sealed class GameTestScene
         WellKnown.DefineLayers(Scene.Layers);
     }
 
-    public ListLog Log { get; } = new();
+    public TestLog Log { get; } = new();
     public DictionaryPreferences Preferences { get; } = new();
     public DictionaryResources Resources { get; } = new();
     public ScriptedRandom Random { get; } = new();

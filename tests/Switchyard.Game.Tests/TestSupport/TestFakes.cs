@@ -6,15 +6,6 @@ using Switchyard.Engine.Storage;
 
 namespace Switchyard.Game.Tests.TestSupport;
 
-public sealed class ListLog : ILog
-{
-    public List<(LogLevel level, string message)> Entries { get; } = new();
-    public void Write(LogLevel level, string message) => Entries.Add((level, message));
-    public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.level == level).Select(e => e.message);
-    public bool Contains(string message) => Entries.Any(e => e.message == message);
-    public int Count(string message) => Entries.Count(e => e.message == message);
-}
-
 public sealed class DictionaryPreferences : IPreferenceStore
 {
     public Dictionary<string, object> Values { get; } = new();

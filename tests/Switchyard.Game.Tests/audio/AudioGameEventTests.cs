@@ -79,6 +79,7 @@ public sealed class AudioGameEventTests
     public void AStarCountOutsideOneToFourLogsAnErrorAndPlaysTheOneStarClip(int stars)
     {
         Audio_GameEvent events = StartGameEvent(3);
+        game.Log.Expect("Incorrect number of stars");
 
         events.playNumberOfStarsSoundSound(stars);
 

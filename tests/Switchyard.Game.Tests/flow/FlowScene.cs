@@ -78,7 +78,7 @@ internal sealed class FlowScene
     /// <summary>The level box template's scale, which sets the grid spacing.</summary>
     public float BoxScale { get; set; } = 2;
 
-    public ListLog Log => Test.Log;
+    public TestLog Log => Test.Log;
     public SceneObject? LevelCopy => Scene.FindWithTag(WellKnown.LevelInPlayTag);
 
     /// <summary>Stored progress, as a player who has played before would have it.</summary>

@@ -7,7 +7,7 @@ namespace Switchyard.Game.Tests.Game;
 public sealed class UnlockTableTests
 {
     private readonly DictionaryResources resources = new();
-    private readonly ListLog log = new();
+    private readonly TestLog log = new();
 
     [Fact]
     public void WithoutATableTheLevelsOpenTwoStarsApartFromNothing()
@@ -34,6 +34,7 @@ public sealed class UnlockTableTests
     public void ABadTableIsReportedByNameAndTheDefaultsServe(string text, string problem)
     {
         resources.Texts[UnlockTable.ResourceName] = text;
+        log.Expect(UnlockTable.ResourceName + ": ");
 
         Assert.Equal(UnlockTable.Default(), UnlockTable.Load(resources, log));
         string error = Assert.Single(log.Messages(LogLevel.Error));

@@ -91,6 +91,7 @@ public sealed class SelectionAreaTests
     public void A_slot_without_a_direction_gets_a_zero_width_area_and_an_error_line()
     {
         var level = new JunctionLevel("J1 >", new[] { new[] { beltType.right, beltType.up, beltType.none } });
+        level.Test.Log.Expect(Directions.Unhandled);
         level.MakeAreas();
 
         SceneObject area = level.Map.At(0, 0).GetComponent<BeltJunction>()!.selectionAreas[2]!;

@@ -84,6 +84,7 @@ public sealed class PlayerProgressTests
     public void ADamagedArrayReadsAsNoStarsAndTheNextResultIsStillKept()
     {
         game.Preferences.SetString(StarsKey, Convert.ToBase64String(new byte[100]));
+        game.Log.Expect("Corrupt preference file");
 
         PlayerProgress progress = StartProgress();
 

@@ -7,7 +7,7 @@ namespace Switchyard.Game.Tests.Progress;
 public sealed class SettingsValuesTests
 {
     private readonly DictionaryPreferences prefs = new();
-    private readonly ListLog log = new();
+    private readonly TestLog log = new();
 
     private Scene scene = new GameTestScene().Scene;
 
