@@ -131,7 +131,7 @@ public sealed class Belt_Piece : Component
         }
         else
         {
-            scene.Log.Write(LogLevel.Info, Directions.Unhandled);
+            scene.Log.Write(LogLevel.Debug, Directions.Unhandled);
         }
 
         // The junction was switched while the crate was still entering: it turns from the next step.
@@ -164,7 +164,7 @@ public sealed class Belt_Piece : Component
             next.addCrateToBelt(crate);
             return true;
         }
-        scene.Log.Write(LogLevel.Info, $"Crate {crate.name} ran off the belt at {name}: no belt piece at ({c.X}, {c.Y})");
+        scene.Log.Write(LogLevel.Debug, $"Crate {crate.name} ran off the belt at {name}: no belt piece at ({c.X}, {c.Y})");
         CrateCrash.Start(crate, crate.transform);
         return false;
     }

@@ -30,7 +30,7 @@ internal static class CrateTurn
         float? distance = DistanceToCentre(moving, piece, x, y);
         if (distance is not float d)
         {
-            log.Write(LogLevel.Info, Directions.Unhandled);
+            log.Write(LogLevel.Debug, Directions.Unhandled);
             progress = 0;
             return TurnAngle;
         }

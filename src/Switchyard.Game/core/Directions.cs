@@ -19,7 +19,7 @@ public static class Directions
             case beltType.left: return new Vector2(-1, 0);
             case beltType.right: return new Vector2(1, 0);
             default:
-                log.Write(LogLevel.Info, Unhandled);
+                log.Write(LogLevel.Debug, Unhandled);
                 return Vector2.Zero;
         }
     }

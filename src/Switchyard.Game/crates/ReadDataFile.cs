@@ -12,7 +12,7 @@ public sealed class ReadDataFile : Component
     {
         foreach (int number in SpawnOrder.Parse(_text ?? "").Numbers)
         {
-            scene.Log.Write(LogLevel.Info, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            scene.Log.Write(LogLevel.Debug, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 }

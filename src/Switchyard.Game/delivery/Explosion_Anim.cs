@@ -43,7 +43,7 @@ public sealed class Explosion_Anim : Component
         foreach (Rigidbody body in bodies)
         {
             if (body == null) continue;
-            scene.Log.Info(describe(body.velocity));
+            scene.Log.Debug(describe(body.velocity));
             body.velocity = -body.velocity;
         }
         yield return new WaitGameTime(HiddenTime);

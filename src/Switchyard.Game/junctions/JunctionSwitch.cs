@@ -72,7 +72,7 @@ public abstract class JunctionSwitch : Component
     {
         if (!JunctionDirectionAngles.TryGetAngle(direction, out float degrees))
         {
-            scene.Log.Write(LogLevel.Info, Directions.Unhandled);
+            scene.Log.Write(LogLevel.Debug, Directions.Unhandled);
             return;
         }
         if (graphic != null) graphic.transform.rotationZ = degrees;

@@ -40,7 +40,7 @@ public sealed class ButtonTapHandler : Component
         if (!touchStart.Began(scene.Input)) return;
         if (TouchStartWatch.FirstTouchHits(scene, tapLayerMask, out RaycastHit hit))
         {
-            scene.Log.Info("Hit resume Button");
+            scene.Log.Debug("Hit resume Button");
             objectTouchedLastFrame = hit.collider.sceneObject;
         }
         else
@@ -54,7 +54,7 @@ public sealed class ButtonTapHandler : Component
         LevelInfoBox? box = touched.GetComponent<LevelInfoBox>();
         if (box != null)
         {
-            scene.Log.Info(box.levelNumber.ToString());
+            scene.Log.Debug(box.levelNumber.ToString());
             startLevel(box.levelNumber);
             return;
         }

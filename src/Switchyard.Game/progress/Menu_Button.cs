@@ -35,14 +35,14 @@ public sealed class Menu_Button : Component
     private void OnMouseDown()
     {
         if (buttonTapped) return;
-        scene.Log.Info("mouse down Button");
+        scene.Log.Debug("mouse down Button");
         menuGameButtonPressed();
     }
 
     public void menuGameButtonPressed()
     {
         StartRoutine(waitThenReturnToMainMenu());
-        scene.Log.Info("Hit Pause Button");
+        scene.Log.Debug("Hit Pause Button");
         buttonTapped = true;
     }
 
@@ -51,7 +51,7 @@ public sealed class Menu_Button : Component
         // A finger still down on the button holds the return back until it is lifted.
         while (scene.Input.touchCount > 0 && scene.Input.mouseHeld)
         {
-            scene.Log.Info(scene.Input.touchCount + " " + scene.Input.mouseHeld);
+            scene.Log.Debug(scene.Input.touchCount + " " + scene.Input.mouseHeld);
             yield return null;
         }
         yield return null;

@@ -24,7 +24,7 @@ public sealed class Pause_Button : Component
     private void OnMouseDown()
     {
         if (!startPause()) return;
-        if (uiGameCamera != null && !uiGameCamera.activeInHierarchy) scene.Log.Info(HitLog);
+        if (uiGameCamera != null && !uiGameCamera.activeInHierarchy) scene.Log.Debug(HitLog);
     }
 
     /// <summary>Opens the menu; false when this frame's click already did.</summary>
@@ -32,7 +32,7 @@ public sealed class Pause_Button : Component
     {
         if (!press.TryAct(scene.Time.frameCount)) return false;
         WellKnown.Find<PauseMenu>(scene, WellKnown.PauseMenu)?.startPause();
-        scene.Log.Info(HitLog);
+        scene.Log.Debug(HitLog);
         return true;
     }
 }

@@ -31,7 +31,7 @@ public sealed class ResumeButton : Component
 
     private void OnMouseDown()
     {
-        scene.Log.Info("mouse down Button");
+        scene.Log.Debug("mouse down Button");
         resumeGameButtonPressed();
     }
 
@@ -39,6 +39,6 @@ public sealed class ResumeButton : Component
     {
         if (!press.TryAct(scene.Time.frameCount)) return;
         pauseMenu?.resumeGame();
-        scene.Log.Info("Hit Pause Button");
+        scene.Log.Debug("Hit Pause Button");
     }
 }

@@ -182,6 +182,6 @@ public sealed class CrateGeneratorTests
         test.Scene.CreateObject("reader").AddComponent(new ReadDataFile { _text = "1,x,2;0|-3" });
         test.Step();
 
-        Assert.Equal(new[] { "1", "2", "0", "-3" }, test.Log.Messages(LogLevel.Info));
+        Assert.Equal(new[] { "1", "2", "0", "-3" }, test.Log.Messages(LogLevel.Debug));
     }
 }

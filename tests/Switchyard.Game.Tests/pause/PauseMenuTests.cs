@@ -23,7 +23,7 @@ public sealed class PauseMenuTests
         return game;
     }
 
-    private static int Lines(FlowScene game, string line) => game.Log.Messages(LogLevel.Info).Count(m => m == line);
+    private static int Lines(FlowScene game, string line) => game.Log.Messages(LogLevel.Debug).Count(m => m == line);
 
     [Fact]
     public void PauseStopsGameTimeAndResumeRestartsItWithTapsBlockedForOneMoreFrame()

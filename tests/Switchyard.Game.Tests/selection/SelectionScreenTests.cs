@@ -129,8 +129,8 @@ public sealed class SelectionScreenTests
         game.Step(2);
 
         Assert.Equal(new[] { 7 }, picked);
-        Assert.Contains("Hit resume Button", game.Log.Messages(Engine.Diagnostics.LogLevel.Info));
-        Assert.Contains("7", game.Log.Messages(Engine.Diagnostics.LogLevel.Info));
+        Assert.Contains("Hit resume Button", game.Log.Messages(Engine.Diagnostics.LogLevel.Debug));
+        Assert.Contains("7", game.Log.Messages(Engine.Diagnostics.LogLevel.Debug));
     }
 
     [Fact]
