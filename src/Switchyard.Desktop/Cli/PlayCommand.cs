@@ -50,6 +50,7 @@ public sealed class PlayCommand
         Description = "Play back an input log written with --record (give the same level options)",
         HelpName = "FILE",
     };
+    private readonly Option<bool> verbose = SharedOptions.Verbose();
     // The window's own demonstration, kept for checking the drawing on its own.
     private readonly Option<bool> demo = new("--demo") { Hidden = true };
 
@@ -74,7 +75,7 @@ public sealed class PlayCommand
     }
 
     private IEnumerable<Option> AllOptions() =>
-        new Option[] { dataDirectory, seed, size, fullscreen, screenshot, frames, level, levelFile, unlockAll, record, replay, demo };
+        new Option[] { dataDirectory, seed, size, fullscreen, screenshot, frames, level, levelFile, unlockAll, record, replay, verbose, demo };
 
     private int Invoke(ParseResult parse, PlayRunner run)
     {
@@ -106,6 +107,7 @@ public sealed class PlayCommand
         UnlockAll = parse.GetValue(unlockAll),
         RecordFile = parse.GetValue(record),
         ReplayFile = parse.GetValue(replay),
+        Verbose = parse.GetValue(verbose),
         Demo = parse.GetValue(demo),
     };
 

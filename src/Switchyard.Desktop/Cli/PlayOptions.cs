@@ -22,6 +22,8 @@ public sealed record PlayOptions
     public string? RecordFile { get; init; }
     /// <summary>An input log to play back in place of the mouse.</summary>
     public string? ReplayFile { get; init; }
+    /// <summary>Write debug lines to the log too.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Show the window's demonstration scene instead of the game.</summary>
     public bool Demo { get; init; }
 }

@@ -31,6 +31,7 @@ public sealed class RunCommand
     private readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Open every padlock for this run" };
     private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
     private readonly Option<long?> seed = SharedOptions.Seed();
+    private readonly Option<bool> verbose = SharedOptions.Verbose();
     private readonly Option<double?> maxSeconds = new("--max-seconds")
     {
         Description = "Seconds of game time before the run is given up (default 600)",
@@ -47,7 +48,7 @@ public sealed class RunCommand
         var verb = new RunCommand();
         var command = new Command("run", "Play one level headless and report what happened");
         command.Arguments.Add(verb.level);
-        foreach (Option option in new Option[] { verb.taps, verb.trace, verb.slot, verb.unlockAll, verb.dataDirectory, verb.seed, verb.maxSeconds })
+        foreach (Option option in new Option[] { verb.taps, verb.trace, verb.slot, verb.unlockAll, verb.dataDirectory, verb.seed, verb.maxSeconds, verb.verbose })
         {
             command.Options.Add(option);
         }
@@ -97,6 +98,7 @@ public sealed class RunCommand
             DataDirectory = parse.GetValue(dataDirectory),
             Seed = parse.GetValue(seed),
             MaxSeconds = parse.GetValue(maxSeconds) ?? DefaultMaxSeconds,
+            Verbose = parse.GetValue(verbose),
         };
     }
 }

@@ -16,6 +16,8 @@ public sealed record RunOptions
     public long? Seed { get; init; }
     /// <summary>Seconds of game time the run may take before it is given up.</summary>
     public double MaxSeconds { get; init; } = RunCommand.DefaultMaxSeconds;
+    /// <summary>Write debug lines to the log too.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The slot the run plays: the level's number, or the slot a level file takes.</summary>
     public int PlayedSlot => Level ?? Slot;

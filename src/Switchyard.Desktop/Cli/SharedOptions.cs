@@ -18,6 +18,11 @@ public static class SharedOptions
         HelpName = "S",
     };
 
+    public static Option<bool> Verbose() => new("--verbose")
+    {
+        Description = "Show debug lines in the log and on standard error",
+    };
+
     /// <summary>An int option that must lie within the given bounds.</summary>
     public static Option<int?> BoundedInt(string name, string helpName, string description, int min, int max) =>
         new(name)

@@ -13,6 +13,8 @@ public static class StatsCommand
         Option<string> dataDirectory = SharedOptions.DataDirectory();
         var command = new Command("stats", "Summarise the recorded level outcomes, level by level");
         command.Options.Add(dataDirectory);
+        // Accepted as by every verb; the summary writes no log lines to show.
+        command.Options.Add(SharedOptions.Verbose());
         command.SetAction(parse => stats(parse.GetValue(dataDirectory), parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
         return command;
     }

@@ -10,7 +10,7 @@ namespace Switchyard.Desktop.Cli;
 /// <c>switchyard verify [LEVEL …]</c>: loads each level (every shipped one by default, or the
 /// numbers and files given), reports what does not load and what loads but looks like a slip,
 /// and plays each with the player who knows every crate, printing one row per level. Exit 1
-/// when a level does not load or cannot be won at 100 %.
+/// when a level does not load, cannot be won at 100 % or logs an error while played.
 /// </summary>
 public static class VerifyCommand
 {
@@ -57,7 +57,8 @@ public static class VerifyCommand
             foreach (LevelFileWarning warning in read.Level.Warnings) error.WriteLine($"{warning} (warning)");
             LevelVerification verification = new LevelVerifier().Verify(read.Level);
             output.WriteLine(VerificationTable.RowFor(Label(name, read.Level), verification));
-            if (!verification.ReachesFullScore) failed.Add(name);
+            if (verification.FirstError is string first) error.WriteLine($"{name}: {first.Split('\n', 2)[0].TrimEnd()}");
+            if (!verification.Passes) failed.Add(name);
         }
         output.WriteLine();
         output.WriteLine(VerificationTable.Summary(files.Count, failed));

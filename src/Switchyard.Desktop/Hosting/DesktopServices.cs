@@ -56,10 +56,11 @@ public sealed class DesktopServices : IDisposable
     /// <param name="seed">The seed of the run's random numbers.</param>
     /// <param name="openAudio">Makes the sound output once the log exists (so it can report a missing device).</param>
     /// <param name="logEcho">Where log lines are echoed besides the log file (default: standard error).</param>
-    public static DesktopServices Open(string? dataDirectory, long seed, Func<ILog, IAudioOutput> openAudio, TextWriter? logEcho = null)
+    /// <param name="verbose">Whether debug lines are logged too.</param>
+    public static DesktopServices Open(string? dataDirectory, long seed, Func<ILog, IAudioOutput> openAudio, TextWriter? logEcho = null, bool verbose = false)
     {
         DataDirectories directories = DataDirectories.Resolve(dataDirectory);
-        GameLog gameLog = GameLog.InStateDirectory(directories, logEcho);
+        GameLog gameLog = GameLog.InStateDirectory(directories, logEcho, verbose);
         ILog log = gameLog;
         string? content = ContentLocator.Find();
         if (content == null) log.Warning($"No content directory found beside {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");

@@ -39,13 +39,14 @@ public static class HeadlessRun
         try
         {
             using DesktopServices services = DesktopServices.Open(options.DataDirectory, options.Seed ?? RandomSource.ClockSeed(),
-                _ => new RecordingAudioOutput(), logEcho: TextWriter.Null);
+                _ => new RecordingAudioOutput(), logEcho: TextWriter.Null, verbose: options.Verbose);
             var shelf = new LevelShelf { StarsToUnlock = UnlockTable.Load(services.Platform.Resources, services.Log) };
             shelf.Put(options.PlayedSlot, read);
             if (options.UnlockAll) shelf.UnlockAll();
 
             Scene scene = GameSceneBuilder.BuildGameScene(services.Platform, new ScreenInfo(ScreenWidth, ScreenHeight), shelf);
             RunResult result = new LevelRun(scene, options.PlayedSlot, taps, traceToOutput ? output : traceFile, (float)options.MaxSeconds).Run();
+            if (scene.Log.FirstError is string first) ReportErrors(result.Errors, first, services.Directories.LogFilePath, error);
             return Report(result, scene, shelf, traceToOutput, output, error);
         }
         finally
@@ -112,12 +113,21 @@ public static class HeadlessRun
         return result.Reached ? ExitCodes.Success : ExitCodes.Failure;
     }
 
+    /// <summary>The game's log goes to the file only, so the run says there that something failed.</summary>
+    private static void ReportErrors(int count, string first, string logFile, TextWriter error)
+    {
+        string firstLine = first.Split('\n', 2)[0].TrimEnd();
+        error.WriteLine($"{CommandLine.ProgramName}: {Count(count, "error")} logged during the run (in {logFile}), the first: {firstLine}");
+    }
+
     private static string Summary(RunResult r)
     {
         string end = r.End == RunEnd.ReturnedToMenu ? "left for the menu" : r.End == RunEnd.LevelComplete ? "complete" : "unfinished";
         string best = r.Best is int b ? b.ToString(CultureInfo.InvariantCulture) : "none";
-        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {Stars(r.Stars)}; best {best}";
+        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {Stars(r.Stars)}; best {best}; {Count(r.Errors, "error")}";
     }
+
+    private static string Count(int n, string thing) => n.ToString(CultureInfo.InvariantCulture) + " " + thing + (n == 1 ? "" : "s");
 
     private static string Stars(int n) => n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " star" : " stars");
 

@@ -37,7 +37,7 @@ public sealed class WindowedPlay
             error.WriteLine($"{CommandLine.ProgramName}: {problem}");
             return ExitCodes.Failure;
         }
-        using DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, RaylibAudioOutput.Open);
+        using DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, RaylibAudioOutput.Open, verbose: options.Verbose);
         var screen = new ScreenInfo(window.Width, window.Height);
         Scene scene;
         try

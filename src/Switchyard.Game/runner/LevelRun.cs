@@ -52,7 +52,7 @@ public sealed class LevelRun
     public RunResult Run()
     {
         RunResult result = Result(Play());
-        trace?.Summary(result.Level, result.Delivered, result.Lost, result.Released, result.Score, result.Stars, result.Best, result.Frames);
+        trace?.Summary(result.Level, result.Delivered, result.Lost, result.Released, result.Score, result.Stars, result.Best, result.Frames, result.Errors);
         trace?.Flush(scene.Time.frameCount);
         return result with { Notes = notes.ToArray() };
     }
@@ -139,7 +139,7 @@ public sealed class LevelRun
             : new LevelCounts(tally.Delivered, tally.Lost, tally.Released, ScorePercentage.whole(tally.Delivered, tally.Lost), tally.Stars);
         int stored = WellKnown.Find<PlayerProgress>(scene, WellKnown.Controllers)?.getBestScoreForLevel(level) ?? int.MinValue;
         return new RunResult(end, level, counts.delivered, counts.lost, counts.released, counts.score, counts.stars,
-            stored == int.MinValue ? null : stored, scene.Time.frameCount);
+            stored == int.MinValue ? null : stored, scene.Time.frameCount, scene.Log.ErrorCount);
     }
 
     private static string Seconds(double s) => s.ToString("0.###", CultureInfo.InvariantCulture);

@@ -17,8 +17,8 @@ public enum RunEnd
     NotStarted,
 }
 
-/// <summary>What a run came to: its end, the level's counts, and the best score stored after it.</summary>
-public sealed record RunResult(RunEnd End, int Level, int Delivered, int Lost, int Released, int Score, int Stars, int? Best, long Frames)
+/// <summary>What a run came to: its end, the level's counts, the best score stored after it, and the errors its play logged.</summary>
+public sealed record RunResult(RunEnd End, int Level, int Delivered, int Lost, int Released, int Score, int Stars, int? Best, long Frames, int Errors)
 {
     /// <summary>Things worth telling the player that did not stop the run (a tap that found nothing to press).</summary>
     public IReadOnlyList<string> Notes { get; init; } = Array.Empty<string>();

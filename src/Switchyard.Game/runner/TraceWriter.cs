@@ -100,7 +100,8 @@ public sealed class TraceWriter : IGameEventListener
         });
 
     /// <param name="best">The stored best score, or null when the level has none.</param>
-    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int? best, long frames) =>
+    /// <param name="errors">Errors logged during the play, a failing component's each once.</param>
+    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int? best, long frames, int errors) =>
         Write("summary", w =>
         {
             w.WriteNumber("level", level);
@@ -112,6 +113,7 @@ public sealed class TraceWriter : IGameEventListener
             if (best is int b) w.WriteNumber("best", b);
             else w.WriteNull("best");
             w.WriteNumber("frames", frames);
+            w.WriteNumber("errors", errors);
         });
 
     /// <summary>Writes the lines still waiting for their time, timing them against <paramref name="fallbackStart"/> if the start never came.</summary>

@@ -16,6 +16,15 @@ public sealed record LevelVerification
     /// <summary>The taps the best play could not have done without, in the order their windows close.</summary>
     public required IReadOnlyList<RequiredTap> RequiredTaps { get; init; }
 
+    /// <summary>Errors logged over all the plays.</summary>
+    public int Errors { get; init; }
+
+    /// <summary>The first of them, or null.</summary>
+    public string? FirstError { get; init; }
+
+    /// <summary>Won at 100 % by plays that logged no error.</summary>
+    public bool Passes => ReachesFullScore && Errors == 0;
+
     public int Crates => Best.Crates;
     public int Generators => Level.Generators.Count;
     public int Junctions => Level.Junctions.Count;

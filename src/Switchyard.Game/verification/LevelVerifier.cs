@@ -21,13 +21,14 @@ public sealed class LevelVerifier
         var routes = new RouteMap(level);
         var tried = new HashSet<string>();
         var settings = new PilotSettings();
-        PlaythroughResult best = Play(level, settings, tried);
+        var plays = new List<PlaythroughResult>();
+        PlaythroughResult best = Play(level, settings, tried, plays);
         var waiting = new Queue<PilotSettings>(Variations(routes, best, settings));
         while (!best.Perfect && tried.Count < MaxPlays && waiting.Count > 0)
         {
             PilotSettings next = waiting.Dequeue();
             if (tried.Contains(Key(next))) continue;
-            PlaythroughResult result = Play(level, next, tried);
+            PlaythroughResult result = Play(level, next, tried, plays);
             if (!IsBetter(result, best)) continue;
             best = result;
             settings = next;
@@ -39,13 +40,17 @@ public sealed class LevelVerifier
             Best = best,
             Plays = tried.Count,
             RequiredTaps = RequiredTaps.From(level, best.Passages),
+            Errors = plays.Sum(p => p.Errors),
+            FirstError = plays.Select(p => p.FirstError).FirstOrDefault(e => e != null),
         };
     }
 
-    private PlaythroughResult Play(LevelDescription level, PilotSettings settings, HashSet<string> tried)
+    private PlaythroughResult Play(LevelDescription level, PilotSettings settings, HashSet<string> tried, List<PlaythroughResult> plays)
     {
         tried.Add(Key(settings));
-        return Playthrough.Play(level, settings, Seed);
+        PlaythroughResult result = Playthrough.Play(level, settings, Seed);
+        plays.Add(result);
+        return result;
     }
 
     private static bool IsBetter(PlaythroughResult candidate, PlaythroughResult best) =>

@@ -56,6 +56,8 @@ public static class Playthrough
             ClosestDistance = spacing.ClosestDistance,
             Seconds = scene.Time.time,
             TimedOut = roster.Finished < crates,
+            Errors = scene.Log.ErrorCount,
+            FirstError = scene.Log.FirstError,
         };
     }
 

@@ -33,6 +33,12 @@ public sealed record PlaythroughResult
     public required bool TimedOut { get; init; }
 
     /// <summary>The game's score: the whole percentage of finished crates delivered.</summary>
+    /// <summary>Errors the play logged, a failing component's each once; a play with any proves nothing.</summary>
+    public int Errors { get; init; }
+
+    /// <summary>The first error the play logged, or null.</summary>
+    public string? FirstError { get; init; }
+
     public int Score => ScorePercentage.whole(Delivered, Lost);
 
     /// <summary>Every crate released and delivered; a level without crates has nothing to win.</summary>

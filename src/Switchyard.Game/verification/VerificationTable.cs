@@ -21,7 +21,7 @@ public static class VerificationTable
         Seconds(v.ShortestTapGap),
         Seconds(v.NarrowestWindow),
         float.IsFinite(v.Best.ClosestDistance) ? v.Best.ClosestDistance.ToString("0.00", CultureInfo.InvariantCulture) : "-",
-        v.ReachesFullScore ? "ok" : Failure(v));
+        v.Passes ? "ok" : Failure(v));
 
     public static string UnreadableRow(string level) => $"{level,-24} does not load";
 
@@ -33,10 +33,12 @@ public static class VerificationTable
 
     private static string Failure(LevelVerification v)
     {
+        string errors = v.Errors == 0 ? "" : $"{v.Errors} error{(v.Errors == 1 ? "" : "s")} logged";
+        if (v.ReachesFullScore) return "FAILED: " + errors;
         PlaythroughResult best = v.Best;
         string lost = best.LostCrates.Count == 0 ? "" : $", lost crate{(best.LostCrates.Count == 1 ? "" : "s")} {string.Join(", ", best.LostCrates.Take(8))}{(best.LostCrates.Count > 8 ? ", …" : "")}";
         string time = best.TimedOut ? ", stopped before every crate finished" : "";
-        return $"FAILED: best of {v.Plays} plays {best.Delivered}/{best.Crates} delivered{lost}{time}";
+        return $"FAILED: best of {v.Plays} plays {best.Delivered}/{best.Crates} delivered{lost}{time}{(errors.Length > 0 ? ", " + errors : "")}";
     }
 
     private static string Row(string level, string crates, string generators, string junctions, string best, string taps, string gap, string window, string closest, string verdict) =>

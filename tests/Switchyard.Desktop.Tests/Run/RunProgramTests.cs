@@ -84,4 +84,27 @@ public class RunProgramTests
         string row = output.Split('\n').Single(l => l.TrimStart().StartsWith("1 "));
         Assert.Equal(["1", "1", "1", "50", "50", "0:02"], row.Split(' ', StringSplitOptions.RemoveEmptyEntries));
     }
+
+    [Fact]
+    public void DebugLinesReachTheLogOnlyWithVerboseAndTheSummaryCountsNoErrors()
+    {
+        using var program = new ProgramProcess();
+        string level = RunLevels.Write(program, "fork.level", RunLevels.Fork);
+        string taps = RunLevels.Write(program, "pause.taps", "2 pause\n3 resume\n");
+        string log = Path.Combine(program.Folder, "state", "switchyard", "switchyard.log");
+
+        var quiet = program.Run("run", level, "--taps", taps, "--trace", "-", "--data-dir", program.DataDirectory);
+        string[] quietLog = File.ReadAllLines(log);
+        var verbose = program.Run("run", level, "--taps", taps, "--data-dir", program.DataDirectory, "--verbose");
+        string[] verboseLog = File.ReadAllLines(log)[quietLog.Length..];
+
+        Assert.True(quiet.exitCode == 0, quiet.error);
+        Assert.Equal(0, Lines(quiet.output)[^1].GetProperty("errors").GetInt32());
+        Assert.Contains(quietLog, l => l.StartsWith("INFO Data in "));
+        Assert.DoesNotContain(quietLog, l => l.StartsWith("DEBUG "));
+        Assert.True(verbose.exitCode == 0, verbose.error);
+        Assert.EndsWith("; 0 errors", verbose.output.Trim());
+        Assert.Contains("DEBUG Hit Pause Button", verboseLog);
+        Assert.Contains("DEBUG Hit resume Button", verboseLog);
+    }
 }

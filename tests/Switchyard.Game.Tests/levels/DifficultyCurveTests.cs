@@ -12,10 +12,10 @@ public class DifficultyCurveTests : IClassFixture<ShippedLevelVerifications>
     public DifficultyCurveTests(ShippedLevelVerifications verified) => levels = verified.Results;
 
     [Fact]
-    public void EveryLevelCanBeWonAtAHundredPercent()
+    public void EveryLevelCanBeWonAtAHundredPercentWithoutAnError()
     {
-        Assert.All(levels, level => Assert.True(level.ReachesFullScore,
-            $"{level.Level.FileName}: best {level.BestScore} %, lost crates {string.Join(", ", level.Best.LostCrates)}"));
+        Assert.All(levels, level => Assert.True(level.Passes,
+            $"{level.Level.FileName}: best {level.BestScore} %, lost crates {string.Join(", ", level.Best.LostCrates)}, {level.Errors} errors, the first: {level.FirstError}"));
     }
 
     [Fact]

@@ -14,12 +14,19 @@ public sealed class LevelRunTests
 {
     private readonly GameTestScene services = new();
 
-    private (RunResult result, JsonElement[] trace) Run(string level, string taps = "", float maxSeconds = 600, int slot = 1, int[]? unlocks = null)
+    private sealed class Broken : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("broken every frame");
+    }
+
+    private (RunResult result, JsonElement[] trace) Run(string level, string taps = "", float maxSeconds = 600, int slot = 1, int[]? unlocks = null,
+        Action<Scene>? alter = null)
     {
         var shelf = new LevelShelf();
         if (unlocks != null) shelf.StarsToUnlock = unlocks;
         shelf.Put(slot, LevelFileReader.Parse(level, "run.level"));
         Scene scene = GameSceneBuilder.BuildGameScene(services.Services, new ScreenInfo(1280, 720), shelf);
+        alter?.Invoke(scene);
         var output = new StringWriter();
         IReadOnlyList<ScriptedTap> script = TapScript.Parse(taps, "run.taps", out string? error);
         Assert.Null(error);
@@ -52,8 +59,22 @@ public sealed class LevelRunTests
         Assert.Equal((2, 0, 2, 100, 3, 100), (summary.GetProperty("delivered").GetInt32(), summary.GetProperty("lost").GetInt32(),
             summary.GetProperty("released").GetInt32(), summary.GetProperty("score").GetInt32(), summary.GetProperty("stars").GetInt32(), summary.GetProperty("best").GetInt32()));
         Assert.Equal(result.Frames, summary.GetProperty("frames").GetInt64());
+        Assert.Equal(0, summary.GetProperty("errors").GetInt32());
         JsonElement over = Assert.Single(Events(trace, "level-over"));
         Assert.Equal((100, 3), (over.GetProperty("score").GetInt32(), over.GetProperty("stars").GetInt32()));
+    }
+
+    [Fact]
+    public void AComponentFailingEveryFrameIsOneErrorInTheSummaryAndTheLevelPlaysOn()
+    {
+        services.Log.Expect("Broken.Update on broken failed: System.InvalidOperationException: broken every frame");
+
+        var (result, trace) = Run(GameJourney.Levels.Fork, "4.5 J1", alter: scene => scene.CreateObject("broken").AddComponent<Broken>());
+
+        Assert.Equal((RunEnd.LevelComplete, 100), (result.End, result.Score));
+        Assert.Equal(1, result.Errors);
+        Assert.Equal(1, trace[^1].GetProperty("errors").GetInt32());
+        Assert.Single(services.Log.Errors);
     }
 
     [Fact]

@@ -17,6 +17,20 @@ public class LevelVerifierTests
         Assert.Equal(3, result.TapsNeeded);
         Assert.Equal(3, result.Best.Taps);
         Assert.Equal([beltType.right, beltType.down, beltType.right, beltType.down], result.Best.Passages.Select(p => p.exit));
+        Assert.Equal(0, result.Errors);
+        Assert.EndsWith(" ok", VerificationTable.RowFor("fork", result));
+    }
+
+    [Fact]
+    public void APlayThatLoggedAnErrorFailsTheLevelEvenAtAHundredPercent()
+    {
+        LevelVerification won = new LevelVerifier().Verify(VerifierLevels.Parse(VerifierLevels.Fork));
+
+        LevelVerification failing = won with { Errors = 2, FirstError = "Foo.Update on X failed" };
+
+        Assert.True(failing.ReachesFullScore);
+        Assert.False(failing.Passes);
+        Assert.EndsWith("  FAILED: 2 errors logged", VerificationTable.RowFor("fork", failing));
     }
 
     [Fact]
