@@ -24,6 +24,8 @@ public static class VerifyCommand
             Arity = ArgumentArity.ZeroOrMore,
         };
         var command = new Command("verify", "Prove that levels can be won at 100 % and show how hard each is") { levels };
+        // Accepted as by every verb: the plays keep no log, and their errors are reported anyway.
+        command.Options.Add(SharedOptions.Verbose());
         command.Validators.Add(result =>
         {
             foreach (string level in result.GetValue(levels) ?? [])

@@ -37,7 +37,7 @@ public class CommandLineTests
         string[] flags =
         {
             "--data-dir", "/tmp/yard", "--seed", "-42", "--size", "800X600", "--fullscreen",
-            "--screenshot", "shot.png", "--frames", "120", "--level", "25",
+            "--screenshot", "shot.png", "--frames", "120", "--level", "25", "--verbose",
         };
         Assert.Equal(0, Run(asVerb ? flags.Prepend("play").ToArray() : flags));
         Assert.Equal(new PlayOptions
@@ -49,6 +49,7 @@ public class CommandLineTests
             ScreenshotFile = "shot.png",
             Frames = 120,
             Level = 25,
+            Verbose = true,
         }, Assert.Single(plays));
         Assert.Equal("", error.ToString());
     }

@@ -29,7 +29,7 @@ public class RunCommandTests
     [Fact]
     public void ALevelNumberIsAShippedLevelAndEveryFlagReachesTheRun()
     {
-        Assert.Equal(0, Run("run", "7", "--taps", "t.taps", "--trace", "-", "--unlock-all", "--data-dir", "/tmp/yard", "--seed", "5", "--max-seconds", "90.5"));
+        Assert.Equal(0, Run("run", "7", "--taps", "t.taps", "--trace", "-", "--unlock-all", "--data-dir", "/tmp/yard", "--seed", "5", "--max-seconds", "90.5", "--verbose"));
 
         Assert.Equal(new RunOptions
         {
@@ -40,6 +40,7 @@ public class RunCommandTests
             DataDirectory = "/tmp/yard",
             Seed = 5,
             MaxSeconds = 90.5,
+            Verbose = true,
         }, Assert.Single(runs));
         Assert.Equal(7, runs[0].PlayedSlot);
     }
@@ -80,7 +81,7 @@ public class RunCommandTests
     [Fact]
     public void StatsReadsTheDataDirectoryGiven()
     {
-        Assert.Equal(0, Run("stats", "--data-dir", "/tmp/yard"));
+        Assert.Equal(0, Run("stats", "--data-dir", "/tmp/yard", "--verbose"));
         Assert.Equal("/tmp/yard", Assert.Single(stats));
     }
 }

@@ -37,7 +37,7 @@ public class VerifyCommandTests
             E1: right accepts water
             """);
 
-        var (exitCode, output, error) = program.Run("verify", broken, "1", hopeless);
+        var (exitCode, output, error) = program.Run("verify", broken, "1", hopeless, "--verbose");
 
         Assert.Equal(1, exitCode);
         string[] rows = Rows(output);
