@@ -33,5 +33,5 @@ public sealed class ComponentFailures
         log.Error($"{what} failed: {failure}");
     }
 
-    public static string Describe(Component c, string call) => $"{c.GetType().Name}.{call} on {c.sceneObject.name}";
+    private static string Describe(Component c, string call) => $"{c.GetType().Name}.{call} on {c.sceneObject.name}";
 }

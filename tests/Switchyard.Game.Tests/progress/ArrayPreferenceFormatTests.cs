@@ -9,7 +9,7 @@ public class ArrayPreferenceFormatTests
     private const string StarsKey = "Stage_1_Stars_Achieved";
 
     private readonly InMemoryPreferenceStore prefs = new();
-    private readonly RecordingLog log = new();
+    private readonly TestLog log = new();
 
     private int[] Read() => ArrayPreferenceFormat.Read(prefs, log, StarsKey, 0, 25);
 
@@ -75,6 +75,7 @@ public class ArrayPreferenceFormatTests
     public void ADamagedValueLogsAnErrorAndGivesAnEmptyArray(string stored, string message)
     {
         prefs.SetString(StarsKey, stored);
+        log.Expect(message);
 
         Assert.Empty(Read());
         Assert.Equal([(LogLevel.Error, message)], log.Entries);
