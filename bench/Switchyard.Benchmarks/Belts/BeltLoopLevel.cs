@@ -94,7 +94,7 @@ internal static class BeltLoopLevel
         int count = 0;
         foreach (SceneObject? piece in grid.getConveyerBeltSceneObjects())
         {
-            if (piece != null) count += piece.GetComponent<Belt_Piece>()!.cratesOnBelt.Count;
+            if (piece.IsAlive()) count += piece.GetComponent<Belt_Piece>()!.cratesOnBelt.Count;
         }
         return count;
     }

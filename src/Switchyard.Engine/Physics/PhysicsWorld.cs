@@ -36,7 +36,7 @@ public sealed class PhysicsWorld
                 nearest = c;
             }
         }
-        if (nearest == null) return false;
+        if (nearest is null) return false;
         hit = new RaycastHit(nearest, ray.GetPoint(best), best);
         return true;
     }

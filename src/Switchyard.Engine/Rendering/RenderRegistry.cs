@@ -35,7 +35,7 @@ public sealed class RenderRegistry
         Camera? top = null;
         foreach (Camera c in cameras)
         {
-            if (c.isActiveAndEnabled && c.Draws(layer) && (top == null || c.depth > top.depth)) top = c;
+            if (c.isActiveAndEnabled && c.Draws(layer) && (top is null || c.depth > top.depth)) top = c;
         }
         return top;
     }

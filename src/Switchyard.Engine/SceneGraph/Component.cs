@@ -9,7 +9,7 @@ namespace Switchyard.Engine.SceneGraph;
 /// complete), <see cref="OnEnable"/> at every activation, <see cref="Start"/> (the creation call)
 /// before the component's first frame update, then <see cref="Update"/> and
 /// <see cref="LateUpdate"/> every frame, <see cref="OnDisable"/>, and <see cref="OnDestroy"/>.
-/// A destroyed component compares equal to null.
+/// A destroyed component stays a plain reference: test it with <see cref="ObjectLiveness.IsAlive(Component?)"/>.
 /// </summary>
 public abstract class Component
 {
@@ -68,20 +68,6 @@ public abstract class Component
     public void SendMessage(string methodName, object? argument = null) => sceneObject.SendMessage(methodName, argument);
 
     public void BroadcastMessage(string methodName, object? argument = null) => sceneObject.BroadcastMessage(methodName, argument);
-
-    public static bool operator ==(Component? a, Component? b)
-    {
-        bool aMissing = a is null || a.destroyed;
-        bool bMissing = b is null || b.destroyed;
-        if (aMissing || bMissing) return aMissing && bMissing;
-        return ReferenceEquals(a, b);
-    }
-
-    public static bool operator !=(Component? a, Component? b) => !(a == b);
-
-    public override bool Equals(object? obj) => obj is Component c ? this == c : obj is null && destroyed;
-
-    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     public override string ToString() => $"{GetType().Name} on {sceneObject?.name}";
 }

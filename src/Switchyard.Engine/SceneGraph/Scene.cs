@@ -81,7 +81,7 @@ public sealed class Scene
     /// <summary>Every live object, in the order made.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
-    public IEnumerable<SceneObject> RootObjects => objects.Where(o => o.transform.parent == null);
+    public IEnumerable<SceneObject> RootObjects => objects.Where(o => !o.transform.parent.IsAlive());
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
@@ -92,7 +92,7 @@ public sealed class Scene
             go.underConstruction = true;
             constructed.Add(go);
         }
-        if (parent != null) go.transform.SetParent(parent, false);
+        if (parent.IsAlive()) go.transform.SetParent(parent, false);
         return go;
     }
 
@@ -117,7 +117,7 @@ public sealed class Scene
         try
         {
             root = template.Build(this);
-            if (parent != null) root.transform.SetParent(parent, false);
+            if (parent.IsAlive()) root.transform.SetParent(parent, false);
         }
         finally
         {
@@ -145,7 +145,7 @@ public sealed class Scene
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public void Destroy(SceneObject? go)
     {
-        if (go == null || go.pendingDestroy) return;
+        if (!go.IsAlive() || go.pendingDestroy) return;
         go.pendingDestroy = true;
         pendingDestroy.Add(go);
     }
@@ -153,14 +153,14 @@ public sealed class Scene
     /// <summary>Removes the component at the end of the frame.</summary>
     public void Destroy(Component? c)
     {
-        if (c == null || pendingComponentDestroy.Contains(c)) return;
+        if (!c.IsAlive() || pendingComponentDestroy.Contains(c)) return;
         pendingComponentDestroy.Add(c);
     }
 
     /// <summary>Removes the component now.</summary>
     public void DestroyImmediate(Component? c)
     {
-        if (c == null) return;
+        if (!c.IsAlive()) return;
         RemoveComponent(c);
     }
 
@@ -300,7 +300,7 @@ public sealed class Scene
             go.isDestroyed = true;
         }
         root.transform.DetachForDestroy();
-        var gone = new HashSet<SceneObject>(tree, ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
+        var gone = new HashSet<SceneObject>(tree);
         objects.RemoveAll(gone.Contains);
         Rendering.Forget(gone);
         Physics.Forget(gone);
@@ -312,7 +312,6 @@ public sealed class Scene
         if (c.awoken && c.enabled && c.sceneObject.activeInHierarchy) Lifecycle.Disable(c);
         if (c.awoken) Lifecycle.Call(c, c.OnDestroy, "OnDestroy");
         Routines.StopAll(c);
-        // Removed while still live: a destroyed component equals every other destroyed one, so a list could drop the wrong one.
         c.sceneObject.RemoveComponentRecord(c);
         Rendering.Unregister(c);
         Physics.Unregister(c);

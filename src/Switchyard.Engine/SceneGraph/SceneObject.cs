@@ -2,7 +2,7 @@ using Switchyard.Engine.Messaging;
 
 namespace Switchyard.Engine.SceneGraph;
 
-/// <summary>A live object of the scene. A destroyed object compares equal to null.</summary>
+/// <summary>An object of the scene. Once destroyed it stays a plain reference: test it with <see cref="ObjectLiveness.IsAlive(SceneObject?)"/>.</summary>
 public sealed class SceneObject
 {
     private readonly List<Component> components = new();
@@ -157,20 +157,6 @@ public sealed class SceneObject
     }
 
     internal void RemoveComponentRecord(Component c) => components.Remove(c);
-
-    public static bool operator ==(SceneObject? a, SceneObject? b)
-    {
-        bool aMissing = a is null || a.isDestroyed;
-        bool bMissing = b is null || b.isDestroyed;
-        if (aMissing || bMissing) return aMissing && bMissing;
-        return ReferenceEquals(a, b);
-    }
-
-    public static bool operator !=(SceneObject? a, SceneObject? b) => !(a == b);
-
-    public override bool Equals(object? obj) => obj is SceneObject g ? this == g : obj is null && isDestroyed;
-
-    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     public override string ToString() => name;
 }

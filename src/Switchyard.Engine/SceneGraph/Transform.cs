@@ -170,21 +170,6 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
 
-    /// <summary>A transform of a destroyed object compares equal to null, like the object itself.</summary>
-    public static bool operator ==(Transform? a, Transform? b)
-    {
-        bool aMissing = a is null || a.sceneObject.isDestroyed;
-        bool bMissing = b is null || b.sceneObject.isDestroyed;
-        if (aMissing || bMissing) return aMissing && bMissing;
-        return ReferenceEquals(a, b);
-    }
-
-    public static bool operator !=(Transform? a, Transform? b) => !(a == b);
-
-    public override bool Equals(object? obj) => obj is Transform other ? this == other : obj is null && sceneObject.isDestroyed;
-
-    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
-
     public static float NormaliseAngle(float degrees)
     {
         float a = degrees % 360f;

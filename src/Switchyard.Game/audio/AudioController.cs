@@ -59,7 +59,7 @@ public sealed class AudioController : Component
     private void playOnStoredSource(AudioClip? clip, float volumeScale)
     {
         // Asked before the creation call: the source is the same one on this object.
-        AudioSource? source = myAudioSource != null ? myAudioSource : GetComponent<AudioSource>();
+        AudioSource? source = myAudioSource.IsAlive() ? myAudioSource : GetComponent<AudioSource>();
         play(source, clip, volumeScale);
     }
 
@@ -67,6 +67,6 @@ public sealed class AudioController : Component
 
     private static void play(AudioSource? source, AudioClip? clip, float volumeScale)
     {
-        if (source != null && clip != null) source.PlayOneShot(clip, volumeScale);
+        if (source.IsAlive() && clip != null) source.PlayOneShot(clip, volumeScale);
     }
 }

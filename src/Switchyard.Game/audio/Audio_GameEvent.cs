@@ -50,6 +50,6 @@ public sealed class Audio_GameEvent : Component
 
     private void play(AudioClip? clip, float volumeScale)
     {
-        if (oneShotAudioSource != null && clip != null) oneShotAudioSource.PlayOneShot(clip, volumeScale);
+        if (oneShotAudioSource.IsAlive() && clip != null) oneShotAudioSource.PlayOneShot(clip, volumeScale);
     }
 }

@@ -17,15 +17,15 @@ public sealed class AmendLevelBeltAndEdges : Component
     public void setMaterials(SceneObject theLevel)
     {
         SceneObject? optimisation = scene.Find(WellKnown.Optimisation);
-        if (optimisation == null) return;
+        if (optimisation is null) return;
 
         ScrollingUVs_Optimised1? scroller = optimisation.GetComponent<ScrollingUVs_Optimised1>();
-        if (scroller != null) scroller.scrollBeltMaterials(beltMaterial, beltDimmedMaterial);
+        if (scroller is not null) scroller.scrollBeltMaterials(beltMaterial, beltDimmedMaterial);
 
         foreach (BeltType piece in theLevel.GetComponentsInChildren<BeltType>())
         {
             Renderer? renderer = piece.GetComponent<Renderer>();
-            if (renderer != null) renderer.sharedMaterial = beltMaterial;
+            if (renderer is not null) renderer.sharedMaterial = beltMaterial;
         }
     }
 }

@@ -38,7 +38,7 @@ internal static class BeltCrashTest
                 CrateCrash.Start(crateJ, crateI.transform);
                 crates.Remove(crateJ);
                 crates.Remove(crateI);
-                if (audioController != null) audioController.playCrateCrashedSound();
+                if (audioController.IsAlive()) audioController.playCrateCrashedSound();
                 Sweep(crates, qj, qi);
                 return true;
             }

@@ -9,8 +9,8 @@ public sealed class BeltEdge : Component
     protected override void Start()
     {
         AmendLevelBeltAndEdges? level = transform.root.sceneObject.GetComponent<AmendLevelBeltAndEdges>();
-        if (level == null) return;
+        if (level is null) return;
         Renderer? renderer = GetComponent<Renderer>();
-        if (renderer != null) renderer.sharedMaterial = level.beltEdgeMaterial;
+        if (renderer is not null) renderer.sharedMaterial = level.beltEdgeMaterial;
     }
 }

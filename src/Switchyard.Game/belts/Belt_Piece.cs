@@ -36,17 +36,17 @@ public sealed class Belt_Piece : Component
     protected override void Start()
     {
         BeltType? authored = GetComponent<BeltType>();
-        if (authored != null)
+        if (authored is not null)
         {
             beltType = authored.beltType;
             endOfBelt = authored.endOfBelt;
         }
         parseLevelToGetData = WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData);
-        if (parseLevelToGetData != null) myPos = parseLevelToGetData.convertGOPosToBeltPos(transform.position);
+        if (parseLevelToGetData.IsAlive()) myPos = parseLevelToGetData.convertGOPosToBeltPos(transform.position);
         else scene.Log.Write(LogLevel.Info, $"Belt piece {name} found no level grid: its crates will not be handed on");
-        if (GetComponentInChildren<BaseEndPiece>() != null)
+        if (GetComponentInChildren<BaseEndPiece>().IsAlive())
         {
-            if (authored != null) authored.endOfBelt = true;
+            if (authored is not null) authored.endOfBelt = true;
             endOfBelt = true;
         }
         audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
@@ -64,7 +64,7 @@ public sealed class Belt_Piece : Component
     {
         for (int i = cratesOnBelt.Count - 1; i >= 0; i--)
         {
-            if (cratesOnBelt[i] == null) cratesOnBelt.RemoveAt(i);
+            if (!cratesOnBelt[i].IsAlive()) cratesOnBelt.RemoveAt(i);
         }
         // Newest first: a crate handed on leaves the list at its own index, below which nothing shifts.
         for (int i = cratesOnBelt.Count - 1; i >= 0; i--)
@@ -77,9 +77,9 @@ public sealed class Belt_Piece : Component
     {
         foreach (SceneObject crate in newCratesToAdd)
         {
-            if (crate == null) continue;
+            if (!crate.IsAlive()) continue;
             MovingObjectRunTimeDetails? details = crate.GetComponent<MovingObjectRunTimeDetails>();
-            if (details != null)
+            if (details is not null)
             {
                 if (details.currentMovement == beltType) details.transitingToNewBeltSameDirection = true;
                 else details.transitingToNewDirection = true;
@@ -94,7 +94,7 @@ public sealed class Belt_Piece : Component
     public void moveCrate(SceneObject crateGO)
     {
         MovingObjectRunTimeDetails? details = crateGO.GetComponent<MovingObjectRunTimeDetails>();
-        if (details == null) return;
+        if (details is null) return;
         if (details.transitingToNewDirection) TurnStep(crateGO, details);
         else StraightStep(crateGO, details);
     }
@@ -148,7 +148,7 @@ public sealed class Belt_Piece : Component
     /// </summary>
     private bool HandOnIfLeaving(SceneObject crate, Vector3 leadingPoint)
     {
-        if (parseLevelToGetData == null) return true;
+        if (!parseLevelToGetData.IsAlive()) return true;
         Vector2 c = parseLevelToGetData.convertGOPosToBeltPos(leadingPoint);
         if (MathF.Truncate(c.X) == MathF.Truncate(myPos.X) && MathF.Truncate(c.Y) == MathF.Truncate(myPos.Y)) return true;
 
@@ -156,10 +156,10 @@ public sealed class Belt_Piece : Component
         if (parseLevelToGetData.IsCell(c.X, c.Y))
         {
             SceneObject? nextPiece = parseLevelToGetData.getConveyerBeltSceneObjects()[(int)c.X, (int)c.Y];
-            if (nextPiece != null) next = nextPiece.GetComponent<Belt_Piece>();
+            if (nextPiece.IsAlive()) next = nextPiece.GetComponent<Belt_Piece>();
         }
         cratesOnBelt.Remove(crate);
-        if (next != null)
+        if (next.IsAlive())
         {
             next.addCrateToBelt(crate);
             return true;
@@ -201,7 +201,7 @@ public sealed class Belt_Piece : Component
     {
         if (!endOfBelt) return;
         BaseEndPiece? endPiece = GetComponentInChildren<BaseEndPiece>();
-        if (endPiece == null)
+        if (endPiece is null)
         {
             scene.Log.Write(LogLevel.Info, $"Belt piece {name} ends a belt but carries no end piece");
             return;

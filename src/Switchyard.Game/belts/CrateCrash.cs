@@ -10,7 +10,7 @@ internal static class CrateCrash
     public static void Start(SceneObject crate, Transform other)
     {
         CrateCollisionDetection? crash = crate.GetComponent<CrateCollisionDetection>();
-        if (crash == null) return;
+        if (crash is null) return;
         crash.StartRoutine(crash.explode(other));
     }
 }

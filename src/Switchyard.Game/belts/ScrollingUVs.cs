@@ -19,7 +19,7 @@ public sealed class ScrollingUVs : Component
     protected override void Start()
     {
         SceneObject? optimisation = scene.Find(WellKnown.Optimisation);
-        if (optimisation != null && optimisation.GetComponent<ScrollingUVs_Optimised1>() != null)
+        if (optimisation is not null && optimisation.GetComponent<ScrollingUVs_Optimised1>().IsAlive())
         {
             // The central scroller moves the shared belt materials already.
             useMe = false;
@@ -35,7 +35,7 @@ public sealed class ScrollingUVs : Component
     {
         if (!useMe) return;
         uvOffset.Y = BeltTextureScroll.Next(uvOffset.Y, mySize.Y, GameState.Of(scene).beltSpeed, scene.Time.deltaTime);
-        if (myRenderer == null || !myRenderer.enabled) return;
+        if (!myRenderer.IsAlive() || !myRenderer.enabled) return;
         if (materialIndex < 0 || materialIndex >= myRenderer.sharedMaterials.Count) return;
         myRenderer.GetOwnMaterial(materialIndex).SetTextureOffset(textureName, uvOffset);
     }

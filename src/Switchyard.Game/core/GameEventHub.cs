@@ -12,7 +12,7 @@ public sealed class GameEventHub : Component
     public const string ObjectName = "_events";
 
     private readonly List<IGameEventListener> listeners = new();
-    private readonly HashSet<SceneObject> reportedLost = new(ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
+    private readonly HashSet<SceneObject> reportedLost = new();
 
     public static GameEventHub? Of(Scene scene) => WellKnown.Find<GameEventHub>(scene, ObjectName);
 
@@ -70,7 +70,7 @@ public sealed class GameEventHub : Component
         foreach (IGameEventListener l in listeners.ToArray()) l.levelOver();
     }
 
-    protected override void LateUpdate() => reportedLost.RemoveWhere(c => c == null);
+    protected override void LateUpdate() => reportedLost.RemoveWhere(c => !c.IsAlive());
 
     private static crateType KindOf(SceneObject crate) => crate.GetComponent<CrateType>()?.crateType ?? crateType.none;
 }

@@ -24,7 +24,7 @@ internal static class CrateRelease
 
         MovingObjectRunTimeDetails details = crate.AddComponent<MovingObjectRunTimeDetails>();
         Belt_Piece? belt = startingPiece.GetComponent<Belt_Piece>();
-        if (belt != null)
+        if (belt is not null)
         {
             belt.addCrateToBelt(crate);
             details.currentMovement = movement ?? belt.beltType;

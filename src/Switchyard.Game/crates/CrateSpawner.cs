@@ -26,7 +26,7 @@ public sealed class CrateSpawner : Component
         timeToTraverseOneBeltPiece = beltSize / GameState.Of(scene).beltSpeed;
         tickTime += scene.Time.deltaTime;
         if (tickTime < timeToTraverseOneBeltPiece) return;
-        if (crateTemplate != null && startingBeltPiece != null)
+        if (crateTemplate != null && startingBeltPiece.IsAlive())
         {
             CrateRelease.Release(this, crateTemplate, startingBeltPiece, beltType.right, tickTime - timeToTraverseOneBeltPiece);
         }

@@ -1,3 +1,4 @@
+using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Core;
 using Switchyard.Game.Scoring;
@@ -23,12 +24,12 @@ public sealed class Crate_Generator : SpawnOrderReleaser
 
     protected override void beforeRelease(float period)
     {
-        if (lidScript != null) lidScript.open(MathF.Min(LongestLidTransition, period / 6));
+        if (lidScript.IsAlive()) lidScript.open(MathF.Min(LongestLidTransition, period / 6));
     }
 
     protected override void afterRelease()
     {
-        if (scoreStore != null) scoreStore.updateNumberOfCratesReleased(1);
-        if (audioController != null) audioController.playCrateCreatedSound();
+        if (scoreStore.IsAlive()) scoreStore.updateNumberOfCratesReleased(1);
+        if (audioController.IsAlive()) audioController.playCrateCreatedSound();
     }
 }

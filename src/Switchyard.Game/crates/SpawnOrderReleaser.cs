@@ -35,7 +35,7 @@ public abstract class SpawnOrderReleaser : Component
         SpawnOrder order = SpawnOrder.Parse(_crateSpawnOrder ?? "");
         intValues = new List<int>(order.Numbers);
         // Only crates that can be made are reported, so a faulty number cannot keep the level from ending.
-        if (levelStartControl != null) levelStartControl.recordNumberOfCratesInLevel(intValues.Count(n => templateFor(n) != null));
+        if (levelStartControl.IsAlive()) levelStartControl.recordNumberOfCratesInLevel(intValues.Count(n => templateFor(n) != null));
         tickTime = 0;
         spawning = true;
         timeToTraverseOneBeltPiece = beltSize / pieceSpeed;
@@ -74,7 +74,7 @@ public abstract class SpawnOrderReleaser : Component
     /// <summary>The template a number releases; none for 0, for a number without a template, or without a starting piece.</summary>
     private Template? templateFor(int number)
     {
-        if (startingBeltPiece == null || number < 1 || number > crateTemplate.Length) return null;
+        if (!startingBeltPiece.IsAlive() || number < 1 || number > crateTemplate.Length) return null;
         return crateTemplate[number - 1];
     }
 

@@ -28,15 +28,15 @@ public sealed class CrateCollisionDetection : Component
         if (exploding) yield break;
         exploding = true;
 
-        if (score_Store == null) findScoreStore();
-        if (score_Store != null) score_Store.updateNumberCratesLost(1);
+        if (!score_Store.IsAlive()) findScoreStore();
+        if (score_Store.IsAlive()) score_Store.updateNumberCratesLost(1);
         GameEventHub.Of(scene)?.crateLost(sceneObject, CrateLossReason.crash);
 
         Explosion_Generator? explosions = WellKnown.Find<Explosion_Generator>(scene, WellKnown.ExplosionEffects);
-        Vector3 at = other != null && other.sceneObject.Exists()
+        Vector3 at = other.IsAlive()
             ? (transform.position + other.position) / 2f
             : transform.position;
-        if (explosions != null) explosions.createExplosion(new Vector3(at.X, at.Y, at.Z - ExplosionDepthOffset));
+        if (explosions is not null) explosions.createExplosion(new Vector3(at.X, at.Y, at.Z - ExplosionDepthOffset));
 
         yield return null;
         scene.Destroy(sceneObject);

@@ -56,12 +56,12 @@ public sealed class CreateEndPiece1 : BaseEndPiece
             EndPieceArrival.countDelivered(this, crate, score_Store);
             StartRoutine(animate());
             EndPieceArrival.showReward(reward_Effect);
-            if (audioController != null) audioController.playCrateDeliveredSound();
+            if (audioController.IsAlive()) audioController.playCrateDeliveredSound();
         }
         else
         {
             EndPieceArrival.lose(this, crate, score_Store);
-            if (audioController != null) audioController.playCrateCrashedSound();
+            if (audioController.IsAlive()) audioController.playCrateCrashedSound();
         }
         scene.Destroy(crate);
     }

@@ -55,7 +55,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
             for (int i = 0; i < Math.Min(2, myTransform.childCount); i++)
             {
                 Renderer? r = myTransform.GetChild(i).sceneObject.GetComponent<Renderer>();
-                if (r != null) r.sharedMaterial = material;
+                if (r is not null) r.sharedMaterial = material;
             }
         }
     }
@@ -68,7 +68,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     protected override void Start()
     {
         AmendLevelBeltAndEdges? levelLook = transform.root.sceneObject.GetComponent<AmendLevelBeltAndEdges>();
-        if (levelLook != null && levelLook.beltEdgeMaterial != null) endEdgeElementMat = levelLook.beltEdgeMaterial;
+        if (levelLook is not null && levelLook.beltEdgeMaterial != null) endEdgeElementMat = levelLook.beltEdgeMaterial;
 
         animatingGO = scene.CreateObject("animatingGO", transform);
         staticGO = scene.CreateObject("staticGO", transform);
@@ -94,9 +94,9 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     {
         bool anyMoving = false;
         for (int i = 0; i < elements.Count; i++) anyMoving |= elements[i].move();
-        if (anyMoving || animatingGO == null || !animatingGO.activeSelf) return;
+        if (anyMoving || !animatingGO.IsAlive() || !animatingGO.activeSelf) return;
         animatingGO.SetActive(false);
-        if (staticGO != null) staticGO.SetActive(true);
+        if (staticGO.IsAlive()) staticGO.SetActive(true);
     }
 
     public override void crateEnteredEndPiece(SceneObject crate)
@@ -105,14 +105,14 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         {
             EndPieceArrival.countDelivered(this, crate, score_Store);
             EndPieceArrival.showReward(reward_Effect);
-            if (audioController != null) audioController.playCrateDeliveredSound();
+            if (audioController.IsAlive()) audioController.playCrateDeliveredSound();
             edgeToUseWhenAnimating = frameMaterialOf(crate) ?? endEdgeElementMat;
             StartRoutine(animate());
         }
         else
         {
             EndPieceArrival.lose(this, crate, score_Store);
-            if (audioController != null) audioController.playCrateCrashedSound();
+            if (audioController.IsAlive()) audioController.playCrateCrashedSound();
         }
         scene.Destroy(crate);
     }
@@ -132,8 +132,8 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     /// <summary>The wave: one column opens every 0.1 s from the left; a second wave restarts the columns it reaches.</summary>
     public IEnumerator animate()
     {
-        if (animatingGO != null) animatingGO.SetActive(true);
-        if (staticGO != null) staticGO.SetActive(false);
+        if (animatingGO.IsAlive()) animatingGO.SetActive(true);
+        if (staticGO.IsAlive()) staticGO.SetActive(false);
         // The frame material is read at each start, so a later delivery's crate colours this wave too.
         yield return EndPieceColumns.wave(elements, e => e.startAmin(edgeToUseWhenAnimating, endEdgeElementMat));
     }
@@ -159,6 +159,6 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     {
         if (crate.transform.childCount == 0) return null;
         Renderer? frame = crate.transform.GetChild(0).sceneObject.GetComponent<Renderer>();
-        return frame != null ? frame.sharedMaterial : null;
+        return frame is not null ? frame.sharedMaterial : null;
     }
 }

@@ -24,8 +24,8 @@ public sealed class CreateVoxelElement : Component
 
     protected override void Start()
     {
-        Renderer? outline = goToScan == null ? null : goToScan.GetComponent<Renderer>();
-        if (outline == null || voxelElement == null)
+        Renderer? outline = !goToScan.IsAlive() ? null : goToScan.GetComponent<Renderer>();
+        if (outline is null || voxelElement == null)
         {
             scene.Log.Info($"CreateVoxelElement on {name} has nothing to fill: it needs an object with a renderer and an element");
             return;

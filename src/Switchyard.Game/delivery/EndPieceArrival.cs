@@ -12,18 +12,18 @@ internal static class EndPieceArrival
     public static bool isAccepted(SceneObject crate, crateType accepted)
     {
         CrateType? kind = crate.GetComponent<CrateType>();
-        return kind != null && kind.crateType == accepted;
+        return kind is not null && kind.crateType == accepted;
     }
 
     public static void countDelivered(Component endPiece, SceneObject crate, Score_Store? store)
     {
-        if (store != null) store.updateNumberCratesDelivered(1);
+        if (store.IsAlive()) store.updateNumberCratesDelivered(1);
         GameEventHub.Of(endPiece.scene)?.crateDelivered(crate, endPiece.sceneObject);
     }
 
     public static void showReward(RewardEffectBase? reward)
     {
-        if (reward != null) reward.displayEffect();
+        if (reward.IsAlive()) reward.displayEffect();
     }
 
     /// <summary>
@@ -34,8 +34,8 @@ internal static class EndPieceArrival
     {
         GameEventHub.Of(endPiece.scene)?.crateLost(crate, CrateLossReason.wrongEnd);
         CrateCollisionDetection? crash = crate.GetComponent<CrateCollisionDetection>();
-        if (crash != null) crash.blowUp();
-        else if (store != null) store.updateNumberCratesLost(1);
+        if (crash is not null) crash.blowUp();
+        else if (store.IsAlive()) store.updateNumberCratesLost(1);
     }
 
     public static Score_Store? findScoreStore(Scene scene) => WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);

@@ -88,7 +88,7 @@ internal static class EndPieceColumns
         go.transform.localScale = localScale;
         parent.sceneObject.scene.DestroyImmediate(go.GetComponent<BoxCollider>());
         ShapeRenderer? renderer = go.GetComponent<ShapeRenderer>();
-        if (renderer != null) renderer.sharedMaterial = material;
+        if (renderer is not null) renderer.sharedMaterial = material;
         return go;
     }
 

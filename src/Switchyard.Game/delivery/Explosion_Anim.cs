@@ -36,13 +36,13 @@ public sealed class Explosion_Anim : Component
             body.AddExplosionForce(BlastStrength, centre, BlastRadius);
             body.AddForce(Push);
             Renderer? look = body.GetComponent<Renderer>();
-            if (look != null && shared != null) look.sharedMaterial = shared;
+            if (look is not null && shared != null) look.sharedMaterial = shared;
         }
         yield return null;
 
         foreach (Rigidbody body in bodies)
         {
-            if (body == null) continue;
+            if (!body.IsAlive()) continue;
             scene.Log.Debug(describe(body.velocity));
             body.velocity = -body.velocity;
         }
@@ -58,7 +58,7 @@ public sealed class Explosion_Anim : Component
     {
         if (transform.childCount == 0) return null;
         Renderer? look = transform.GetChild(0).sceneObject.GetComponent<Renderer>();
-        return look != null ? look.material : null;
+        return look is not null ? look.material : null;
     }
 
     private static void setAlpha(Material? material, float alpha)

@@ -15,6 +15,6 @@ public sealed class AddButtonBorder_variableBorder : Component
     private void outline()
     {
         BoxCollider? collider = GetComponent<BoxCollider>();
-        if (collider != null) RectEdgeDrawer.getInstance(scene).drawEdgeRoundCollider(collider, width);
+        if (collider is not null) RectEdgeDrawer.getInstance(scene).drawEdgeRoundCollider(collider, width);
     }
 }

@@ -14,7 +14,7 @@ public sealed class DrawLineAroundRenderBounds : Component
 
     private void follow()
     {
-        if (objectToDrawRound == null) return;
+        if (!objectToDrawRound.IsAlive()) return;
         transform.position = objectToDrawRound.transform.position;
         RectEdgeDrawer.getInstance(scene).drawEdgeRoundRenderItems(sceneObject, objectToDrawRound, width);
     }

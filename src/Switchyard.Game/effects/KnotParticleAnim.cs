@@ -39,10 +39,10 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         rigidbodies = childTransforms.Select(t => t.sceneObject.GetComponent<Rigidbody>()).ToArray();
         foreach (Rigidbody? body in rigidbodies)
         {
-            if (body != null) body.constraints = BodyLocks.None;
+            if (body.IsAlive()) body.constraints = BodyLocks.None;
         }
         Renderer? first = childTransforms.Length > 0 ? childTransforms[0].sceneObject.GetComponent<Renderer>() : null;
-        if (first == null) return;
+        if (first is null) return;
         Material material = first.material;
         float r = scene.Random.Range(0f, 1f);
         float g = scene.Random.Range(0f, 1f);
@@ -54,7 +54,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         foreach (Transform child in childTransforms)
         {
             Renderer? look = child.sceneObject.GetComponent<Renderer>();
-            if (look != null) look.sharedMaterial = material;
+            if (look is not null) look.sharedMaterial = material;
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         transform.position = startPos;
         foreach (Rigidbody? body in rigidbodies)
         {
-            if (body == null) continue;
+            if (!body.IsAlive()) continue;
             body.AddExplosionForce(BlastStrength, startPos, BlastRadius);
             body.AddForce(dir * speed);
         }
@@ -82,7 +82,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         yield return new WaitGameTime(StopAfterFadeStart);
         foreach (Rigidbody? body in rigidbodies)
         {
-            if (body != null) body.velocity = Vector3.Zero;
+            if (body.IsAlive()) body.velocity = Vector3.Zero;
         }
         yield return new WaitGameTime(ResetAfterStop);
         for (int i = 0; i < childTransforms.Length; i++) childTransforms[i].localPosition = childStartPositions[i];

@@ -27,8 +27,8 @@ public sealed class MoveAroundScreen : Component
     private IEnumerator randomlyMove()
     {
         SceneObject? hud = scene.Find(WellKnown.HudCameraObject);
-        Camera? view = hud == null ? null : hud.GetComponentInChildren<Camera>();
-        if (view == null)
+        Camera? view = hud is null ? null : hud.GetComponentInChildren<Camera>();
+        if (view is null)
         {
             scene.Log.Info($"MoveAroundScreen on {name} found no camera on {WellKnown.HudCameraObject}: it stays where it is");
             yield break;
@@ -36,7 +36,7 @@ public sealed class MoveAroundScreen : Component
         while (true)
         {
             yield return new WaitGameTime(timeBetweenPosJumps);
-            if (view == null || myTransform == null) yield break;
+            if (!view.IsAlive() || !myTransform.IsAlive()) yield break;
             float x = scene.Random.Range(EdgeMargin, 1f - EdgeMargin);
             float y = scene.Random.Range(EdgeMargin, 1f - EdgeMargin);
             myTransform.position = view.ViewportToWorldPoint(new Vector3(x, y, -view.transform.position.Z));

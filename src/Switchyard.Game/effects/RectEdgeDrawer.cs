@@ -23,7 +23,7 @@ public sealed class RectEdgeDrawer
     public void drawEdgeRoundRenderItems(SceneObject lineAttachedToThis, SceneObject goToDrawRound, float lineWidth)
     {
         Renderer? target = goToDrawRound.GetComponent<Renderer>();
-        if (target == null) return;
+        if (target is null) return;
         drawRound(lineAttachedToThis, target.bounds, lineWidth);
     }
 

@@ -20,8 +20,8 @@ public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
 
     protected override void Start()
     {
-        if (particleLimit_1 != null) particleLimit_1.SetActive(false);
-        if (particleLimit_2 != null) particleLimit_2.SetActive(false);
+        if (particleLimit_1.IsAlive()) particleLimit_1.SetActive(false);
+        if (particleLimit_2.IsAlive()) particleLimit_2.SetActive(false);
     }
 
     public override void displayEffect()
@@ -32,6 +32,6 @@ public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
         particle.transform.position = transform.position;
         particle.transform.Translate(InFront);
         Rigidbody? body = particle.GetComponent<Rigidbody>();
-        if (body != null) body.AddForce(dir * Push);
+        if (body is not null) body.AddForce(dir * Push);
     }
 }

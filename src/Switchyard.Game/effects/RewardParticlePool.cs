@@ -57,7 +57,7 @@ public sealed class RewardParticlePool : Component
         poolIndex[t] = s + 1 == particles[t].Length ? 0 : s + 1;
         particlesInUse.Add((t, s));
         BaseCrateSuccessParticleAnim? anim = animScript[t][s];
-        if (anim == null) return null;
+        if (!anim.IsAlive()) return null;
         anim.sceneObject.SetActive(true);
         return anim;
     }
@@ -70,7 +70,7 @@ public sealed class RewardParticlePool : Component
         {
             foreach (SceneObject? copy in copies)
             {
-                if (copy != null) copy.SetActive(false);
+                if (copy.IsAlive()) copy.SetActive(false);
             }
         }
         while (true)
@@ -87,13 +87,13 @@ public sealed class RewardParticlePool : Component
         {
             (int t, int s) = particlesInUse[i];
             BaseCrateSuccessParticleAnim? anim = animScript[t][s];
-            if (anim != null && anim.isAnimInProgress())
+            if (anim.IsAlive() && anim.isAnimInProgress())
             {
                 i++;
                 continue;
             }
             SceneObject? copy = particles[t][s];
-            if (copy != null) copy.SetActive(false);
+            if (copy.IsAlive()) copy.SetActive(false);
             // The entry behind it moves into this place and is examined next.
             particlesInUse.RemoveAt(i);
         }

@@ -17,16 +17,16 @@ public sealed class Reward_Effect : RewardEffectBase
     protected override void Start()
     {
         rewardParticlePool = WellKnown.Find<RewardParticlePool>(scene, WellKnown.Pool);
-        if (rewardParticlePool == null) scene.Log.Info($"Reward_Effect on {name} found no particle pool on {WellKnown.Pool}: deliveries here show no burst");
-        if (particleLimit_1 != null) particleLimit_1.SetActive(false);
-        if (particleLimit_2 != null) particleLimit_2.SetActive(false);
+        if (!rewardParticlePool.IsAlive()) scene.Log.Info($"Reward_Effect on {name} found no particle pool on {WellKnown.Pool}: deliveries here show no burst");
+        if (particleLimit_1.IsAlive()) particleLimit_1.SetActive(false);
+        if (particleLimit_2.IsAlive()) particleLimit_2.SetActive(false);
     }
 
     public override void displayEffect()
     {
-        if (rewardParticlePool == null) return;
+        if (!rewardParticlePool.IsAlive()) return;
         BaseCrateSuccessParticleAnim? particle = rewardParticlePool.getParticleSystem();
-        if (particle == null) return;
+        if (!particle.IsAlive()) return;
         particle.startAnim(transform.position, RewardDirection.draw(scene.Random), Speed);
     }
 }

@@ -23,7 +23,7 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
     {
         animInProgress = true;
         transform.position = new Vector3(startPos.X, startPos.Y, Depth);
-        if (myRigidbody != null) myRigidbody.AddForce(dir / 4f * speed);
+        if (myRigidbody.IsAlive()) myRigidbody.AddForce(dir / 4f * speed);
         StartRoutine(handleParticleOverLifetime());
     }
 

@@ -17,7 +17,7 @@ public sealed class AlignToCameraBoundary : Component
 
     public void align()
     {
-        if (cameraToAlignTo == null) return;
+        if (!cameraToAlignTo.IsAlive()) return;
         float w = cameraToAlignTo.pixelWidth, h = cameraToAlignTo.pixelHeight;
         Vector3 s = transform.localScale;
         Vector2? screen = alignCorner switch

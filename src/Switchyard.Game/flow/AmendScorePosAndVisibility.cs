@@ -33,7 +33,7 @@ public sealed class AmendScorePosAndVisibility : Component
     /// <summary>Hides the display but for the block with the start button.</summary>
     public void setVisibleWaitForCrateStart()
     {
-        if (WaitForPlayTapTillStart == null) return;
+        if (!WaitForPlayTapTillStart.IsAlive()) return;
         BoxCollider[] startColliders = ShownParts.Of<BoxCollider>(WaitForPlayTapTillStart);
         Renderer[] startRenderers = ShownParts.Of<Renderer>(WaitForPlayTapTillStart);
         setVisibility(false);
@@ -50,12 +50,12 @@ public sealed class AmendScorePosAndVisibility : Component
     /// <summary>Takes the start block away, as when the level is left before its crates started.</summary>
     public void hideWaitForCrateStart()
     {
-        if (WaitForPlayTapTillStart != null) WaitForPlayTapTillStart.SetActive(false);
+        if (WaitForPlayTapTillStart.IsAlive()) WaitForPlayTapTillStart.SetActive(false);
     }
 
     public void setItemsToCamera(Camera? theCam)
     {
-        if (theCam == null) return;
+        if (!theCam.IsAlive()) return;
         var safe = scene.Screen.safeArea;
         float depth = -theCam.transform.position.Z;
         Vector3 topRight = theCam.ScreenToWorldPoint(new Vector3(safe.xMax, safe.yMax, depth));
@@ -63,15 +63,15 @@ public sealed class AmendScorePosAndVisibility : Component
         float top = topRight.Y, left = topLeft.X, right = topRight.X;
 
         Renderer? highest = Highest(renderers);
-        if (highest != null) MoveBy(transform, new Vector3(0, top - highest.bounds.max.Y - EdgeGap, 0));
+        if (highest.IsAlive()) MoveBy(transform, new Vector3(0, top - highest.bounds.max.Y - EdgeGap, 0));
 
         Renderer? scoreRenderer = scoreTextContainer?.GetComponent<Renderer>();
-        if (scoreTextContainer != null && scoreRenderer != null)
+        if (scoreTextContainer.IsAlive() && scoreRenderer is not null)
         {
             MoveBy(scoreTextContainer.transform, new Vector3(-(scoreRenderer.bounds.min.X - left - EdgeGap), 0, 0));
         }
 
-        if (starContainer != null)
+        if (starContainer.IsAlive())
         {
             Transform stars = starContainer.transform;
             stars.position = stars.position with { X = 0 };
@@ -89,8 +89,8 @@ public sealed class AmendScorePosAndVisibility : Component
         Renderer? best = null;
         foreach (Renderer r in candidates)
         {
-            if (r == null) continue;
-            if (best == null || r.bounds.max.Y > best.bounds.max.Y) best = r;
+            if (!r.IsAlive()) continue;
+            if (!best.IsAlive() || r.bounds.max.Y > best.bounds.max.Y) best = r;
         }
         return best;
     }
@@ -114,11 +114,11 @@ public sealed class AmendScorePosAndVisibility : Component
     {
         foreach (BoxCollider c in someColliders)
         {
-            if (c != null) c.enabled = on;
+            if (c.IsAlive()) c.enabled = on;
         }
         foreach (Renderer r in someRenderers)
         {
-            if (r != null) r.enabled = on;
+            if (r.IsAlive()) r.enabled = on;
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class CameraSizeControl : Component
 
     public void setCameraSize(float destination)
     {
-        if (mainCamera != null) mainCamera.orthographicSize = destination;
-        if (fxCamera != null) fxCamera.orthographicSize = destination;
+        if (mainCamera.IsAlive()) mainCamera.orthographicSize = destination;
+        if (fxCamera.IsAlive()) fxCamera.orthographicSize = destination;
     }
 }

@@ -30,7 +30,7 @@ public sealed class LevelStartControl : Component
     protected override void Start()
     {
         ButtonTapHandler? handler = buttonTapContainer?.GetComponent<ButtonTapHandler>();
-        if (handler != null) handler.levelToPlaySelectedNotifier += levelToPlaySelectedDelegate;
+        if (handler is not null) handler.levelToPlaySelectedNotifier += levelToPlaySelectedDelegate;
         stageData = WellKnown.Find<StageData>(scene, WellKnown.StageData);
     }
 
@@ -44,7 +44,7 @@ public sealed class LevelStartControl : Component
 
     public void startCrates()
     {
-        if (newLeveGO == null) return;
+        if (!newLeveGO.IsAlive()) return;
         newLeveGO.BroadcastMessage(StartMessage);
         StartRoutine(monitorForLevelEnd());
         WellKnown.Find<AmendScorePosAndVisibility>(scene, WellKnown.ScoreControl)?.cratesStartedMoving();
@@ -55,7 +55,7 @@ public sealed class LevelStartControl : Component
     {
         StopAllRoutines();
         SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
-        if (scoreControl == null) return;
+        if (scoreControl is null) return;
         scoreControl.GetComponentInChildren<StartCratesStartButtonTapHandle>(includeInactive: true)?.registerLevelStartControl(null);
         scoreControl.GetComponent<AmendScorePosAndVisibility>()?.hideWaitForCrateStart();
     }
@@ -81,7 +81,7 @@ public sealed class LevelStartControl : Component
         yield return zoomToLevel(cameraSizeControl);
 
         SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
-        if (scoreControl != null)
+        if (scoreControl is not null)
         {
             PercentagesForStars? stars = newLeveGO.GetComponent<PercentagesForStars>();
             scoreControl.GetComponent<Score_Store>()?.setStarValuesForLevel(
@@ -103,15 +103,15 @@ public sealed class LevelStartControl : Component
             areas?.StartRoutine(areas.createSelectionAreas());
         }
 
-        if (scoreControl == null) yield break;
+        if (scoreControl is null) yield break;
         StartCratesStartButtonTapHandle? startButton = scoreControl.GetComponentInChildren<StartCratesStartButtonTapHandle>();
-        if (startButton != null)
+        if (startButton is not null)
         {
             startButton.registerLevelStartControl(this);
             yield break;
         }
         yield return new WaitGameTime(AutoStartDelay);
-        if (newLeveGO == null) yield break;
+        if (!newLeveGO.IsAlive()) yield break;
         newLeveGO.BroadcastMessage(StartMessage);
         StartRoutine(monitorForLevelEnd());
     }
@@ -126,7 +126,7 @@ public sealed class LevelStartControl : Component
     {
         var camera = scene.mainCamera;
         var fitter = WellKnown.Find<camera_adjustSize>(scene, WellKnown.Utilities);
-        if (camera == null || cameraSizeControl == null || fitter == null || newLeveGO == null) yield break;
+        if (!camera.IsAlive() || !cameraSizeControl.IsAlive() || fitter is null || !newLeveGO.IsAlive()) yield break;
         fitter.getSizeForItems(newLeveGO.GetComponentsInChildren<Renderer>(), camera, out _, out float target);
         yield return CameraZoom.towards(scene, cameraSizeControl, camera.orthographicSize, target);
     }
@@ -143,11 +143,11 @@ public sealed class LevelStartControl : Component
                 yield return new WaitGameTime(LevelOverDelay);
                 break;
             }
-            int done = scoreStore != null ? scoreStore.getNumberCratesFinishedWith() : 0;
+            int done = scoreStore.IsAlive() ? scoreStore.getNumberCratesFinishedWith() : 0;
             if (done >= numberOfCratesInLevel) finished = true;
             yield return new WaitGameTime(CheckInterval);
         }
-        if (levelOverGO != null) levelOverGO.SetActive(true);
+        if (levelOverGO.IsAlive()) levelOverGO.SetActive(true);
         GameEventHub.Of(scene)?.levelOver();
     }
 }

@@ -28,12 +28,12 @@ public sealed class StartCratesStartButtonTapHandle : Component
     {
         levelStartControl = informThis;
         // A tap still being held on a level that has since been left must not start the next one.
-        if (informThis == null) StopAllRoutines();
+        if (!informThis.IsAlive()) StopAllRoutines();
     }
 
     protected override void Update()
     {
-        if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit) && myCollider != null && hit.collider == myCollider)
+        if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit) && myCollider.IsAlive() && ReferenceEquals(hit.collider, myCollider))
         {
             StartRoutine(waitForTapToComplete());
         }
@@ -50,7 +50,7 @@ public sealed class StartCratesStartButtonTapHandle : Component
     public void startCratesButtonPressed()
     {
         // One start per level: the controller registers again for the next one.
-        if (levelStartControl == null || !press.TryAct(scene.Time.frameCount)) return;
+        if (!levelStartControl.IsAlive() || !press.TryAct(scene.Time.frameCount)) return;
         LevelStartControl starting = levelStartControl;
         levelStartControl = null;
         WellKnown.Find<AudioController>(scene, WellKnown.Sounds)?.playButtonClickSound();

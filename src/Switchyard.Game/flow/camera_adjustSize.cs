@@ -25,7 +25,7 @@ public sealed class camera_adjustSize : Component
         var max = new Vector2(-float.MaxValue, -float.MaxValue);
         foreach (Renderer? r in items)
         {
-            if (r == null) continue;
+            if (!r.IsAlive()) continue;
             var b = r.bounds;
             min = Vector2.Min(min, new Vector2(b.min.X, b.min.Y));
             max = Vector2.Max(max, new Vector2(b.max.X, b.max.Y));

@@ -48,6 +48,6 @@ public sealed class ClickDetector : Component
     {
         if (!scene.Physics.ScreenRaycast(screenPosition, layerMask, out RaycastHit hit)) return;
         Transform? parent = hit.collider.transform.parent;
-        if (parent != null) parent.sceneObject.SendMessage(SelectMessage, 0);
+        if (parent is not null) parent.sceneObject.SendMessage(SelectMessage, 0);
     }
 }

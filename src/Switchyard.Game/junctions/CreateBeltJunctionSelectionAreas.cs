@@ -30,7 +30,7 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
     {
         yield return null;
         parseLevelToGetData = WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData);
-        if (parseLevelToGetData == null)
+        if (!parseLevelToGetData.IsAlive())
         {
             scene.Log.Write(LogLevel.Info, "No level grid: junction selection areas not made");
             yield break;
@@ -44,8 +44,8 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
             for (int y = 0; y < sY; y++)
             {
                 SceneObject? piece = beltPieceGOs[x, y];
-                BeltType? directions = piece == null ? null : piece.GetComponent<BeltType>();
-                if (piece == null || directions == null || !directions.alternativesAvailable) continue;
+                BeltType? directions = !piece.IsAlive() ? null : piece.GetComponent<BeltType>();
+                if (!piece.IsAlive() || directions is null || !directions.alternativesAvailable) continue;
                 // Such a level taps its junctions through its own buttons; areas would switch them a second way.
                 if (JunctionButtonsPredefined.isSetFor(piece)) continue;
 
@@ -54,7 +54,7 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
                     ? new[] { createHitZoneForPiece(x, y, directions.beltType), createHitZoneForPiece(x, y, directions.beltType2), createHitZoneForPiece(x, y, directions.beltType3) }
                     : new[] { createHitZoneForPiece(x, y, directions.beltType), createHitZoneForPiece(x, y, directions.beltType2) };
                 yield return null;
-                if (junction != null)
+                if (junction.IsAlive())
                 {
                     junction.addBeltJunctionHCIAreas(areas);
                     continue;
@@ -89,7 +89,7 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
         Vector2 middle = (start + end) / 2;
         area.transform.position = new Vector3(middle.X, middle.Y, p.Z);
         ShapeRenderer? renderer = area.GetComponent<ShapeRenderer>();
-        if (renderer != null) renderer.sharedMaterial = testColliderMaterial;
+        if (renderer is not null) renderer.sharedMaterial = testColliderMaterial;
         return area;
     }
 
@@ -103,8 +103,8 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
         while (moves && insideGrid(cx, cy))
         {
             SceneObject? piece = beltPieceGOs[cx, cy];
-            BeltType? next = piece == null ? null : piece.GetComponent<BeltType>();
-            if (next == null || next.alternativesAvailable || next.beltType != direction) break;
+            BeltType? next = !piece.IsAlive() ? null : piece.GetComponent<BeltType>();
+            if (next is null || next.alternativesAvailable || next.beltType != direction) break;
             n += 1;
             cx += dx;
             cy += dy;

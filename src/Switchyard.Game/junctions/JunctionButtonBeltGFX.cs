@@ -11,6 +11,6 @@ public sealed class JunctionButtonBeltGFX : Component
     {
         AmendLevelBeltAndEdges? levelLook = transform.root.sceneObject.GetComponent<AmendLevelBeltAndEdges>();
         Renderer? renderer = GetComponent<Renderer>();
-        if (levelLook != null && renderer != null) renderer.sharedMaterial = levelLook.beltDimmedMaterial;
+        if (levelLook is not null && renderer is not null) renderer.sharedMaterial = levelLook.beltDimmedMaterial;
     }
 }

@@ -11,6 +11,6 @@ public sealed class JunctionButtonsPredefined : Component
     public static bool isSetFor(SceneObject levelObject)
     {
         JunctionButtonsPredefined? flag = levelObject.transform.root.sceneObject.GetComponent<JunctionButtonsPredefined>();
-        return flag != null && flag.predefined;
+        return flag is not null && flag.predefined;
     }
 }

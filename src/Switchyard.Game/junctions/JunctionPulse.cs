@@ -31,7 +31,7 @@ internal readonly record struct JunctionPulse(float expandTime, float pauseTime,
         {
             float s = ScaleAt(time.time - startedAt());
             SceneObject? target = graphic();
-            if (target != null) target.transform.localScale = new Vector3(s, s, 1);
+            if (target.IsAlive()) target.transform.localScale = new Vector3(s, s, 1);
             yield return null;
         }
     }

@@ -37,7 +37,7 @@ public abstract class JunctionSwitch : Component
         beltJunctionHCIAreas = HCIAreas ?? Array.Empty<SceneObject?>();
         foreach (SceneObject? area in beltJunctionHCIAreas)
         {
-            if (area != null) area.transform.SetParent(transform, true);
+            if (area.IsAlive()) area.transform.SetParent(transform, true);
         }
         setAreaActive(0, false);
     }
@@ -58,7 +58,7 @@ public abstract class JunctionSwitch : Component
             if (index >= cycleLength(directions)) index = 0;
             setAreaActive(index, false);
         }
-        if (directions == null) return beltType.none;
+        if (directions is null) return beltType.none;
         return index switch
         {
             0 => directions.beltType,
@@ -75,27 +75,27 @@ public abstract class JunctionSwitch : Component
             scene.Log.Write(LogLevel.Debug, Directions.Unhandled);
             return;
         }
-        if (graphic != null) graphic.transform.rotationZ = degrees;
-        if (secondGraphic != null) secondGraphic.transform.rotationZ = degrees;
+        if (graphic.IsAlive()) graphic.transform.rotationZ = degrees;
+        if (secondGraphic.IsAlive()) secondGraphic.transform.rotationZ = degrees;
     }
 
     protected void giveDirectionToBelt(beltType direction)
     {
         Belt_Piece? belt = GetComponent<Belt_Piece>();
-        if (belt != null) belt.setNewBeltDirection(direction);
+        if (belt is not null) belt.setNewBeltDirection(direction);
         GameEventHub.Of(scene)?.junctionSwitched(sceneObject, direction);
     }
 
     protected void playSwitchSound()
     {
-        if (audioController != null) audioController.playjunctionSelectedSound();
+        if (audioController.IsAlive()) audioController.playjunctionSelectedSound();
     }
 
     // The areas set the cycle; before any arrive (or in a level that gives none) the piece's own directions do.
     private int cycleLength(BeltType? directions)
     {
         if (beltJunctionHCIAreas.Length > 0) return beltJunctionHCIAreas.Length;
-        if (directions == null || !directions.alternativesAvailable) return 1;
+        if (!directions.IsAlive() || !directions.alternativesAvailable) return 1;
         return directions.thirdAlternativesAvailable ? 3 : 2;
     }
 
@@ -103,6 +103,6 @@ public abstract class JunctionSwitch : Component
     {
         if (slot >= beltJunctionHCIAreas.Length) return;
         SceneObject? area = beltJunctionHCIAreas[slot];
-        if (area != null) area.SetActive(active);
+        if (area.IsAlive()) area.SetActive(active);
     }
 }

@@ -20,8 +20,8 @@ public sealed class LineRendererArrow : Component
 
     public void UpdateArrow()
     {
-        if (cachedLineRenderer == null) cachedLineRenderer = GetComponent<LineRenderer>();
-        if (cachedLineRenderer == null) return;
+        if (!cachedLineRenderer.IsAlive()) cachedLineRenderer = GetComponent<LineRenderer>();
+        if (!cachedLineRenderer.IsAlive()) return;
         float shaftEnd = 1 - ShoulderGap - PercentHead, headStart = 1 - PercentHead;
         cachedLineRenderer.widthCurve = new AnimationCurve((0f, ShaftWidth), (shaftEnd, ShaftWidth), (headStart, 1f), (1f, 0f));
         cachedLineRenderer.SetPositions(new[] { ArrowOrigin, pointAt(shaftEnd), pointAt(headStart), ArrowTarget });

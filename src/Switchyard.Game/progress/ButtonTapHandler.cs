@@ -33,7 +33,7 @@ public sealed class ButtonTapHandler : Component
         if (scene.Input.touchCount == 0)
         {
             touchStart.Began(scene.Input);
-            if (objectTouchedLastFrame != null) actOnRelease(objectTouchedLastFrame);
+            if (objectTouchedLastFrame.IsAlive()) actOnRelease(objectTouchedLastFrame);
             objectTouchedLastFrame = null;
             return;
         }
@@ -52,7 +52,7 @@ public sealed class ButtonTapHandler : Component
     private void actOnRelease(SceneObject touched)
     {
         LevelInfoBox? box = touched.GetComponent<LevelInfoBox>();
-        if (box != null)
+        if (box is not null)
         {
             scene.Log.Debug(box.levelNumber.ToString());
             startLevel(box.levelNumber);
@@ -64,7 +64,7 @@ public sealed class ButtonTapHandler : Component
     private void pressVolumeButton(SceneObject touched)
     {
         Volume_Button? volume = touched.GetComponent<Volume_Button>();
-        if (volume == null) return;
+        if (volume is null) return;
         volume.volumeButtonClicked();
         audioController?.playButtonClickSound();
     }
@@ -79,7 +79,7 @@ public sealed class ButtonTapHandler : Component
         if (!scene.Physics.ScreenRaycast(scene.Input.mousePosition, tapLayerMask, out RaycastHit hit)) return;
         SceneObject touched = hit.collider.sceneObject;
         LevelInfoBox? box = touched.GetComponent<LevelInfoBox>();
-        if (box != null)
+        if (box is not null)
         {
             StartRoutine(waitForMouseUp(box.levelNumber));
             return;
@@ -96,7 +96,7 @@ public sealed class ButtonTapHandler : Component
     private void startLevel(int levelNumberSelected)
     {
         AdsInterstitial? ads = WellKnown.Find<AdsInterstitial>(scene, WellKnown.Ads);
-        if (ads != null) PlayTimeForAds.offerAdvertIfDue(scene.Preferences, ads);
+        if (ads is not null) PlayTimeForAds.offerAdvertIfDue(scene.Preferences, ads);
         if (levelToPlaySelectedNotifier != null)
         {
             levelToPlaySelectedNotifier(levelNumberSelected);

@@ -81,7 +81,7 @@ public sealed class CreateLevelInofBoxes : Component
             }
         }
 
-        if (allThree && progress != null)
+        if (allThree && progress.IsAlive())
         {
             for (int i = 0; i < built.Count; i++)
             {
@@ -106,7 +106,7 @@ public sealed class CreateLevelInofBoxes : Component
     {
         Camera? camera = cameraSizeControl?.mainCamera;
         Renderer[] parts = GetComponentsInChildren<Renderer>();
-        if (cameraSizeControl == null || camera == null || parts.Length == 0) return;
+        if (!cameraSizeControl.IsAlive() || !camera.IsAlive() || parts.Length == 0) return;
         Bounds all = parts[0].bounds;
         foreach (Renderer r in parts) all.Encapsulate(r.bounds);
 

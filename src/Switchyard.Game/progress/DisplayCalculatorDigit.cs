@@ -27,12 +27,12 @@ public sealed class DisplayCalculatorDigit : Component
     public void setDigitColor(Color c)
     {
         Renderer? r = GetComponent<Renderer>();
-        if (r != null) r.material.color = c;
+        if (r is not null) r.material.color = c;
     }
 
     private void Show()
     {
         // Ten or more has no mesh: the authored displays only get single digits.
-        if (myFilter != null && i < digitMeshes.Length) myFilter.mesh = digitMeshes[i];
+        if (myFilter.IsAlive() && i < digitMeshes.Length) myFilter.mesh = digitMeshes[i];
     }
 }

@@ -13,7 +13,7 @@ public sealed class DisplayStarsAchievedForLevel : Component
         for (int s = 0; s < numStars && s < stars.Length; s++)
         {
             Renderer? r = stars[s]?.GetComponent<Renderer>();
-            if (r != null) r.enabled = true;
+            if (r is not null) r.enabled = true;
         }
     }
 }

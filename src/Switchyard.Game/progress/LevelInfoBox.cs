@@ -28,11 +28,11 @@ public sealed class LevelInfoBox : Component
     {
         padlock?.SetActive(display);
         Renderer? overlay = fadedOutOverlay?.GetComponent<Renderer>();
-        if (overlay != null) overlay.enabled = display;
+        if (overlay is not null) overlay.enabled = display;
         numberOfStarsStilToCollect?.SetActive(display);
         if (display) numberOfStarsStilToCollect?.GetComponent<SetStarsToGoDigits>()?.setStarsStillToCollect(numStarsStillToCollect);
         BoxCollider? own = GetComponent<BoxCollider>();
-        if (own != null) own.enabled = !display;
+        if (own is not null) own.enabled = !display;
     }
 
     public void displayNumberStarsAchieved(int numStars) =>

@@ -26,7 +26,7 @@ public sealed class Menu_Button : Component
 
     protected override void Update()
     {
-        if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit, treatAsNoTouch: buttonTapped) && myCollider != null && hit.collider == myCollider)
+        if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit, treatAsNoTouch: buttonTapped) && myCollider.IsAlive() && ReferenceEquals(hit.collider, myCollider))
         {
             menuGameButtonPressed();
         }
@@ -56,7 +56,7 @@ public sealed class Menu_Button : Component
         }
         yield return null;
         Score_Store? score = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
-        RecordOutcome.reportIfRecording(scene, score != null ? (int)score.getScore() : 0, playedThrough: false);
+        RecordOutcome.reportIfRecording(scene, score is not null ? (int)score.getScore() : 0, playedThrough: false);
         buttonTapped = false;
         pauseMenu?.returnToMenu();
     }

@@ -20,10 +20,10 @@ public sealed class PauseMenu : Component
     public static PauseMenu? above(SceneObject button)
     {
         Transform? t = button.transform.parent;
-        for (int step = 0; step < MaxStepsUp && t != null; step++, t = t.parent)
+        for (int step = 0; step < MaxStepsUp && t is not null; step++, t = t.parent)
         {
             PauseMenu? menu = t.sceneObject.GetComponent<PauseMenu>();
-            if (menu != null) return menu;
+            if (menu is not null) return menu;
         }
         return null;
     }

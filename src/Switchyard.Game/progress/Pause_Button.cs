@@ -24,7 +24,7 @@ public sealed class Pause_Button : Component
     private void OnMouseDown()
     {
         if (!startPause()) return;
-        if (uiGameCamera != null && !uiGameCamera.activeInHierarchy) scene.Log.Debug(HitLog);
+        if (uiGameCamera.IsAlive() && !uiGameCamera.activeInHierarchy) scene.Log.Debug(HitLog);
     }
 
     /// <summary>Opens the menu; false when this frame's click already did.</summary>

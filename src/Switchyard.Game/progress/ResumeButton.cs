@@ -23,7 +23,7 @@ public sealed class ResumeButton : Component
 
     protected override void Update()
     {
-        if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit) && myCollider != null && hit.collider == myCollider)
+        if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit) && myCollider.IsAlive() && ReferenceEquals(hit.collider, myCollider))
         {
             resumeGameButtonPressed();
         }

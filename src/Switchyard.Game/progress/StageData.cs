@@ -20,7 +20,7 @@ public sealed class StageData : Component
 
     public void destroyCurrentLevelTemplate()
     {
-        if (currentLevelTemplate != null) scene.Destroy(currentLevelTemplate);
+        if (currentLevelTemplate.IsAlive()) scene.Destroy(currentLevelTemplate);
     }
 
     /// <summary>
@@ -44,6 +44,6 @@ public sealed class StageData : Component
         }
         scene.Destroy(copy);
         LevelDetails? details = copy.GetComponent<LevelDetails>();
-        return details != null ? read(details) : missing;
+        return details is not null ? read(details) : missing;
     }
 }

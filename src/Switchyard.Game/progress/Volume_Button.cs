@@ -33,7 +33,7 @@ public sealed class Volume_Button : Component
     private void show(bool on)
     {
         audioOn = on;
-        if (spriteRenderer != null) spriteRenderer.sprite = on ? volOnSprite : volOffSprite;
+        if (spriteRenderer.IsAlive()) spriteRenderer.sprite = on ? volOnSprite : volOffSprite;
         scene.Audio.masterVolume = on ? 1f : 0f;
     }
 }

@@ -17,11 +17,11 @@ public static class JunctionTapPoint
     public static Vector2? Find(Scene scene, SceneObject junction)
     {
         Camera? camera = scene.Rendering.TopCameraDrawing(0);
-        if (camera == null) return null;
+        if (!camera.IsAlive()) return null;
         foreach (Transform child in junction.transform.Children)
         {
             BoxCollider? area = child.sceneObject.GetComponent<BoxCollider>();
-            if (area == null || !area.enabled || !child.sceneObject.activeInHierarchy || child.sceneObject.layer != 0) continue;
+            if (area is null || !area.enabled || !child.sceneObject.activeInHierarchy || child.sceneObject.layer != 0) continue;
             Bounds b = area.bounds;
             foreach (Vector2 world in Samples(b, junction.transform.position))
             {
@@ -29,7 +29,7 @@ public static class JunctionTapPoint
                 if (screen.X < 0 || screen.Y < 0 || screen.X > scene.Screen.width || screen.Y > scene.Screen.height) continue;
                 var point = new Vector2(screen.X, screen.Y);
                 if (scene.Physics.ScreenRaycast(point, SelectionLayerMask, out RaycastHit hit)
-                    && hit.collider.transform.parent == junction.transform)
+                    && ReferenceEquals(hit.collider.transform.parent, junction.transform))
                 {
                     return point;
                 }

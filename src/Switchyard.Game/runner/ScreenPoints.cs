@@ -20,7 +20,7 @@ public static class ScreenPoints
     {
         SceneObject? screen = scene.Find(WellKnown.LevelSelection);
         LevelInfoBox? box = screen?.GetComponentsInChildren<LevelInfoBox>().FirstOrDefault(b => b.levelNumber == level);
-        return box != null ? Of(scene, box.sceneObject) : null;
+        return box is not null ? Of(scene, box.sceneObject) : null;
     }
 
     public static Vector2? StartButton(Scene scene) => Named(scene, WellKnown.ScoreControl, HudButtons.StartButtonName);
@@ -37,7 +37,7 @@ public static class ScreenPoints
         SceneObject? screen = scene.Find(WellKnown.LevelSelection);
         LevelInfoBox? box = screen?.GetComponentsInChildren<LevelInfoBox>().FirstOrDefault(b => b.levelNumber == level);
         BoxCollider? collider = box?.GetComponent<BoxCollider>();
-        return collider == null || !collider.enabled;
+        return collider is null || !collider.enabled;
     }
 
     /// <summary>A button under a well-known object, found whether or not it is showing.</summary>
@@ -45,15 +45,15 @@ public static class ScreenPoints
     {
         SceneObject? root = scene.Find(owner);
         SceneObject? button = root?.transform.SelfAndDescendants().Select(t => t.sceneObject).FirstOrDefault(g => g.name == buttonName);
-        return button != null ? Of(scene, button) : null;
+        return button.IsAlive() ? Of(scene, button) : null;
     }
 
     public static Vector2? Of(Scene scene, SceneObject target)
     {
         Camera? camera = scene.Rendering.TopCameraDrawing(target.layer);
-        if (camera == null) return null;
+        if (!camera.IsAlive()) return null;
         BoxCollider? collider = target.GetComponent<BoxCollider>();
-        Vector3 world = collider != null ? collider.bounds.center : target.transform.position;
+        Vector3 world = collider is not null ? collider.bounds.center : target.transform.position;
         Vector3 screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }

@@ -15,7 +15,7 @@ public sealed class TraceWriter : IGameEventListener
     private readonly TextWriter output;
     private readonly Func<long> frame;
     private readonly Func<long, double?> timeAt;
-    private readonly Dictionary<SceneObject, int> crateNumbers = new(ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
+    private readonly Dictionary<SceneObject, int> crateNumbers = new();
     private readonly List<(long frame, string eventName, Action<Utf8JsonWriter>? fields)> waiting = new();
     private readonly Func<LevelCounts>? countsAtLevelOver;
 

@@ -55,7 +55,7 @@ public sealed class BonusStarTimeDisplay : Component
     private static void setStarShown(SceneObject? star, bool shown)
     {
         Renderer? renderer = star?.GetComponent<Renderer>();
-        if (renderer != null) renderer.enabled = shown;
+        if (renderer is not null) renderer.enabled = shown;
     }
 
     private IEnumerator checkForBonusChange()
@@ -64,7 +64,7 @@ public sealed class BonusStarTimeDisplay : Component
         yield return checkInterval;
         while (true)
         {
-            if (bonusIndex < bonusTimes.Length && theGameTimer != null && theGameTimer.numSecs < bonusTimes[bonusIndex])
+            if (bonusIndex < bonusTimes.Length && theGameTimer.IsAlive() && theGameTimer.numSecs < bonusTimes[bonusIndex])
             {
                 if (bonusIndex < theStars.Length) setStarShown(theStars[bonusIndex], false);
                 bonusIndex++;

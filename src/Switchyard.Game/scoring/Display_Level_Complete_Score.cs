@@ -37,7 +37,7 @@ public sealed class Display_Level_Complete_Score : Component
         SetLabel(levelNumberText, level);
         int currentScore = WholeScore(scoreStore);
         SetLabel(levelScoreText, currentScore);
-        if (_progress != null)
+        if (_progress.IsAlive())
         {
             if (isScoreBest(currentScore))
             {
@@ -47,17 +47,17 @@ public sealed class Display_Level_Complete_Score : Component
             SetLabel(levelBestScoreText, _progress.getBestScoreForLevel(level));
         }
         starsObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(stars);
-        if (_progress != null) starsBestObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(_progress.getStarsAchievedForLevel(level));
+        if (_progress.IsAlive()) starsBestObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(_progress.getStarsAchievedForLevel(level));
         StartRoutine(waitThenReturnToMainMenu());
         RecordOutcome.reportIfRecording(scene, WholeScore(scoreStore), playedThrough: true);
     }
 
-    private static int WholeScore(Score_Store? scoreStore) => scoreStore != null ? (int)scoreStore.getScore() : 0;
+    private static int WholeScore(Score_Store? scoreStore) => scoreStore.IsAlive() ? (int)scoreStore.getScore() : 0;
 
     private static void SetLabel(SceneObject? holder, int value)
     {
         TextLabel? label = holder?.GetComponentInChildren<TextLabel>();
-        if (label != null) label.text = addStringAfterComma(label.text, value.ToString(CultureInfo.InvariantCulture));
+        if (label is not null) label.text = addStringAfterComma(label.text, value.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Keeps the caption before the first colon and puts a fresh value after it.</summary>
@@ -68,7 +68,7 @@ public sealed class Display_Level_Complete_Score : Component
         return caption + ": " + stringToAdd;
     }
 
-    private bool isScoreBest(int currentScore) => _progress != null && _progress.getBestScoreForLevel(GameState.Of(scene).currentLevel) < currentScore;
+    private bool isScoreBest(int currentScore) => _progress.IsAlive() && _progress.getBestScoreForLevel(GameState.Of(scene).currentLevel) < currentScore;
 
     private IEnumerator waitThenReturnToMainMenu()
     {

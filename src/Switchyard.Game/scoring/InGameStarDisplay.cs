@@ -44,7 +44,7 @@ public sealed class InGameStarDisplay : Component
             light(twoStarGO, reached == 2);
             light(threeStarGO, reached == 3);
             if (!playInGameSound) return;
-            if (audioController == null) return;
+            if (!audioController.IsAlive()) return;
             if (reached > old) audioController.playStarsObtained(reached - old);
             else audioController.playStarsLost(old - reached);
         }
@@ -56,13 +56,13 @@ public sealed class InGameStarDisplay : Component
 
     private static void showThreshold(SceneObject? marker, int percent)
     {
-        TextLabel? label = marker != null ? marker.GetComponentInChildren<TextLabel>() : null;
-        if (label != null) label.text = percent + "\n";
+        TextLabel? label = marker.IsAlive() ? marker.GetComponentInChildren<TextLabel>() : null;
+        if (label is not null) label.text = percent + "\n";
     }
 
     private static void light(SceneObject? marker, bool achieved)
     {
-        InGameStarProgress progress = (marker != null ? marker.GetComponent<InGameStarProgress>() : null)
+        InGameStarProgress progress = (marker.IsAlive() ? marker.GetComponent<InGameStarProgress>() : null)
             ?? throw new InvalidOperationException("star marker without InGameStarProgress");
         if (achieved) progress.setStarsAchieved();
         else progress.setStarsNotAchieved();

@@ -21,8 +21,8 @@ public sealed class InGameStarProgress : Component
 
     private void show(bool achieved)
     {
-        if (starsAchieved != null) starsAchieved.SetActive(achieved);
-        if (starsNotAchieved != null) starsNotAchieved.SetActive(!achieved);
-        if (score_Text != null) score_Text.transform.localScale = achieved ? AchievedLabelScale : NotAchievedLabelScale;
+        if (starsAchieved.IsAlive()) starsAchieved.SetActive(achieved);
+        if (starsNotAchieved.IsAlive()) starsNotAchieved.SetActive(!achieved);
+        if (score_Text.IsAlive()) score_Text.transform.localScale = achieved ? AchievedLabelScale : NotAchievedLabelScale;
     }
 }

@@ -26,7 +26,7 @@ public sealed class Score_Store : Component
         cratesLost = 0;
         cratesDelivered = 0;
         cratesReleased = 0;
-        if (inGameStarDisplayGO == null)
+        if (!inGameStarDisplayGO.IsAlive())
         {
             countStarsWithoutDisplay();
             return;
@@ -72,10 +72,10 @@ public sealed class Score_Store : Component
 
     private void updateTextOnDisplay(bool playInGameSound)
     {
-        TextLabel? label = scoreText != null ? scoreText.GetComponentInChildren<TextLabel>(true) : null;
-        if (label != null) label.text = scoreLine;
+        TextLabel? label = scoreText.IsAlive() ? scoreText.GetComponentInChildren<TextLabel>(true) : null;
+        if (label is not null) label.text = scoreLine;
         InGameStarDisplay? display = starDisplay();
-        if (display != null) display.changeToScore(ScorePercentage.whole(cratesDelivered, cratesLost), playInGameSound);
+        if (display.IsAlive()) display.changeToScore(ScorePercentage.whole(cratesDelivered, cratesLost), playInGameSound);
         else countStarsWithoutDisplay();
     }
 
@@ -84,12 +84,12 @@ public sealed class Score_Store : Component
             threeStarPercentWithoutDisplay, twoStarPercentWithoutDisplay, oneStarPercentWithoutDisplay);
 
     private void fetchStarDisplay() =>
-        inGameStarDisplay = inGameStarDisplayGO != null ? inGameStarDisplayGO.GetComponent<InGameStarDisplay>() : null;
+        inGameStarDisplay = inGameStarDisplayGO.IsAlive() ? inGameStarDisplayGO.GetComponent<InGameStarDisplay>() : null;
 
     // Counts can change before this component's creation call (a crate released in the first frame).
     private InGameStarDisplay? starDisplay()
     {
-        if (inGameStarDisplay == null) fetchStarDisplay();
-        return inGameStarDisplay != null ? inGameStarDisplay : null;
+        if (!inGameStarDisplay.IsAlive()) fetchStarDisplay();
+        return inGameStarDisplay.IsAlive() ? inGameStarDisplay : null;
     }
 }

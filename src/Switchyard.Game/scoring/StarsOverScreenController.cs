@@ -35,7 +35,7 @@ public sealed class StarsOverScreenController : Component
     {
         float total = totalStars;
         float rate = calculateEmissionRate(numStartObtainedForLevel);
-        if (particleSystemGO == null)
+        if (!particleSystemGO.IsAlive())
         {
             if (starsOverScreenTemplate == null) return;
             particleSystemGO = scene.Copy(starsOverScreenTemplate);
@@ -48,7 +48,7 @@ public sealed class StarsOverScreenController : Component
             myparticleSystem?.Play();
             currentlyFadingStars = false;
         }
-        if (myparticleSystem != null) myparticleSystem.emissionRate = rate;
+        if (myparticleSystem.IsAlive()) myparticleSystem.emissionRate = rate;
         StartRoutine(autoFadeOut(numStartObtainedForLevel * 0.8f + 4f + total / StarsForFullEffect * 3.5f));
     }
 
@@ -61,8 +61,8 @@ public sealed class StarsOverScreenController : Component
 
     public void stopDisplayOfStarsEffect(float time)
     {
-        if (myparticleSystem != null && !currentlyFadingStars) StartRoutine(fadeParticles(time));
-        if (time < RemoveAtOnceBelow && myparticleSystem != null)
+        if (myparticleSystem.IsAlive() && !currentlyFadingStars) StartRoutine(fadeParticles(time));
+        if (time < RemoveAtOnceBelow && myparticleSystem.IsAlive())
         {
             StopAllRoutines();
             myparticleSystem.Stop();
@@ -86,7 +86,7 @@ public sealed class StarsOverScreenController : Component
         var particles = new Particle[ParticleBuffer];
         while (scene.Time.time < timeStarted + timeToFade)
         {
-            if (myparticleSystem != null)
+            if (myparticleSystem.IsAlive())
             {
                 int count = myparticleSystem.GetParticles(particles);
                 float drop = scene.Time.deltaTime / fadeTime;

@@ -38,7 +38,7 @@ public sealed class Timer : Component
 
     internal static void toggle(SceneObject? separator)
     {
-        if (separator != null) separator.SetActive(!separator.activeSelf);
+        if (separator.IsAlive()) separator.SetActive(!separator.activeSelf);
     }
 
     private static void setDigit(SceneObject? display, int digit) =>

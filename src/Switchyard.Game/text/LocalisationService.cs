@@ -30,7 +30,7 @@ public sealed class LocalisationService : Component
     /// <summary>The resource name of the loaded language, or null before the first load.</summary>
     public string? currentLanguageName => currentLanguage;
 
-    internal bool isRegistered => registered && this != null;
+    internal bool isRegistered => registered && this.IsAlive();
 
     internal IReadOnlyDictionary<string, string> loadedTexts => texts;
 
@@ -38,9 +38,9 @@ public sealed class LocalisationService : Component
     public static LocalisationService get(Scene scene)
     {
         LocalisationService? service = registeredIn(scene);
-        if (service != null) return service;
+        if (service.IsAlive()) return service;
         service = scene.FindComponent<LocalisationService>();
-        if (service == null)
+        if (!service.IsAlive())
         {
             SceneObject holder = scene.CreateObject(ServiceObjectName);
             holder.persistent = true;
@@ -87,7 +87,7 @@ public sealed class LocalisationService : Component
     protected override void Awake()
     {
         LocalisationService? other = registeredIn(scene);
-        if (other != null && other != this)
+        if (other.IsAlive() && !ReferenceEquals(other, this))
         {
             scene.Destroy(sceneObject);
             return;
@@ -101,7 +101,7 @@ public sealed class LocalisationService : Component
 
     protected override void OnEnable()
     {
-        if (registeredIn(scene) == null) registered = true;
+        if (!registeredIn(scene).IsAlive()) registered = true;
     }
 
     protected override void OnDestroy() => registered = false;
@@ -121,7 +121,7 @@ public sealed class LocalisationService : Component
         for (int i = 0; i < objects.Count; i++)
         {
             LocalisationService? service = objects[i].GetComponent<LocalisationService>();
-            if (service != null && service.registered) return service;
+            if (service is not null && service.registered) return service;
         }
         return null;
     }

@@ -16,9 +16,9 @@ public sealed class LocaliseTextMesh : Component
     /// <summary>Also the message the service broadcasts once it has loaded a language.</summary>
     public void Localize()
     {
-        if (service == null || !service.isRegistered) service = LocalisationService.get(scene);
+        if (!service.IsAlive() || !service.isRegistered) service = LocalisationService.get(scene);
         string text = string.IsNullOrEmpty(key) ? string.Empty : service.lookup(key);
         TextLabel? label = GetComponent<TextLabel>();
-        if (label != null) label.text = text;
+        if (label is not null) label.text = text;
     }
 }

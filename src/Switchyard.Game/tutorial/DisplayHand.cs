@@ -14,7 +14,7 @@ public sealed class DisplayHand : Component
     {
         foreach (Renderer r in renderers)
         {
-            if (r != null) r.sceneObject.SetActive(visible);
+            if (r.IsAlive()) r.sceneObject.SetActive(visible);
         }
     }
 }

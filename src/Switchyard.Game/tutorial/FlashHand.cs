@@ -35,7 +35,7 @@ public sealed class FlashHand : Component
     {
         foreach (Renderer r in renderers)
         {
-            if (r != null) r.enabled = enabledNow;
+            if (r.IsAlive()) r.enabled = enabledNow;
         }
     }
 }

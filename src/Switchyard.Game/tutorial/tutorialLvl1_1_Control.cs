@@ -37,17 +37,17 @@ public sealed class tutorialLvl1_1_Control : Component
         for (int i = 0; i < beltGOInLeadUp.Length; i++)
         {
             SceneObject? piece = beltGOInLeadUp[i];
-            belt_Pieces[i] = piece == null ? null : piece.GetComponent<Belt_Piece>();
+            belt_Pieces[i] = !piece.IsAlive() ? null : piece.GetComponent<Belt_Piece>();
         }
-        junctionBeltPiece = junctionPiece == null ? null : junctionPiece.GetComponent<Belt_Piece>();
+        junctionBeltPiece = !junctionPiece.IsAlive() ? null : junctionPiece.GetComponent<Belt_Piece>();
         scoreGO = scene.Find(WellKnown.ScoreControl);
-        scoreStore = scoreGO == null ? null : scoreGO.GetComponent<Score_Store>();
+        scoreStore = !scoreGO.IsAlive() ? null : scoreGO.GetComponent<Score_Store>();
         allSetup = true;
     }
 
     protected override void Update()
     {
-        if (!allSetup || scoreStore == null || hand == null) return;
+        if (!allSetup || !scoreStore.IsAlive() || !hand.IsAlive()) return;
         if (playerHasLearnt(scoreStore)) hand.SetActive(false);
         else if (belt_Pieces != null) hand.SetActive(isHintedPairing(nextCrateForJunction(belt_Pieces)));
     }
@@ -63,16 +63,16 @@ public sealed class tutorialLvl1_1_Control : Component
     {
         foreach (Belt_Piece? piece in leadUp)
         {
-            if (piece == null) continue;
+            if (!piece.IsAlive()) continue;
             SceneObject? crate = piece.getOldestObjectOnBelt();
-            if (crate != null) return crate;
+            if (crate.IsAlive()) return crate;
         }
         return null;
     }
 
     private bool isHintedPairing(SceneObject? crate)
     {
-        if (crate == null || junctionBeltPiece == null) return false;
+        if (!crate.IsAlive() || !junctionBeltPiece.IsAlive()) return false;
         crateType? kind = crate.GetComponent<CrateType>()?.crateType;
         return (junctionBeltPiece.beltType == beltType.right && kind == crateType.lightning)
             || (junctionBeltPiece.beltType == beltType.left && kind == crateType.triangle);

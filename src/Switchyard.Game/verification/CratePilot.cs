@@ -58,13 +58,13 @@ public sealed class CratePilot
         float soonestSeconds = settings.leadSeconds;
         foreach (var (junction, arrival) in soonest)
         {
-            if (!pieces.Junctions.TryGetValue(junction, out Belt_Piece? piece) || piece == null || piece.beltType == arrival.wantedWay) continue;
+            if (!pieces.Junctions.TryGetValue(junction, out Belt_Piece? piece) || !piece.IsAlive() || piece.beltType == arrival.wantedWay) continue;
             float seconds = arrival.distance / MathF.Max(0.01f, GameState.Of(scene).beltSpeed);
             if (seconds > soonestSeconds || JunctionTapPoint.Find(scene, piece.sceneObject) == null) continue;
             urgent = piece;
             soonestSeconds = seconds;
         }
-        if (urgent == null || JunctionTapPoint.Find(scene, urgent.sceneObject) is not Vector2 point) return;
+        if (!urgent.IsAlive() || JunctionTapPoint.Find(scene, urgent.sceneObject) is not Vector2 point) return;
         int finger = nextFinger++;
         input.AddTouch(new Touch(finger, TouchPhase.Began, point));
         liftNextFrame.Add((finger, point));
@@ -76,10 +76,10 @@ public sealed class CratePilot
         soonest.Clear();
         foreach (Belt_Piece holder in index.Pieces)
         {
-            if (holder == null) continue;
+            if (!holder.IsAlive()) continue;
             foreach (SceneObject crate in holder.cratesOnBelt)
             {
-                if (crate == null) continue;
+                if (!crate.IsAlive()) continue;
                 foreach (var (junction, arrival) in ArrivalsOf(index, crate, holder))
                 {
                     if (!soonest.TryGetValue(junction, out JunctionArrival best) || arrival.distance < best.distance) soonest[junction] = arrival;
@@ -93,7 +93,7 @@ public sealed class CratePilot
     {
         MovingObjectRunTimeDetails? r = crate.GetComponent<MovingObjectRunTimeDetails>();
         CrateType? type = crate.GetComponent<CrateType>();
-        if (r == null || type == null) yield break;
+        if (r is null || type is null) yield break;
         int number = roster.NumberOf(crate);
         Vector3 position = crate.transform.position;
         var cell = index.CellOf(holder.transform.position);
@@ -127,7 +127,7 @@ public sealed class CratePilot
     private beltType Choose(int crate, int junction, IReadOnlyList<(beltType direction, int cells)> ways, LevelPieceIndex index)
     {
         if (settings.wayChoices.TryGetValue((crate, junction), out int k)) return ways[Math.Clamp(k, 0, ways.Count - 1)].direction;
-        beltType now = index.Junctions.TryGetValue(junction, out Belt_Piece? piece) && piece != null ? piece.beltType : beltType.none;
+        beltType now = index.Junctions.TryGetValue(junction, out Belt_Piece? piece) && piece.IsAlive() ? piece.beltType : beltType.none;
         foreach (var (direction, _) in ways)
         {
             if (direction == now) return now;

@@ -7,7 +7,7 @@ namespace Switchyard.Game.Verification;
 /// <summary>Numbers the crates 1, 2, … in release order and keeps how each one ended.</summary>
 public sealed class CrateRoster : IGameEventListener
 {
-    private readonly Dictionary<SceneObject, int> numbers = new(ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
+    private readonly Dictionary<SceneObject, int> numbers = new();
     private readonly List<crateType> kinds = new();
     private readonly SortedSet<int> lost = new();
 

@@ -17,7 +17,7 @@ public sealed class CrateSpacingMonitor
     {
         foreach (var (piece, next) in index.Links)
         {
-            if (piece == null || next == null) continue;
+            if (!piece.IsAlive() || next == null) continue;
             List<SceneObject> here = piece.cratesOnBelt;
             for (int i = 0; i < here.Count; i++)
             {
@@ -25,7 +25,7 @@ public sealed class CrateSpacingMonitor
             }
             foreach (Belt_Piece following in next)
             {
-                if (following == null) continue;
+                if (!following.IsAlive()) continue;
                 foreach (SceneObject a in here)
                 {
                     foreach (SceneObject b in following.cratesOnBelt) Measure(a, b);
@@ -36,7 +36,7 @@ public sealed class CrateSpacingMonitor
 
     private void Measure(SceneObject a, SceneObject b)
     {
-        if (a == null || b == null) return;
+        if (!a.IsAlive() || !b.IsAlive()) return;
         Vector3 p = a.transform.position, q = b.transform.position;
         ClosestDistance = MathF.Min(ClosestDistance, new Vector2(p.X - q.X, p.Y - q.Y).Length());
     }

@@ -23,16 +23,16 @@ public sealed class JunctionPassageLog
     {
         foreach (var (junction, piece) in index.Junctions)
         {
-            if (piece == null) continue;
+            if (!piece.IsAlive()) continue;
             if (!entering.TryGetValue(junction, out HashSet<SceneObject>? open))
             {
-                open = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance as IEqualityComparer<SceneObject>);
+                open = new HashSet<SceneObject>();
                 entering[junction] = open;
             }
-            open.RemoveWhere(crate => crate == null);
+            open.RemoveWhere(crate => !crate.IsAlive());
             foreach (SceneObject crate in piece.cratesOnBelt)
             {
-                if (crate == null || crate.GetComponent<MovingObjectRunTimeDetails>() is not { } r) continue;
+                if (!crate.IsAlive() || crate.GetComponent<MovingObjectRunTimeDetails>() is not { } r) continue;
                 if (r.transitingToNewDirection || r.transitingToNewBeltSameDirection) open.Add(crate);
                 else if (open.Remove(crate)) passages.Add(new JunctionPassage(junction, roster.NumberOf(crate), seconds, r.currentMovement));
             }

@@ -62,7 +62,7 @@ public class DemoSceneTests
     public void TheTitleIsOnTheHeadsUpCameraAloneAndThatCameraOverlaysTheLevel()
     {
         Camera level = scene.mainCamera!;
-        Camera overlay = scene.Rendering.Cameras.Single(c => c != level);
+        Camera overlay = scene.Rendering.Cameras.Single(c => !ReferenceEquals(c, level));
         SceneObject title = scene.Objects.Single(o => o.GetComponent<TextLabel>()?.text == DemoScene.Title);
 
         Assert.True(overlay.Draws(title.layer));

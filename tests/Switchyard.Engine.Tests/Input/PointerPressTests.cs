@@ -20,7 +20,7 @@ public class PointerPressTests
             foreach (Touch touch in scene.Input.Touches)
             {
                 if (touch.phase != TouchPhase.Began) continue;
-                if (scene.Physics.ScreenRaycast(touch.position, ~0, out RaycastHit hit) && hit.collider.sceneObject == sceneObject) actions++;
+                if (scene.Physics.ScreenRaycast(touch.position, ~0, out RaycastHit hit) && ReferenceEquals(hit.collider.sceneObject, sceneObject)) actions++;
             }
         }
 

@@ -15,17 +15,17 @@ public class DestructionTests
         var seenInLateUpdate = new List<bool>();
         var killer = t.Create("killer").AddComponent(new TracedBehaviour(new List<string>(), "K"));
         killer.onUpdate = _ => t.Scene.Destroy(crate);
-        var watcher = t.Create("watcher").AddComponent(new LateWatcher(() => crate != null, seenInLateUpdate));
+        var watcher = t.Create("watcher").AddComponent(new LateWatcher(() => crate.IsAlive(), seenInLateUpdate));
 
         t.Step();
 
         Assert.Equal(new[] { true }, seenInLateUpdate);
-        Assert.True(crate == null);
+        Assert.False(crate.IsAlive());
         Assert.DoesNotContain(crate, t.Scene.Objects);
     }
 
     [Fact]
-    public void After_destruction_the_object_its_components_its_transform_and_its_descendants_equal_null()
+    public void After_destruction_the_object_its_components_and_its_descendants_are_not_alive()
     {
         var t = new TestScene();
         SceneObject root = t.Create("root");
@@ -33,20 +33,16 @@ public class DestructionTests
         BoxCollider collider = child.AddComponent<BoxCollider>();
         Component asBase = collider;
         Transform childTransform = child.transform;
-        object boxedHolder = root;
 
         t.Scene.Destroy(root);
-        Assert.False(root == null);
+        Assert.True(root.IsAlive());
         t.Step();
 
-        Assert.True(root == null);
-        Assert.True(child == null);
-        Assert.True(collider == null);
-        Assert.True(asBase == null);
-        Assert.True(childTransform == null);
-        Assert.True(boxedHolder.Equals(null));
-        Assert.True(collider!.Equals(null));
-        Assert.False(root.Exists());
+        Assert.False(root.IsAlive());
+        Assert.False(child.IsAlive());
+        Assert.False(collider.IsAlive());
+        Assert.False(asBase.IsAlive());
+        Assert.False(childTransform.IsAlive());
         Assert.Null(t.Scene.Find("child"));
         Assert.Empty(t.Scene.Physics.Colliders);
     }
@@ -85,8 +81,8 @@ public class DestructionTests
         t.Step();
 
         Assert.Null(go.GetComponent<BoxCollider>());
-        Assert.True(collider == null);
-        Assert.False(go == null);
+        Assert.False(collider.IsAlive());
+        Assert.True(go.IsAlive());
         Assert.Contains("A.Update", trace);
     }
 
@@ -100,7 +96,7 @@ public class DestructionTests
 
         t.Scene.DestroyImmediate(c);
 
-        Assert.True(c == null);
+        Assert.False(c.IsAlive());
         Assert.Empty(go.Components);
         Assert.Equal(new[] { "A.Awake", "A.OnEnable", "A.OnDisable", "A.OnDestroy" }, trace);
     }
@@ -116,7 +112,7 @@ public class DestructionTests
         t.Scene.Destroy(first);
         t.Step();
 
-        Assert.True(second == null);
+        Assert.False(second.IsAlive());
     }
 
     [Fact]

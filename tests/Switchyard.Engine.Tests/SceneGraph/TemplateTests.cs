@@ -18,7 +18,7 @@ public class TemplateTests
         protected internal override void Awake()
         {
             childrenAtAwake = transform.childCount;
-            parentProbeAtAwake = transform.parent?.sceneObject.GetComponent<TreeProbe>() != null;
+            parentProbeAtAwake = transform.parent?.sceneObject.GetComponent<TreeProbe>() is not null;
         }
     }
 

@@ -87,7 +87,7 @@ public class GameSceneBuilderTests
         for (int i = 0; i < 30; i++) scene.Step();
 
         SceneObject level = scene.FindWithTag(WellKnown.LevelInPlayTag)!;
-        ShapeRenderer[] belts = level.GetComponentsInChildren<ShapeRenderer>().Where(r => r.GetComponent<BeltType>() != null).ToArray();
+        ShapeRenderer[] belts = level.GetComponentsInChildren<ShapeRenderer>().Where(r => r.GetComponent<BeltType>() is not null).ToArray();
         Assert.NotEmpty(belts);
         foreach (ShapeRenderer belt in belts)
         {

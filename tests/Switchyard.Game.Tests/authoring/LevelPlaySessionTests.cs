@@ -48,7 +48,7 @@ public class LevelPlaySessionTests
         Assert.True(StepUntil(() => score.cratesLost == 1, seconds: 20), "the lightning crate was not lost at the water end");
 
         Assert.NotNull(scene.Find("Explosion"));
-        Assert.True(StepUntil(() => scene.Find("Explosion") == null, seconds: EffectTemplates.ExplosionLifetime + 0.5f), "the explosion stays");
+        Assert.True(StepUntil(() => scene.Find("Explosion") is null, seconds: EffectTemplates.ExplosionLifetime + 0.5f), "the explosion stays");
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class LevelPlaySessionTests
         for (int i = 0; i < 10; i++) own.Step();
         SceneObject junction = TinyLevels.Child(own.FindWithTag(WellKnown.LevelInPlayTag)!, "J1");
 
-        Assert.Single(junction.transform.Children, child => child.sceneObject.GetComponent<BoxCollider>() != null);
+        Assert.Single(junction.transform.Children, child => child.sceneObject.GetComponent<BoxCollider>() is not null);
         TapJunction(own, "J1");
 
         Assert.Equal(beltType.down, junction.GetComponent<Belt_Piece>()!.beltType);

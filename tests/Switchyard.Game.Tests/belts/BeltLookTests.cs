@@ -42,7 +42,7 @@ public sealed class BeltLookTests
         edge.transform.SetParent(root.transform);
         edge.GetComponent<Renderer>()!.sharedMaterial = authoredEdge;
         edge.AddComponent<BeltEdge>();
-        if (look != null) root.AddComponent(look);
+        if (look is not null) root.AddComponent(look);
         Scene.EndConstruction();
         return (root, piece.GetComponent<Renderer>()!, edge.GetComponent<Renderer>()!);
     }

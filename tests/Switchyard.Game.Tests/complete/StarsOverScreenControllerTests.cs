@@ -41,7 +41,7 @@ public sealed class StarsOverScreenControllerTests
 
         game.StepSeconds(1.6f);
         Assert.Null(effect.effectObject);
-        Assert.True(emitter.sceneObject == null);
+        Assert.False(emitter.sceneObject.IsAlive());
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class StarsOverScreenControllerTests
         game.Step();
 
         Assert.Null(effect.effectObject);
-        Assert.True(effectObject == null);
+        Assert.False(effectObject.IsAlive());
     }
 
     [Fact]

@@ -44,11 +44,11 @@ public sealed class CrashRoutineTests
         Assert.Equal(2, store.cratesLost);
         Assert.All(SceneRigs.Explosions(game.Scene), e => Assert.Equal(new Vector3(0.5f, 0, -3), e.transform.position));
         Assert.Equal(2, SceneRigs.Explosions(game.Scene).Length);
-        Assert.True(a.Exists() && b.Exists());
+        Assert.True(a.IsAlive() && b.IsAlive());
 
         game.Step();
 
-        Assert.False(a.Exists() || b.Exists());
+        Assert.False(a.IsAlive() || b.IsAlive());
         Assert.Equal(2, store.cratesLost);
         Assert.Equal(2, SceneRigs.Explosions(game.Scene).Length);
     }
@@ -122,7 +122,7 @@ public sealed class CrashRoutineTests
         bare.Step(2);
 
         Assert.Equal(1, late.cratesLost);
-        Assert.False(crate.Exists());
+        Assert.False(crate.IsAlive());
         Assert.Empty(bare.Log.Entries);
     }
 
@@ -140,6 +140,6 @@ public sealed class CrashRoutineTests
         Assert.InRange(look.sharedMaterial!.color.a, 0.4f, 0.6f);
 
         game.StepUntil(game.Scene.Time.time + 0.35f);
-        Assert.False(boom.Exists());
+        Assert.False(boom.IsAlive());
     }
 }

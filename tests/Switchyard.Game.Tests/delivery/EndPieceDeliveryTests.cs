@@ -19,7 +19,7 @@ public sealed class EndPieceDeliveryTests
 
         rig.Hand(crate);
 
-        Assert.False(crate.Exists());
+        Assert.False(crate.IsAlive());
         Assert.Equal((1, 0), (rig.Store!.cratesDelivered, rig.Store.cratesLost));
         Assert.Equal(1, rig.Reward!.shown);
         Assert.Equal(withSound ? ["delivered 1 at 0.3"] : [], rig.Sounds_Played);
@@ -37,7 +37,7 @@ public sealed class EndPieceDeliveryTests
         Vector3 at = crate.transform.position;
 
         rig.Hand(crate);
-        Assert.False(crate.Exists());
+        Assert.False(crate.IsAlive());
         rig.Game.Step(3);
 
         Assert.Equal((0, 1), (rig.Store!.cratesDelivered, rig.Store.cratesLost));
@@ -60,7 +60,7 @@ public sealed class EndPieceDeliveryTests
         rig.Hand(lost);
         rig.Game.Step(300);
 
-        Assert.False(delivered.Exists() || lost.Exists());
+        Assert.False(delivered.IsAlive() || lost.IsAlive());
         Assert.DoesNotContain(rig.Game.Log.Entries, e => e.level == Engine.Diagnostics.LogLevel.Error);
     }
 
@@ -76,7 +76,7 @@ public sealed class EndPieceDeliveryTests
 
         rig.Hand(crate);
 
-        Assert.False(crate.Exists());
+        Assert.False(crate.IsAlive());
         Assert.Equal((0, 1), (rig.Store!.cratesDelivered, rig.Store.cratesLost));
     }
 

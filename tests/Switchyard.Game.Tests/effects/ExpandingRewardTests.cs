@@ -50,10 +50,10 @@ public sealed class ExpandingRewardTests
         Assert.Equal(1.5f, grower.transform.localScale.X, 0.01f);
         Assert.Equal(1f, grower.transform.localScale.Z);
         game.StepUntil(started + 1.48f);
-        Assert.True(grower.Exists());
+        Assert.True(grower.IsAlive());
         Assert.Equal(2.5f, grower.transform.localScale.X, 0.05f);
 
         game.StepUntil(started + 1.55f);
-        Assert.False(grower.Exists());
+        Assert.False(grower.IsAlive());
     }
 }

@@ -30,6 +30,6 @@ public sealed class KaleidoscopeTemplateTests
         Assert.True(bursts[0].transform.localScale.X > 0.5f);
 
         game.StepUntil(shown + 2f);
-        Assert.All(bursts, b => Assert.False(b.Exists()));
+        Assert.All(bursts, b => Assert.False(b.IsAlive()));
     }
 }

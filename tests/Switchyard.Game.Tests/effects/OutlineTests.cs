@@ -85,7 +85,7 @@ public sealed class OutlineTests
 
         game.Step(3);
 
-        Assert.DoesNotContain(game.Scene.Objects, o => o.GetComponent<LineRenderer>() != null);
+        Assert.DoesNotContain(game.Scene.Objects, o => o.GetComponent<LineRenderer>() is not null);
         Assert.DoesNotContain(game.Log.Entries, e => e.level == LogLevel.Error);
     }
 }

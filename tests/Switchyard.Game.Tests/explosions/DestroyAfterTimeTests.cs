@@ -22,9 +22,9 @@ public sealed class DestroyAfterTimeTests
         game.Step(pausedFrames);
         game.Scene.Time.timeScale = 1f;
         game.StepUntil(started + 0.48f);
-        Assert.True(explosion.Exists());
+        Assert.True(explosion.IsAlive());
 
         game.StepUntil(started + 0.5f);
-        Assert.False(explosion.Exists());
+        Assert.False(explosion.IsAlive());
     }
 }

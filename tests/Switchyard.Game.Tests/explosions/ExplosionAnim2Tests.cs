@@ -25,7 +25,7 @@ public sealed class ExplosionAnim2Tests
         var widths = new List<(float elapsed, float width)>();
         game.Step();
         float started = game.Scene.Time.time;
-        while (body.Exists() && game.Scene.Time.time < started + 2f)
+        while (body.IsAlive() && game.Scene.Time.time < started + 2f)
         {
             widths.Add((game.Scene.Time.time - started, body.transform.localScale.X));
             Assert.Equal(body.transform.localScale.X + 1f, body.transform.localScale.Y, 1e-4f);
@@ -40,7 +40,7 @@ public sealed class ExplosionAnim2Tests
         Assert.Equal(1.3f * 0.4f, WidthAt(0.5f) - WidthAt(0.1f), 1e-3f);
         Assert.Equal(3.25f * 0.2f, WidthAt(0.8f) - WidthAt(1.0f), 1e-3f);
         Assert.Equal(1.05f, widths[^1].elapsed, Frame + 1e-4f);
-        Assert.False(body.Exists());
+        Assert.False(body.IsAlive());
         Assert.True(widths[^1].width < 2f, "it ends smaller than it started");
     }
 

@@ -89,7 +89,7 @@ public sealed class ExplosionDebrisTests
         game.StepUntil(started + after);
 
         Assert.Equal(alpha, right.GetComponent<Renderer>()!.sharedMaterial!.color.a, 0.05f);
-        Assert.True(root.Exists());
+        Assert.True(root.IsAlive());
     }
 
     [Fact]

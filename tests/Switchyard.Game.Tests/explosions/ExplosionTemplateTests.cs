@@ -38,14 +38,14 @@ public sealed class ExplosionTemplateTests
         Assert.True(burst.transform.localScale.X > EffectTemplates.BurstScale.X);
 
         game.StepUntil(made + 1.3f);
-        Assert.False(burst.Exists());
+        Assert.False(burst.IsAlive());
         Assert.True(debrisLook.color.a > 0.5f);
         Assert.Equal(debris.Length, debris.Select(d => d.transform.position).Distinct().Count());
 
         game.StepUntil(made + EffectTemplates.ExplosionLifetime - 0.05f);
         Assert.True(debrisLook.color.a < 0.05f);
         game.StepUntil(made + EffectTemplates.ExplosionLifetime + 0.02f);
-        Assert.False(explosion.Exists());
+        Assert.False(explosion.IsAlive());
         Assert.DoesNotContain(game.Log.Entries, e => e.level == LogLevel.Error);
     }
 }

@@ -25,7 +25,7 @@ public sealed class CameraFittingTests
     private Renderer QuadRenderer(Vector3 at, float scale, Transform? parent = null)
     {
         var quad = scene.CreatePrimitive(PrimitiveType.Quad);
-        if (parent != null) quad.transform.SetParent(parent, false);
+        if (parent is not null) quad.transform.SetParent(parent, false);
         quad.transform.position = at;
         quad.transform.localScale = new Vector3(scale, scale, 1);
         return quad.GetComponent<ShapeRenderer>()!;

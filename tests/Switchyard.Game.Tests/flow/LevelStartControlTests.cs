@@ -142,7 +142,7 @@ public sealed class LevelStartControlTests
         var game = new FlowScene().WithHud(startButton: false).WithSelectionScreen().WithController();
         game.WithLevels(FlowScene.Level(1, crates: 0)).Begin();
         game.TapBox(1);
-        game.StepUntil(() => game.LevelCopy != null);
+        game.StepUntil(() => game.LevelCopy is not null);
         game.Step();
         game.Scene.Find(WellKnown.Utilities)!.GetComponent<camera_adjustSize>()!
             .getSizeForItems(game.LevelCopy!.GetComponentsInChildren<Renderer>(), game.MainCamera, out _, out float target);

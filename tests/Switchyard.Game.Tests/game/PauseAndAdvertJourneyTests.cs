@@ -143,7 +143,7 @@ public sealed class PauseAndAdvertJourneyTests
         var game = new GameJourney(null, topJunction);
         game.Begin();
         game.Pick(1);
-        Assert.False(float.IsNaN(game.StepUntil(() => JunctionUnder(game, new Vector2(640, 500)) != null)), "no selection areas");
+        Assert.False(float.IsNaN(game.StepUntil(() => JunctionUnder(game, new Vector2(640, 500)) is not null)), "no selection areas");
         // The fit keeps levels below the strip; a closer view (a window whose safe area is cut) brings the top row under it.
         game.LevelCamera.orthographicSize *= 0.75f;
         Belt_Piece junction = game.LevelCopy!.transform.SelfAndDescendants().Single(t => t.sceneObject.name == "J1").sceneObject.GetComponent<Belt_Piece>()!;
@@ -168,7 +168,7 @@ public sealed class PauseAndAdvertJourneyTests
     {
         Engine.Physics.Ray ray = game.LevelCamera.ScreenPointToRay(new Vector3(point, 0));
         return game.Scene.Physics.Colliders
-            .Where(c => c.sceneObject.layer == 0 && c.enabled && c.transform.parent != null && c.Intersect(ray, float.MaxValue) != null)
+            .Where(c => c.sceneObject.layer == 0 && c.enabled && c.transform.parent is not null && c.Intersect(ray, float.MaxValue) != null)
             .Select(c => c.transform.parent!.sceneObject)
             .FirstOrDefault();
     }

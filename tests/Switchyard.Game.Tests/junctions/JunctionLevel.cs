@@ -60,5 +60,5 @@ internal sealed class JunctionLevel
     public static beltType DirectionOf(SceneObject piece) => piece.GetComponent<Belt_Piece>()!.beltType;
 
     public static SceneObject[] AreasOf(SceneObject junction) =>
-        junction.transform.Children.Select(t => t.sceneObject).Where(g => g.GetComponent<Switchyard.Engine.Physics.BoxCollider>() != null).ToArray();
+        junction.transform.Children.Select(t => t.sceneObject).Where(g => g.GetComponent<Switchyard.Engine.Physics.BoxCollider>() is not null).ToArray();
 }

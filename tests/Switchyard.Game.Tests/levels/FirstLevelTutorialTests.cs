@@ -123,7 +123,7 @@ public class FirstLevelTutorialTests
         foreach (SceneObject? piece in control.beltGOInLeadUp)
         {
             SceneObject? crate = piece?.GetComponent<Belt_Piece>()?.getOldestObjectOnBelt();
-            if (crate != null) return crate.GetComponent<CrateType>()!.crateType;
+            if (crate.IsAlive()) return crate.GetComponent<CrateType>()!.crateType;
         }
         return null;
     }

@@ -1,4 +1,5 @@
 using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Text;
 
 namespace Switchyard.Game.Tests.Localisation;
@@ -70,7 +71,7 @@ public sealed class LocalisationServiceTests
         LocalisationService second = rig.AddService("second");
         rig.Game.Step();
 
-        Assert.True(second.sceneObject == null);
+        Assert.False(second.sceneObject.IsAlive());
         Assert.Same(first, Assert.Single(rig.Services()));
         Assert.Equal(("English", "Play"), (first.currentLanguageName, rig.AddLabel("PLAY").text));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchyard.Engine.Input;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Progress;
 using Switchyard.Game.Tests.Flow;
 
@@ -184,7 +185,7 @@ public sealed class SelectionScreenTests
         game.Step();
 
         Assert.Empty(game.Boxes.boxes);
-        Assert.All(all, b => Assert.True(b == null));
+        Assert.All(all, b => Assert.False(b.IsAlive()));
         Assert.False(game.StageText!.activeSelf);
     }
 

@@ -55,6 +55,6 @@ public sealed class LevelPlaySession : Component
         }
 
         yield return new WaitGameTime(startDelay);
-        if (levelCopy != null) levelCopy.BroadcastMessage(StartMessage);
+        if (levelCopy.IsAlive()) levelCopy.BroadcastMessage(StartMessage);
     }
 }

@@ -8,7 +8,7 @@ internal static class LevelStarThresholds
 {
     public static void HandTo(Score_Store? score, SceneObject levelRoot)
     {
-        if (score == null) return;
+        if (!score.IsAlive()) return;
         if (levelRoot.GetComponent<PercentagesForStars>() is { } own)
         {
             score.setStarValuesForLevel(own.percentForThreeStars, own.percentForTwoStars, own.percentForOneStars);

@@ -17,7 +17,7 @@ public static class Parts
     {
         SceneObject part = scene.CreatePrimitive(type, name);
         if (!keepCollider) scene.DestroyImmediate(part.GetComponent<BoxCollider>());
-        if (parent != null) part.transform.SetParent(parent, false);
+        if (parent.IsAlive()) part.transform.SetParent(parent, false);
         part.transform.localPosition = localPosition;
         part.transform.localScale = localScale;
         part.transform.localRotationZ = localTurn;

@@ -17,12 +17,12 @@ public sealed class HudStrip : Component
 
     protected override void LateUpdate()
     {
-        if (own == null) return;
+        if (!own.IsAlive()) return;
         bool shown = false;
         foreach (SceneObject part in shownWith)
         {
-            Renderer? r = part != null ? part.GetComponent<Renderer>() : null;
-            if (r != null && r.isActiveAndEnabled) shown = true;
+            Renderer? r = part.IsAlive() ? part.GetComponent<Renderer>() : null;
+            if (r is not null && r.isActiveAndEnabled) shown = true;
         }
         own.enabled = shown;
     }

@@ -33,15 +33,15 @@ public sealed class HudTapShield : Component
 
     protected override void OnDisable()
     {
-        if (shield != null) shield.enabled = false;
+        if (shield.IsAlive()) shield.enabled = false;
     }
 
     private void Cover()
     {
-        if (shield == null) return;
+        if (!shield.IsAlive()) return;
         Camera? hud = scene.Rendering.TopCameraDrawing(sceneObject.layer);
         Camera? level = scene.mainCamera;
-        bool shown = button != null && button.enabled && sceneObject.activeInHierarchy && hud != null && level != null && hud != level;
+        bool shown = button.IsAlive() && button.enabled && sceneObject.activeInHierarchy && hud.IsAlive() && level.IsAlive() && !ReferenceEquals(hud, level);
         shield.enabled = shown;
         if (!shown) return;
         Bounds b = button!.bounds;

@@ -17,7 +17,7 @@ public sealed class StarTotalLabel : Component
     protected override void OnEnable()
     {
         TextLabel? label = GetComponent<TextLabel>();
-        if (label == null) return;
+        if (label is null) return;
         int total = WellKnown.Find<PlayerProgress>(scene, WellKnown.Controllers)?.getTotalStarsAchieved() ?? 0;
         label.text = total.ToString(CultureInfo.InvariantCulture) + " / " + starsOnOffer.ToString(CultureInfo.InvariantCulture);
     }
