@@ -13,7 +13,6 @@ namespace Switchyard.Game.Flow;
 /// <summary>Turns a chosen level into a running level and notices when it is over.</summary>
 public sealed class LevelStartControl : Component
 {
-    public const string StartMessage = "startCrateProductionMessage";
     private const float AutoStartDelay = 5f;
     private const float FirstCheckDelay = 5f;
     private const float CheckInterval = 0.5f;
@@ -45,7 +44,7 @@ public sealed class LevelStartControl : Component
     public void startCrates()
     {
         if (!newLeveGO.IsAlive()) return;
-        newLeveGO.BroadcastMessage(StartMessage);
+        newLeveGO.BroadcastMessage(CrateProductionMessage.Start);
         StartRoutine(monitorForLevelEnd());
         WellKnown.Find<AmendScorePosAndVisibility>(scene, WellKnown.ScoreControl)?.cratesStartedMoving();
     }
@@ -112,7 +111,7 @@ public sealed class LevelStartControl : Component
         }
         yield return new WaitGameTime(AutoStartDelay);
         if (!newLeveGO.IsAlive()) yield break;
-        newLeveGO.BroadcastMessage(StartMessage);
+        newLeveGO.BroadcastMessage(CrateProductionMessage.Start);
         StartRoutine(monitorForLevelEnd());
     }
 

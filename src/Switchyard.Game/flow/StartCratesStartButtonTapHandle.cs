@@ -10,7 +10,7 @@ namespace Switchyard.Game.Flow;
 /// The start button of a level: a touch that begins on it starts the crates when the finger
 /// is lifted, wherever it is lifted; a pointer press starts them at once.
 /// </summary>
-public sealed class StartCratesStartButtonTapHandle : Component
+public sealed class StartCratesStartButtonTapHandle : Component, IPointerPressReceiver
 {
     private int tapLayerMask;
     private BoxCollider? myCollider;
@@ -45,7 +45,7 @@ public sealed class StartCratesStartButtonTapHandle : Component
         startCratesButtonPressed();
     }
 
-    private void OnMouseDown() => startCratesButtonPressed();
+    public void OnMouseDown() => startCratesButtonPressed();
 
     public void startCratesButtonPressed()
     {

@@ -3,6 +3,9 @@ namespace Switchyard.Game.Junctions;
 /// <summary>A junction piece's switch: each tap steps it to its next direction.</summary>
 public sealed class BeltJunction : JunctionSwitch
 {
+    /// <summary>Sent by a tap to the junction piece; every switch and animation on the piece answers it.</summary>
+    public const string SelectMessage = nameof(beltJunctionSelect);
+
     protected override void Start()
     {
         base.Start();

@@ -9,8 +9,6 @@ namespace Switchyard.Game.Junctions;
 /// <summary>Turns taps on junction selection areas into junction switches.</summary>
 public sealed class ClickDetector : Component
 {
-    public const string SelectMessage = "beltJunctionSelect";
-
     private bool clickDown;
     // Layer 0 alone, where the selection areas lie; belt pieces are on their own layer and let taps through.
     private int layerMask = 1;
@@ -48,6 +46,6 @@ public sealed class ClickDetector : Component
     {
         if (!scene.Physics.ScreenRaycast(screenPosition, layerMask, out RaycastHit hit)) return;
         Transform? parent = hit.collider.transform.parent;
-        if (parent is not null) parent.sceneObject.SendMessage(SelectMessage, 0);
+        if (parent is not null) parent.sceneObject.SendMessage(BeltJunction.SelectMessage, 0);
     }
 }

@@ -9,7 +9,7 @@ using Switchyard.Game.Services;
 namespace Switchyard.Game.Progress;
 
 /// <summary>The pause menu's button that abandons the level and goes back to the selection screen.</summary>
-public sealed class Menu_Button : Component
+public sealed class Menu_Button : Component, IPointerPressReceiver
 {
     private int tapLayerMask;
     private PauseMenu? pauseMenu;
@@ -32,7 +32,7 @@ public sealed class Menu_Button : Component
         }
     }
 
-    private void OnMouseDown()
+    public void OnMouseDown()
     {
         if (buttonTapped) return;
         scene.Log.Debug("mouse down Button");

@@ -1,3 +1,4 @@
+using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 using Switchyard.Game.Flow;
@@ -5,7 +6,7 @@ using Switchyard.Game.Flow;
 namespace Switchyard.Game.Progress;
 
 /// <summary>The in-level pause button: any collider on its layer opens the pause menu.</summary>
-public sealed class Pause_Button : Component
+public sealed class Pause_Button : Component, IPointerPressReceiver
 {
     private const string HitLog = "Hit Pause Button";
 
@@ -21,7 +22,7 @@ public sealed class Pause_Button : Component
         if (touchStart.BeganOver(scene, tapLayerMask, out _)) startPause();
     }
 
-    private void OnMouseDown()
+    public void OnMouseDown()
     {
         if (!startPause()) return;
         if (uiGameCamera.IsAlive() && !uiGameCamera.activeInHierarchy) scene.Log.Debug(HitLog);

@@ -6,7 +6,7 @@ using Switchyard.Game.Flow;
 namespace Switchyard.Game.Progress;
 
 /// <summary>The pause menu's resume button.</summary>
-public sealed class ResumeButton : Component
+public sealed class ResumeButton : Component, IPointerPressReceiver
 {
     private int tapLayerMask;
     private PauseMenu? pauseMenu;
@@ -29,7 +29,7 @@ public sealed class ResumeButton : Component
         }
     }
 
-    private void OnMouseDown()
+    public void OnMouseDown()
     {
         scene.Log.Debug("mouse down Button");
         resumeGameButtonPressed();

@@ -12,7 +12,6 @@ public sealed class LocalisationService : Component
     /// <summary>The name of the object made for the service when the scene has none.</summary>
     public const string ServiceObjectName = "_Localisation";
     private const string LanguagePreferenceKey = "Language";
-    private const string LocalizeMessage = "Localize";
 
     /// <summary>Language files searched before the game's resources, by resource name.</summary>
     public LanguageResource?[] languageList = Array.Empty<LanguageResource?>();
@@ -79,7 +78,7 @@ public sealed class LocalisationService : Component
         useTexts(parsed);
         foreach (SceneObject root in scene.RootObjects.ToArray())
         {
-            root.BroadcastMessage(LocalizeMessage, this);
+            root.BroadcastMessage(LocaliseTextMesh.LocalizeMessage, this);
         }
     }
 

@@ -6,6 +6,9 @@ namespace Switchyard.Game.Text;
 /// <summary>Writes the text of its key, in the player's language, into the text label of its object.</summary>
 public sealed class LocaliseTextMesh : Component
 {
+    /// <summary>Broadcast by the service once it has loaded a language.</summary>
+    public const string LocalizeMessage = nameof(Localize);
+
     public string? key;
     private LocalisationService? service;
 

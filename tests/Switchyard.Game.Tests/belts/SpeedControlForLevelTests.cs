@@ -31,7 +31,7 @@ public sealed class SpeedControlForLevelTests
         game.Step(30);
         Assert.Equal(start, GameState.Of(game.Scene).beltSpeed);
 
-        level.BroadcastMessage("startCrateProductionMessage");
+        level.BroadcastMessage(CrateProductionMessage.Start);
         game.Step(Math.Max(1, (int)MathF.Round(secondsAfterStart * 60)));
 
         Assert.Equal(expected, GameState.Of(game.Scene).beltSpeed, 3);
@@ -42,7 +42,7 @@ public sealed class SpeedControlForLevelTests
     {
         SceneObject level = LevelWithRamp(2, 4, 10);
         game.Step();
-        level.BroadcastMessage("startCrateProductionMessage");
+        level.BroadcastMessage(CrateProductionMessage.Start);
         game.Step(120);
 
         game.Scene.Time.timeScale = 0;
@@ -56,7 +56,7 @@ public sealed class SpeedControlForLevelTests
     {
         SceneObject level = LevelWithRamp(2, 5, 1);
         game.Step();
-        level.BroadcastMessage("startCrateProductionMessage");
+        level.BroadcastMessage(CrateProductionMessage.Start);
         game.Step(120);
 
         game.Scene.Destroy(level);

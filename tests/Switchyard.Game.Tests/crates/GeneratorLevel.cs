@@ -1,6 +1,7 @@
 using Switchyard.Engine.Audio;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
+using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
 using Switchyard.Game.Crates;
 using Switchyard.Game.Delivery;
@@ -69,7 +70,7 @@ internal sealed class GeneratorLevel : IGameEventListener
     public void StartCrates()
     {
         StartedAt = Scene.Time.time;
-        Map.Root.BroadcastMessage("startCrateProductionMessage");
+        Map.Root.BroadcastMessage(CrateProductionMessage.Start);
     }
 
     /// <summary>Seconds from the start message to each release.</summary>

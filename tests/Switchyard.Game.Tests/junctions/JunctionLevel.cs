@@ -55,7 +55,7 @@ internal sealed class JunctionLevel
         Test.Step(4 + junctionCount);
     }
 
-    public static void Tap(SceneObject junction) => junction.SendMessage(ClickDetector.SelectMessage, 0);
+    public static void Tap(SceneObject junction) => junction.SendMessage(BeltJunction.SelectMessage, 0);
 
     public static beltType DirectionOf(SceneObject piece) => piece.GetComponent<Belt_Piece>()!.beltType;
 

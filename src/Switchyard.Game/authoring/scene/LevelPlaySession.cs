@@ -17,7 +17,6 @@ namespace Switchyard.Game.Authoring.Scenes;
 public sealed class LevelPlaySession : Component
 {
     public const string ObjectName = "_LevelPlaySession";
-    public const string StartMessage = "startCrateProductionMessage";
 
     public Template? levelTemplate;
 
@@ -55,6 +54,6 @@ public sealed class LevelPlaySession : Component
         }
 
         yield return new WaitGameTime(startDelay);
-        if (levelCopy.IsAlive()) levelCopy.BroadcastMessage(StartMessage);
+        if (levelCopy.IsAlive()) levelCopy.BroadcastMessage(CrateProductionMessage.Start);
     }
 }
