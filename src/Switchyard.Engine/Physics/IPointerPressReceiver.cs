@@ -6,5 +6,5 @@ namespace Switchyard.Engine.Physics;
 /// </summary>
 public interface IPointerPressReceiver
 {
-    void OnMouseDown();
+    void OnPointerPress();
 }

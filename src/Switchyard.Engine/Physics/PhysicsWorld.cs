@@ -9,7 +9,7 @@ namespace Switchyard.Engine.Physics;
 public sealed class PhysicsWorld
 {
     /// <summary>The name of the message a pointer press sends to the object whose collider it lands on.</summary>
-    public const string PointerPressMessage = nameof(IPointerPressReceiver.OnMouseDown);
+    public const string PointerPressMessage = nameof(IPointerPressReceiver.OnPointerPress);
 
     private readonly Scene scene;
     private readonly List<BoxCollider> colliders = new();

@@ -45,7 +45,7 @@ public sealed class StartCratesStartButtonTapHandle : Component, IPointerPressRe
         startCratesButtonPressed();
     }
 
-    public void OnMouseDown() => startCratesButtonPressed();
+    public void OnPointerPress() => startCratesButtonPressed();
 
     public void startCratesButtonPressed()
     {

@@ -32,7 +32,7 @@ public sealed class Menu_Button : Component, IPointerPressReceiver
         }
     }
 
-    public void OnMouseDown()
+    public void OnPointerPress()
     {
         if (buttonTapped) return;
         scene.Log.Debug("mouse down Button");

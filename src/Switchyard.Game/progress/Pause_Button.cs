@@ -22,7 +22,7 @@ public sealed class Pause_Button : Component, IPointerPressReceiver
         if (touchStart.BeganOver(scene, tapLayerMask, out _)) startPause();
     }
 
-    public void OnMouseDown()
+    public void OnPointerPress()
     {
         if (!startPause()) return;
         if (uiGameCamera.IsAlive() && !uiGameCamera.activeInHierarchy) scene.Log.Debug(HitLog);

@@ -29,7 +29,7 @@ public sealed class ResumeButton : Component, IPointerPressReceiver
         }
     }
 
-    public void OnMouseDown()
+    public void OnPointerPress()
     {
         scene.Log.Debug("mouse down Button");
         resumeGameButtonPressed();

@@ -24,7 +24,7 @@ public class PointerPressTests
             }
         }
 
-        private void OnMouseDown()
+        private void OnPointerPress()
         {
             pressMessages++;
             actions++;
