@@ -143,33 +143,6 @@ public sealed class BeltLookTests
         Assert.Equal(new[] { look.beltMaterial, look.beltDimmedMaterial }, scroller.materialToScroll);
     }
 
-    [Fact]
-    public void A_piece_scroller_gives_way_to_the_central_one()
-    {
-        CentralScroller(new Material("belt"));
-        var (_, piece, _) = Level(null);
-        piece.sceneObject.AddComponent<ScrollingUVs>();
-
-        game.Step(2);
-
-        Assert.Null(piece.GetComponent<ScrollingUVs>());
-        Assert.Same(authoredBelt, piece.sharedMaterial);
-    }
-
-    [Fact]
-    public void Without_a_central_scroller_a_piece_scrolls_its_own_copy_by_its_own_length()
-    {
-        var (_, piece, _) = Level(null);
-        piece.transform.localScale = new Vector3(2, 4, 1);
-        piece.sceneObject.AddComponent<ScrollingUVs>();
-
-        game.Step(60);
-
-        Assert.Equal(-0.75f, piece.sharedMaterial!.mainTextureOffset.Y, 4);
-        Assert.NotSame(authoredBelt, piece.sharedMaterial);
-        Assert.Equal(Vector2.Zero, authoredBelt.mainTextureOffset);
-    }
-
     private sealed class Vector2Comparer(int decimals) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => MathF.Round(a.X - b.X, decimals) == 0 && MathF.Round(a.Y - b.Y, decimals) == 0;

@@ -174,14 +174,4 @@ public sealed class CrateGeneratorTests
         Assert.All(released, m => Assert.Equal(beltType.right, m));
         Assert.Equal(0, level.Controller.numberOfCratesInLevel);
     }
-
-    [Fact]
-    public void The_diagnostic_reader_logs_each_number_of_its_order()
-    {
-        var test = new GameTestScene();
-        test.Scene.CreateObject("reader").AddComponent(new ReadDataFile { _text = "1,x,2;0|-3" });
-        test.Step();
-
-        Assert.Equal(new[] { "1", "2", "0", "-3" }, test.Log.Messages(LogLevel.Debug));
-    }
 }

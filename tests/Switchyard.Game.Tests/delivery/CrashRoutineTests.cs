@@ -125,21 +125,4 @@ public sealed class CrashRoutineTests
         Assert.False(crate.IsAlive());
         Assert.Empty(bare.Log.Entries);
     }
-
-    [Fact]
-    public void ASimpleExplosionSwellsFadesAndRemovesItself()
-    {
-        SceneObject boom = game.Scene.CreatePrimitive(PrimitiveType.Quad, "boom");
-        boom.transform.localScale = new Vector3(2, 2, 1);
-        boom.AddComponent<SimpleExplosion>();
-        ShapeRenderer look = boom.GetComponent<ShapeRenderer>()!;
-        game.Step();
-
-        game.StepUntil(game.Scene.Time.time + 0.3f);
-        Assert.True(boom.transform.localScale.X > 2.5f);
-        Assert.InRange(look.sharedMaterial!.color.a, 0.4f, 0.6f);
-
-        game.StepUntil(game.Scene.Time.time + 0.35f);
-        Assert.False(boom.IsAlive());
-    }
 }

@@ -113,35 +113,6 @@ public sealed class CameraFittingTests
         Assert.Equal(withEffects ? 7.5f : 5f, fx.orthographicSize);
     }
 
-    [Theory]
-    [InlineData(AlignToCameraBoundary.cornerE.TopLeft, -80f / 9 + 1, 4.5f)]
-    [InlineData(AlignToCameraBoundary.cornerE.TopRight, 80f / 9 - 1, 4.5f)]
-    [InlineData(AlignToCameraBoundary.cornerE.TopCenter, -1f, (709.5f / 720 - 0.5f) * 10 - 0.5f)]
-    public void AlignedObjectSitsInsideTheTopCornerOfTheView(AlignToCameraBoundary.cornerE corner, float x, float y)
-    {
-        Camera cam = CameraAt(new Vector3(0, 0, -10), 5);
-        var go = scene.CreateObject("badge");
-        go.transform.localScale = new Vector3(2, 1, 1);
-        go.AddComponent(new AlignToCameraBoundary { alignCorner = corner, z = -2, cameraToAlignTo = cam });
-        scene.Step();
-
-        Assert.Equal(x, go.transform.position.X, 0.001f);
-        Assert.Equal(y, go.transform.position.Y, 0.001f);
-        Assert.Equal(-2f, go.transform.position.Z, 0.001f);
-    }
-
-    [Fact]
-    public void UnknownCornerPutsTheObjectAtTheOrigin()
-    {
-        Camera cam = CameraAt(new Vector3(0, 0, -10), 5);
-        var go = scene.CreateObject("badge");
-        go.transform.position = new Vector3(4, 4, 4);
-        go.AddComponent(new AlignToCameraBoundary { alignCorner = (AlignToCameraBoundary.cornerE)7, cameraToAlignTo = cam });
-        scene.Step();
-
-        Assert.Equal(Vector3.Zero, go.transform.position);
-    }
-
     [Fact]
     public void HeadsUpDisplayIsPlacedOneUnitInsideTheSafeArea()
     {

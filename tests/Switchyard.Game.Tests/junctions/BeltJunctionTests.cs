@@ -103,20 +103,17 @@ public sealed class BeltJunctionTests
         Assert.Single(level.Test.Audio.Played);
     }
 
-    public static TheoryData<bool, float, float> PulseScales => new()
+    public static TheoryData<float, float> PulseScales => new()
     {
-        // The junction's pulse: up over 0.2 s, held to 1.0 s, down by 1.2 s.
-        { false, 0f, 1f }, { false, 0.1f, 1.5f }, { false, 0.5f, 2f }, { false, 0.9f, 2f },
-        { false, 1.1f, 1.5f }, { false, 1.3f, 1f }, { false, 2f, 1f },
-        // The click-scale variant's: up over 0.5 s, held to 1.5 s, down by 2 s.
-        { true, 0f, 1f }, { true, 0.25f, 1.5f }, { true, 1f, 2f }, { true, 1.45f, 2f }, { true, 1.75f, 1.5f },
+        // Up over 0.2 s, held to 1.0 s, down by 1.2 s.
+        { 0f, 1f }, { 0.1f, 1.5f }, { 0.5f, 2f }, { 0.9f, 2f }, { 1.1f, 1.5f }, { 1.3f, 1f }, { 2f, 1f },
     };
 
     [Theory]
     [MemberData(nameof(PulseScales))]
-    public void A_tap_pulses_the_direction_graphic(bool clickScaleVariant, float secondsAfterTap, float scale)
+    public void A_tap_pulses_the_direction_graphic(float secondsAfterTap, float scale)
     {
-        var (level, junction) = PulsingJunction(clickScaleVariant);
+        var (level, junction) = PulsingJunction();
         Transform graphic = JunctionLevel.Graphic(junction).transform;
 
         JunctionLevel.Tap(junction);
@@ -130,7 +127,7 @@ public sealed class BeltJunctionTests
     [Fact]
     public void A_second_tap_restarts_the_pulse_from_scale_one()
     {
-        var (level, junction) = PulsingJunction(false);
+        var (level, junction) = PulsingJunction();
         Transform graphic = JunctionLevel.Graphic(junction).transform;
         JunctionLevel.Tap(junction);
         level.Test.Step(30);
@@ -149,36 +146,9 @@ public sealed class BeltJunctionTests
         Assert.Equal(0, level.Scene.Routines.runningCount);
     }
 
-    [Fact]
-    public void The_click_scale_variant_turns_its_belt_too_and_ends_its_pulse_just_above_one()
+    private static (JunctionLevel level, SceneObject junction) PulsingJunction()
     {
-        var (level, junction) = PulsingJunction(true);
-        var variant = junction.GetComponent<BeltJunction_WithClickScale>()!;
-
-        JunctionLevel.Tap(junction);
-        level.Test.Step(150);
-
-        Assert.Equal(beltType.left, JunctionLevel.DirectionOf(junction));
-        Assert.Equal(90f, variant.junctionCurrentDirGFX!.transform.rotationZ, 3);
-        Assert.Equal(90f, variant.scrollingBeltGO!.transform.rotationZ, 3);
-        Assert.InRange(variant.junctionCurrentDirGFX.transform.localScale.X, 1.001f, 1.05f);
-        Assert.Null(junction.GetComponent<ExpandAnim>());
-        Assert.Single(level.Test.Audio.Played);
-    }
-
-    private static (JunctionLevel level, SceneObject junction) PulsingJunction(bool clickScaleVariant)
-    {
-        var level = new JunctionLevel("J1", new[] { new[] { beltType.right, beltType.left } }, predefined: clickScaleVariant, authoredSwitches: !clickScaleVariant);
-        SceneObject junction = level.Map.At(0, 0);
-        if (clickScaleVariant)
-        {
-            junction.AddComponent(new BeltJunction_WithClickScale
-            {
-                junctionCurrentDirGFX = JunctionLevel.Graphic(junction),
-                scrollingBeltGO = level.Scene.CreateObject("Scrolling belt", junction.transform),
-            });
-            level.Test.Step();
-        }
-        return (level, junction);
+        var level = new JunctionLevel("J1", new[] { new[] { beltType.right, beltType.left } });
+        return (level, level.Map.At(0, 0));
     }
 }

@@ -1,8 +1,0 @@
-using Switchyard.Engine.SceneGraph;
-
-namespace Switchyard.Game.Belts;
-
-/// <summary>A marker left in the authored data; it does nothing.</summary>
-public sealed class BeltUVCentralControl : Component
-{
-}
