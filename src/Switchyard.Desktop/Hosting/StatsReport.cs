@@ -1,6 +1,7 @@
 using Switchyard.Desktop.Cli;
 using Switchyard.Engine.Services;
 using Switchyard.Engine.Storage;
+using Switchyard.Game.Services;
 
 namespace Switchyard.Desktop.Hosting;
 

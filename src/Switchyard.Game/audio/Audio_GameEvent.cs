@@ -1,7 +1,7 @@
 using Switchyard.Engine.Audio;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
-using Switchyard.Game.Progress;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Audio;
 

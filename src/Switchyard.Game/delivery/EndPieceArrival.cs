@@ -1,5 +1,6 @@
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
+using Switchyard.Game.Effects;
 using Switchyard.Game.Scoring;
 using static Switchyard.Game.Core.GameDataTypes;
 

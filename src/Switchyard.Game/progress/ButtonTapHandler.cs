@@ -3,7 +3,6 @@ using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Core;
-using Switchyard.Game.Flow;
 using Switchyard.Game.Services;
 
 namespace Switchyard.Game.Progress;

@@ -2,7 +2,6 @@ using System.Collections;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
-using Switchyard.Game.Flow;
 using Switchyard.Game.Scoring;
 using Switchyard.Game.Services;
 

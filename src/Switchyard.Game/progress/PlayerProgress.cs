@@ -1,4 +1,5 @@
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Progress;
 

@@ -1,7 +1,6 @@
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
-using Switchyard.Game.Flow;
 
 namespace Switchyard.Game.Progress;
 

@@ -1,5 +1,5 @@
 using Switchyard.Engine.SceneGraph;
-using Switchyard.Game.Progress;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Text;
 

@@ -1,7 +1,7 @@
 using Switchyard.Engine.Audio;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Game.Audio;
-using Switchyard.Game.Progress;
+using Switchyard.Game.Core;
 using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Audio;

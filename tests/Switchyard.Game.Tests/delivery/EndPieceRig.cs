@@ -4,6 +4,7 @@ using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Core;
 using Switchyard.Game.Delivery;
+using Switchyard.Game.Effects;
 using Switchyard.Game.Scoring;
 using Switchyard.Game.Tests.TestSupport;
 using static Switchyard.Game.Core.GameDataTypes;

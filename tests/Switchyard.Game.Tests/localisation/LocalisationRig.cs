@@ -2,7 +2,7 @@ using Switchyard.Engine.Platform;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.Resources;
 using Switchyard.Engine.SceneGraph;
-using Switchyard.Game.Progress;
+using Switchyard.Game.Core;
 using Switchyard.Game.Tests.TestSupport;
 using Switchyard.Game.Text;
 

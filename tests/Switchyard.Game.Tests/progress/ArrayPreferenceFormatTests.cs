@@ -1,6 +1,6 @@
+using Switchyard.Game.Core;
 using Xunit;
 using Switchyard.Engine.Diagnostics;
-using Switchyard.Game.Progress;
 
 namespace Switchyard.Game.Tests.Progress;
 

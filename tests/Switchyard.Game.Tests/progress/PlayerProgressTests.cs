@@ -1,4 +1,5 @@
 using Switchyard.Engine.Diagnostics;
+using Switchyard.Game.Core;
 using Switchyard.Game.Progress;
 using Switchyard.Game.Tests.TestSupport;
 

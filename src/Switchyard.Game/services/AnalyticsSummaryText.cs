@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Switchyard.Engine.Services;
+namespace Switchyard.Game.Services;
 
 /// <summary>The summary as a plain text table, one row per level.</summary>
 public static class AnalyticsSummaryText

@@ -1,4 +1,4 @@
-namespace Switchyard.Game.Flow;
+namespace Switchyard.Game.Core;
 
 /// <summary>
 /// Lets a button act once per frame: a press can reach it both as a touch and as a pointer

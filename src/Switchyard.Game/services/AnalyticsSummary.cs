@@ -1,6 +1,7 @@
 using System.Globalization;
+using Switchyard.Engine.Services;
 
-namespace Switchyard.Engine.Services;
+namespace Switchyard.Game.Services;
 
 /// <summary>What the outcome events say about one level.</summary>
 /// <param name="BestScore">Highest "score" of its completions; null when it was never completed.</param>

@@ -1,8 +1,9 @@
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Storage;
+using Switchyard.Game.Progress;
 
-namespace Switchyard.Game.Progress;
+namespace Switchyard.Game.Core;
 
 /// <summary>
 /// The player's sound, music and language settings, shared by the whole scene. The game binds

@@ -1,7 +1,7 @@
 using Switchyard.Engine.Services;
-using Xunit;
+using Switchyard.Game.Services;
 
-namespace Switchyard.Engine.Tests.Services;
+namespace Switchyard.Game.Tests.Services;
 
 public sealed class AnalyticsSummaryTests
 {

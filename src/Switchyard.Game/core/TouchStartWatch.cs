@@ -2,7 +2,7 @@ using Switchyard.Engine.Input;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
 
-namespace Switchyard.Game.Flow;
+namespace Switchyard.Game.Core;
 
 /// <summary>
 /// Notices a touch that begins after a frame without touches, and tests it against the

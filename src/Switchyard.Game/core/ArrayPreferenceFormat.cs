@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Storage;
 
-namespace Switchyard.Game.Progress;
+namespace Switchyard.Game.Core;
 
 /// <summary>
 /// Int arrays in the preference store: Base64 of a type code (1 for Int32) followed by the
