@@ -12,11 +12,6 @@ public sealed record LevelActivity(int Level, int Completions, int Abandons, dou
 /// <summary>Per-level totals of the "Level_Complete_N" and "Level_Abandoned_N" events.</summary>
 public sealed class AnalyticsSummary
 {
-    public const string CompletePrefix = "Level_Complete_";
-    public const string AbandonedPrefix = "Level_Abandoned_";
-    public const string ScoreKey = "score";
-    public const string TimePlayedKey = "timeLevelPlayedFor";
-
     private AnalyticsSummary(IReadOnlyList<LevelActivity> levels, int otherEvents)
     {
         Levels = levels;
@@ -50,12 +45,12 @@ public sealed class AnalyticsSummary
     /// <summary>Reads "Level_Complete_7" as level 7 completed, "Level_Abandoned_3" as level 3 abandoned.</summary>
     public static bool TryParseOutcome(string eventName, out int level, out bool completed)
     {
-        completed = eventName.StartsWith(CompletePrefix, StringComparison.Ordinal);
-        var abandoned = eventName.StartsWith(AbandonedPrefix, StringComparison.Ordinal);
+        completed = eventName.StartsWith(OutcomeEvents.CompletePrefix, StringComparison.Ordinal);
+        var abandoned = eventName.StartsWith(OutcomeEvents.AbandonedPrefix, StringComparison.Ordinal);
         level = 0;
         if (!completed && !abandoned)
             return false;
-        var number = eventName[(completed ? CompletePrefix : AbandonedPrefix).Length..];
+        var number = eventName[(completed ? OutcomeEvents.CompletePrefix : OutcomeEvents.AbandonedPrefix).Length..];
         return int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out level);
     }
 
@@ -74,13 +69,13 @@ public sealed class AnalyticsSummary
                 completions++;
             else
                 abandons++;
-            if (completed && values.TryGetValue(ScoreKey, out var score))
+            if (completed && values.TryGetValue(OutcomeEvents.ScoreKey, out var score))
             {
                 scoreCount++;
                 scoreSum += score;
                 bestScore = bestScore is { } best ? Math.Max(best, score) : score;
             }
-            if (values.TryGetValue(TimePlayedKey, out var seconds))
+            if (values.TryGetValue(OutcomeEvents.TimePlayedKey, out var seconds))
                 secondsPlayed += seconds;
         }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 
@@ -18,12 +17,11 @@ public sealed class RecordOutcome : Component
         // Without a start time there is no play to count (a level left before its crates started, or a second report).
         float elapsed = started < 0 ? 0f : now - started;
 
-        string name = (playedThrough ? "Level_Complete_" : "Level_Abandoned_") + levelNumber.ToString(CultureInfo.InvariantCulture);
         var values = new Dictionary<string, object>
         {
-            [playedThrough ? "score" : "timeLevelPlayedFor"] = playedThrough ? (object)score : elapsed,
+            [playedThrough ? OutcomeEvents.ScoreKey : OutcomeEvents.TimePlayedKey] = playedThrough ? (object)score : elapsed,
         };
-        scene.Analytics.CustomEvent(name, values);
+        scene.Analytics.CustomEvent(OutcomeEvents.NameFor(levelNumber, playedThrough), values);
         PlayTimeForAds.add(scene.Preferences, elapsed);
     }
 

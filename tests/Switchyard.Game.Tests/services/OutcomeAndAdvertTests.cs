@@ -1,4 +1,5 @@
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Services;
 using Switchyard.Game.Core;
 using Switchyard.Game.Services;
 using Switchyard.Game.Tests.TestSupport;
@@ -52,6 +53,26 @@ public sealed class OutcomeAndAdvertTests
 
         Assert.Equal(0f, test.Analytics.Events[1].values["timeLevelPlayedFor"]);
         Assert.Equal(30f, test.Preferences.GetFloat("timePlayed_ForAds"), 0.001f);
+    }
+
+    [Fact]
+    public void TheSummaryReadsBackWhatTheReporterWrites()
+    {
+        var reporter = scene.CreateObject(WellKnown.RecordDetails).AddComponent<RecordOutcome>();
+        scene.Step();
+        reporter.recordOutcome(1, 4, 85, true);
+        GameState.Of(scene).timeLevelStarted = scene.Time.time;
+        test.StepUntil(scene.Time.time + 30f);
+        reporter.recordOutcome(1, 4, 10, false);
+
+        var stored = test.Analytics.Events.Select(e => new AnalyticsEvent(
+            e.name, e.values.ToDictionary(v => v.Key, v => Convert.ToDouble(v.Value)), DateTime.UnixEpoch));
+        AnalyticsSummary summary = AnalyticsSummary.From(stored);
+
+        LevelActivity level = Assert.Single(summary.Levels);
+        Assert.Equal((4, 1, 1, 85.0, 85.0), (level.Level, level.Completions, level.Abandons, level.BestScore, level.MeanScore));
+        Assert.Equal(30.0, level.SecondsPlayed, 2);
+        Assert.Equal(0, summary.OtherEvents);
     }
 
     [Theory]
