@@ -4,7 +4,7 @@ using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Core;
 
-/// <summary>Turns directions into vectors, logging the values that are not directions.</summary>
+/// <summary>Turns directions into vectors and grid steps, logging the values that are not directions.</summary>
 public static class Directions
 {
     public const string Unhandled = "Unhandled switch value";
@@ -25,4 +25,24 @@ public static class Directions
     }
 
     public static bool IsDirection(beltType direction) => direction is beltType.up or beltType.down or beltType.left or beltType.right;
+
+    /// <summary>The next cell from (column, row counted from the top) going <paramref name="way"/>.</summary>
+    public static (int column, int row) Step(int column, int row, beltType way) => way switch
+    {
+        beltType.up => (column, row - 1),
+        beltType.down => (column, row + 1),
+        beltType.left => (column - 1, row),
+        beltType.right => (column + 1, row),
+        _ => (column, row),
+    };
+
+    /// <summary>The way back: what a neighbour on side <paramref name="way"/> must run to feed this cell.</summary>
+    public static beltType Opposite(beltType way) => way switch
+    {
+        beltType.up => beltType.down,
+        beltType.down => beltType.up,
+        beltType.left => beltType.right,
+        beltType.right => beltType.left,
+        _ => beltType.none,
+    };
 }

@@ -98,7 +98,7 @@ public sealed class CratePilot
         Vector3 position = crate.transform.position;
         var cell = index.CellOf(holder.transform.position);
         // Until it reaches the centre of the piece it is on, the piece can still send it elsewhere.
-        if (!r.transitingToNewDirection && !r.transitingToNewBeltSameDirection) cell = RouteMap.Step(cell.column, cell.row, r.currentMovement);
+        if (!r.transitingToNewDirection && !r.transitingToNewBeltSameDirection) cell = Directions.Step(cell.column, cell.row, r.currentMovement);
         Vector2 centre = index.CentreOf(cell);
         float distance = MathF.Max(MathF.Abs(centre.X - position.X), MathF.Abs(centre.Y - position.Y));
         var met = new HashSet<int>();
@@ -119,7 +119,7 @@ public sealed class CratePilot
             {
                 way = level.DirectionsOf(at).FirstOrDefault();
             }
-            cell = RouteMap.Step(cell.column, cell.row, way);
+            cell = Directions.Step(cell.column, cell.row, way);
             distance += CellSize;
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Belts;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Verification;
 
@@ -29,7 +30,7 @@ public sealed class LevelPieceIndex
         Links = level.Grid.Cells
             .Where(cell => pieces.ContainsKey((cell.Column, cell.RowFromTop)))
             .Select(cell => (pieces[(cell.Column, cell.RowFromTop)], (IReadOnlyList<Belt_Piece>)level.DirectionsOf(cell)
-                .Select(way => RouteMap.Step(cell.Column, cell.RowFromTop, way))
+                .Select(way => Directions.Step(cell.Column, cell.RowFromTop, way))
                 .Where(pieces.ContainsKey)
                 .Select(next => pieces[next])
                 .ToArray()))

@@ -1,4 +1,5 @@
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Core;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Verification;
@@ -39,31 +40,11 @@ public sealed class RouteMap
         return sorted;
     }
 
-    /// <summary>The next cell from (column, row counted from the top) going <paramref name="way"/>.</summary>
-    public static (int column, int row) Step(int column, int row, beltType way) => way switch
-    {
-        beltType.up => (column, row - 1),
-        beltType.down => (column, row + 1),
-        beltType.left => (column - 1, row),
-        beltType.right => (column + 1, row),
-        _ => (column, row),
-    };
-
-    /// <summary>The way back: what a neighbour on side <paramref name="way"/> must run to feed this cell.</summary>
-    public static beltType Opposite(beltType way) => way switch
-    {
-        beltType.up => beltType.down,
-        beltType.down => beltType.up,
-        beltType.left => beltType.right,
-        beltType.right => beltType.left,
-        _ => beltType.none,
-    };
-
     private Dictionary<crateType, int> Reach(int column, int row, beltType way, HashSet<(int, int)> visiting)
     {
         if (memo.TryGetValue((column, row, way), out var known)) return known;
         var result = new Dictionary<crateType, int>();
-        var (nc, nr) = Step(column, row, way);
+        var (nc, nr) = Directions.Step(column, row, way);
         LevelCell? next = level.Grid.CellAt(nc, nr);
         if (next != null && visiting.Add((nc, nr)))
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Belts;
-using Switchyard.Game.Verification;
+using Switchyard.Game.Core;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Authoring.Templates;
@@ -34,10 +34,10 @@ public static class BeltEdges
 
     private static bool Exchanges(LevelDescription level, LevelCell cell, beltType side)
     {
-        var (column, row) = RouteMap.Step(cell.Column, cell.RowFromTop, side);
+        var (column, row) = Directions.Step(cell.Column, cell.RowFromTop, side);
         LevelCell? neighbour = level.Grid.CellAt(column, row);
         if (neighbour == null) return false;
-        return level.DirectionsOf(cell).Contains(side) || level.DirectionsOf(neighbour).Contains(Opposite(side));
+        return level.DirectionsOf(cell).Contains(side) || level.DirectionsOf(neighbour).Contains(Directions.Opposite(side));
     }
 
     private static Vector2 Step(beltType side) => side switch
@@ -46,13 +46,5 @@ public static class BeltEdges
         beltType.down => -Vector2.UnitY,
         beltType.left => -Vector2.UnitX,
         _ => Vector2.UnitX,
-    };
-
-    private static beltType Opposite(beltType side) => side switch
-    {
-        beltType.up => beltType.down,
-        beltType.down => beltType.up,
-        beltType.left => beltType.right,
-        _ => beltType.left,
     };
 }

@@ -2,7 +2,7 @@ using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Tutorial;
-using Switchyard.Game.Verification;
+using Switchyard.Game.Core;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Authoring.Templates;
@@ -57,10 +57,10 @@ public static class TutorialHints
     {
         foreach (beltType side in Sides)
         {
-            var (column, row) = RouteMap.Step(cell.Column, cell.RowFromTop, side);
+            var (column, row) = Directions.Step(cell.Column, cell.RowFromTop, side);
             LevelCell? neighbour = level.Grid.CellAt(column, row);
             if (neighbour == null || seen.Contains(neighbour) || neighbour.Kind == LevelPieceKind.Junction) continue;
-            if (level.DirectionsOf(neighbour).Contains(RouteMap.Opposite(side))) return neighbour;
+            if (level.DirectionsOf(neighbour).Contains(Directions.Opposite(side))) return neighbour;
         }
         return null;
     }
