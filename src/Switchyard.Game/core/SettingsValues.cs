@@ -1,7 +1,6 @@
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Storage;
-using Switchyard.Game.Progress;
 
 namespace Switchyard.Game.Core;
 
@@ -115,7 +114,7 @@ public sealed class SettingsValues
     public bool shouldRateButtonNotBeDisplayed()
     {
         if (prefs.GetInt(RateSelectedKey, 0) < RatePressesBeforeHiding) return false;
-        int[] stars = ArrayPreferenceFormat.Read(prefs, log, PlayerProgress.starsKeyFor(1), 0, RatingStarsArrayDefaultSize);
+        int[] stars = ArrayPreferenceFormat.Read(prefs, log, ProgressKeys.starsKeyFor(1), 0, RatingStarsArrayDefaultSize);
         int levelsWithStars = 0;
         for (int i = FirstLevelCountedForRating - 1; i < stars.Length; i++)
         {

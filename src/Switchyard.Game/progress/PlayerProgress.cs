@@ -12,10 +12,6 @@ public sealed class PlayerProgress : Component
 
     private int[]? starsAchieved;
 
-    public static string starsKeyFor(int stage) => "Stage_" + stage + "_Stars_Achieved";
-
-    public static string bestScoreKeyFor(int stage, int level) => "Stage_" + stage + "_BestScore_" + level;
-
     protected override void Start() => load();
 
     public int getStarsAchievedForLevel(int level)
@@ -33,13 +29,13 @@ public sealed class PlayerProgress : Component
         if (level > stars.Length) Array.Resize(ref stars, level);
         stars[level - 1] = numberOfStarsObtained;
         starsAchieved = stars;
-        ArrayPreferenceFormat.Write(scene.Preferences, starsKeyFor(stageNumber), stars);
+        ArrayPreferenceFormat.Write(scene.Preferences, ProgressKeys.starsKeyFor(stageNumber), stars);
     }
 
-    public int getBestScoreForLevel(int level) => scene.Preferences.GetInt(bestScoreKeyFor(stageNumber, level), int.MinValue);
+    public int getBestScoreForLevel(int level) => scene.Preferences.GetInt(ProgressKeys.bestScoreKeyFor(stageNumber, level), int.MinValue);
 
     public void setBestScoreForLevel(int level, int newBestScore) =>
-        scene.Preferences.SetInt(bestScoreKeyFor(stageNumber, level), newBestScore);
+        scene.Preferences.SetInt(ProgressKeys.bestScoreKeyFor(stageNumber, level), newBestScore);
 
     public int getTotalStarsAchieved()
     {
@@ -58,7 +54,7 @@ public sealed class PlayerProgress : Component
     }
 
     private void load() =>
-        starsAchieved = ArrayPreferenceFormat.Read(scene.Preferences, scene.Log, starsKeyFor(stageNumber), 0, FirstStartLevelCount);
+        starsAchieved = ArrayPreferenceFormat.Read(scene.Preferences, scene.Log, ProgressKeys.starsKeyFor(stageNumber), 0, FirstStartLevelCount);
 
     // Screens built in the same frame may ask before this component's creation call.
     private int[] loaded()

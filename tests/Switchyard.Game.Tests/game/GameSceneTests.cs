@@ -111,7 +111,7 @@ public sealed class GameSceneTests
     public void LockedBoxesShowTheirPadlockAndTheStarsStillToCollect(int held, int[] locked)
     {
         var game = new GameJourney([0, 3, 0, 4, .. new int[21]]);
-        ArrayPreferenceFormat.Write(game.Test.Preferences, PlayerProgress.starsKeyFor(1), [held, .. new int[24]]);
+        ArrayPreferenceFormat.Write(game.Test.Preferences, ProgressKeys.starsKeyFor(1), [held, .. new int[24]]);
         game.Begin();
 
         for (int level = 1; level <= 5; level++)
