@@ -1,5 +1,5 @@
 using Switchyard.Engine.SceneGraph;
-using Switchyard.Game.Delivery;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Belts;
 
@@ -9,8 +9,6 @@ internal static class CrateCrash
     /// <summary>Starts the routine with <paramref name="other"/> as the partner; a crate without a crash component is skipped.</summary>
     public static void Start(SceneObject crate, Transform other)
     {
-        CrateCollisionDetection? crash = crate.GetComponent<CrateCollisionDetection>();
-        if (crash is null) return;
-        crash.StartRoutine(crash.explode(other));
+        crate.GetComponent<ICrateCrash>()?.blowUp(other);
     }
 }

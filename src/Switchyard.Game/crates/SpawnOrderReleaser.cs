@@ -1,7 +1,6 @@
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
-using Switchyard.Game.Flow;
 
 namespace Switchyard.Game.Crates;
 
@@ -24,18 +23,18 @@ public abstract class SpawnOrderReleaser : Component
     private float tickTime;
     private List<int> intValues = new();
     private bool spawning;
-    private LevelStartControl? levelStartControl;
+    private ILevelCrateCount? levelStartControl;
 
     internal bool isSpawning => spawning;
     internal float releasePeriod => timeToTraverseOneBeltPiece;
 
     public void startCrateProductionMessage()
     {
-        levelStartControl = WellKnown.Find<LevelStartControl>(scene, WellKnown.Controller);
+        levelStartControl = WellKnown.Find<ILevelCrateCount>(scene, WellKnown.Controller);
         SpawnOrder order = SpawnOrder.Parse(_crateSpawnOrder ?? "");
         intValues = new List<int>(order.Numbers);
         // Only crates that can be made are reported, so a faulty number cannot keep the level from ending.
-        if (levelStartControl.IsAlive()) levelStartControl.recordNumberOfCratesInLevel(intValues.Count(n => templateFor(n) != null));
+        if (levelStartControl.IsAlivePart()) levelStartControl.recordNumberOfCratesInLevel(intValues.Count(n => templateFor(n) != null));
         tickTime = 0;
         spawning = true;
         timeToTraverseOneBeltPiece = beltSize / pieceSpeed;

@@ -7,7 +7,7 @@ using Switchyard.Game.Scoring;
 namespace Switchyard.Game.Delivery;
 
 /// <summary>A crate's crash routine: counts it lost, makes its explosion and removes it one frame later.</summary>
-public sealed class CrateCollisionDetection : Component
+public sealed class CrateCollisionDetection : Component, ICrateCrash
 {
     private const float ExplosionDepthOffset = 4f;
 

@@ -3,6 +3,7 @@ using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Flow;
 
@@ -10,7 +11,7 @@ namespace Switchyard.Game.Flow;
 /// Shows and hides the heads-up display and places it against the edges of the screen's safe
 /// area, as seen by the camera that draws it.
 /// </summary>
-public sealed class AmendScorePosAndVisibility : Component
+public sealed class AmendScorePosAndVisibility : Component, IHudVisibility
 {
     private const float EdgeGap = 1f;
 

@@ -1,14 +1,17 @@
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Flow;
 
 /// <summary>Sets the level camera's size, and the effects camera's with it; the HUD camera keeps its own.</summary>
-public sealed class CameraSizeControl : Component
+public sealed class CameraSizeControl : Component, ICameraSizer
 {
     public Camera? mainCamera;
     public Camera? secondaryCamera;
     public Camera? fxCamera;
+
+    Camera? ICameraSizer.mainCamera => mainCamera;
 
     public void setCameraSize(int destination) => setCameraSize((float)destination);
 

@@ -11,7 +11,7 @@ using Switchyard.Game.Scoring;
 namespace Switchyard.Game.Flow;
 
 /// <summary>Turns a chosen level into a running level and notices when it is over.</summary>
-public sealed class LevelStartControl : Component
+public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarlyExit
 {
     private const float AutoStartDelay = 5f;
     private const float FirstCheckDelay = 5f;

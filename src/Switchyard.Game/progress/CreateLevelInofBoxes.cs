@@ -4,8 +4,6 @@ using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
-using Switchyard.Game.Flow;
-using Switchyard.Game.Scoring;
 
 namespace Switchyard.Game.Progress;
 
@@ -26,7 +24,7 @@ public sealed class CreateLevelInofBoxes : Component
     public SceneObject? stageText;
     public int cameraSize;
 
-    private CameraSizeControl? cameraSizeControl;
+    private ICameraSizer? cameraSizeControl;
     private SceneObject? _controller;
     private StageData? _stageData;
     private readonly List<SceneObject> objectsCreated = new();
@@ -35,7 +33,7 @@ public sealed class CreateLevelInofBoxes : Component
 
     protected override void Start()
     {
-        cameraSizeControl = scene.mainCamera?.GetComponent<CameraSizeControl>();
+        cameraSizeControl = scene.mainCamera?.GetComponent<ICameraSizer>();
         createBoxes();
     }
 
@@ -43,8 +41,8 @@ public sealed class CreateLevelInofBoxes : Component
     {
         cameraSizeControl?.setCameraSize(cameraSize);
         SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
-        scoreControl?.GetComponent<Score_Store>()?.reset();
-        scoreControl?.GetComponent<AmendScorePosAndVisibility>()?.setVisibility(false);
+        scoreControl?.GetComponent<IScoreKeeper>()?.reset();
+        scoreControl?.GetComponent<IHudVisibility>()?.setVisibility(false);
         stageText?.SetActive(true);
 
         _controller = scene.Find(WellKnown.Controllers);
@@ -106,7 +104,7 @@ public sealed class CreateLevelInofBoxes : Component
     {
         Camera? camera = cameraSizeControl?.mainCamera;
         Renderer[] parts = GetComponentsInChildren<Renderer>();
-        if (!cameraSizeControl.IsAlive() || !camera.IsAlive() || parts.Length == 0) return;
+        if (!cameraSizeControl.IsAlivePart() || !camera.IsAlive() || parts.Length == 0) return;
         Bounds all = parts[0].bounds;
         foreach (Renderer r in parts) all.Encapsulate(r.bounds);
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
-using Switchyard.Game.Scoring;
 using Switchyard.Game.Services;
 
 namespace Switchyard.Game.Progress;
@@ -54,7 +53,7 @@ public sealed class Menu_Button : Component, IPointerPressReceiver
             yield return null;
         }
         yield return null;
-        Score_Store? score = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
+        IScoreKeeper? score = WellKnown.Find<IScoreKeeper>(scene, WellKnown.ScoreControl);
         RecordOutcome.reportIfRecording(scene, score is not null ? (int)score.getScore() : 0, playedThrough: false);
         buttonTapped = false;
         pauseMenu?.returnToMenu();

@@ -2,7 +2,6 @@ using System.Collections;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Core;
-using Switchyard.Game.Flow;
 
 namespace Switchyard.Game.Progress;
 
@@ -53,7 +52,7 @@ public sealed class PauseMenu : Component
         pauseMenuContainer?.SetActive(false);
         scene.Destroy(scene.FindWithTag(WellKnown.LevelInPlayTag));
         foreach (SceneObject crate in scene.FindAllWithTag(WellKnown.CrateTag)) scene.Destroy(crate);
-        WellKnown.Find<LevelStartControl>(scene, WellKnown.Controller)?.returningToMainMenuEarly();
+        WellKnown.Find<ILevelEarlyExit>(scene, WellKnown.Controller)?.returningToMainMenuEarly();
         WellKnown.Find<CreateLevelInofBoxes>(scene, WellKnown.LevelSelection)?.createBoxes();
         StartRoutine(waitForNectFrameToRemovePausedState());
         GameEventHub.Of(scene)?.returnedToMenu();

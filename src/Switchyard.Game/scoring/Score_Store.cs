@@ -1,10 +1,11 @@
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Scoring;
 
 /// <summary>Counts the crates of the level in play, shows the score line and drives the star display.</summary>
-public sealed class Score_Store : Component
+public sealed class Score_Store : Component, IScoreKeeper
 {
     public SceneObject? scoreText;
     public SceneObject? inGameStarDisplayGO;
