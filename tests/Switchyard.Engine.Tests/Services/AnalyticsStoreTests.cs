@@ -21,19 +21,19 @@ public sealed class AnalyticsStoreTests : IDisposable
         using (var preferences = new SqlitePreferenceStore(DatabasePath, log))
         using (var analytics = new SqliteAnalyticsStore(DatabasePath, log, clock))
         {
-            analytics.CustomEvent("Level_Complete_7", new Dictionary<string, object> { ["score"] = 85 });
+            analytics.CustomEvent("Round_Won_7", new Dictionary<string, object> { ["points"] = 85 });
             preferences.SetFloat("timePlayed_ForAds", 42.5f);
-            analytics.CustomEvent("Level_Abandoned_3", new Dictionary<string, object> { ["timeLevelPlayedFor"] = 42.5f });
+            analytics.CustomEvent("Round_Lost_3", new Dictionary<string, object> { ["secondsPlayed"] = 42.5f });
             Assert.Equal(42.5f, preferences.GetFloat("timePlayed_ForAds"));
         }
 
         Assert.Equal(
-            new[] { ("Level_Complete_7", "{\"score\":85}", "2026-03-01T19:30:00.000Z"), ("Level_Abandoned_3", "{\"timeLevelPlayedFor\":42.5}", "2026-03-01T19:30:01.000Z") },
+            new[] { ("Round_Won_7", "{\"points\":85}", "2026-03-01T19:30:00.000Z"), ("Round_Lost_3", "{\"secondsPlayed\":42.5}", "2026-03-01T19:30:01.000Z") },
             RawRows());
         Assert.True(AnalyticsEventReader.TryRead(DatabasePath, out var events, out var error), error);
-        Assert.Equal(new[] { "Level_Complete_7", "Level_Abandoned_3" }, events.Select(e => e.Name));
-        Assert.Equal(85, events[0].Values["score"]);
-        Assert.Equal(42.5, events[1].Values["timeLevelPlayedFor"]);
+        Assert.Equal(new[] { "Round_Won_7", "Round_Lost_3" }, events.Select(e => e.Name));
+        Assert.Equal(85, events[0].Values["points"]);
+        Assert.Equal(42.5, events[1].Values["secondsPlayed"]);
         Assert.Equal(new DateTime(2026, 3, 1, 19, 30, 1, DateTimeKind.Utc), events[1].TimeUtc);
         Assert.Equal(DateTimeKind.Utc, events[1].TimeUtc.Kind);
         Assert.Empty(log.Entries);
@@ -73,13 +73,13 @@ public sealed class AnalyticsStoreTests : IDisposable
     public void The_in_memory_recorder_keeps_a_copy_of_each_event()
     {
         var analytics = new InMemoryAnalytics();
-        var values = new Dictionary<string, object> { ["score"] = 85 };
-        analytics.CustomEvent("Level_Complete_7", values);
-        values["score"] = 10;
+        var values = new Dictionary<string, object> { ["points"] = 85 };
+        analytics.CustomEvent("Round_Won_7", values);
+        values["points"] = 10;
 
         var (name, recorded) = Assert.Single(analytics.Events);
-        Assert.Equal("Level_Complete_7", name);
-        Assert.Equal(85, recorded["score"]);
+        Assert.Equal("Round_Won_7", name);
+        Assert.Equal(85, recorded["points"]);
     }
 
     private List<(string Name, string Values, string Time)> RawRows()
