@@ -17,11 +17,6 @@ internal sealed class SentMessages
     /// <summary>The name comes before the argument, which takes up to three instructions (null, this, a boxed number).</summary>
     private const int NameReach = 4;
 
-    private static readonly Dictionary<short, OpCode> ByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(op => op.Value);
-
     public HashSet<string> Names { get; } = new(StringComparer.Ordinal);
     public List<string> WithoutConstantName { get; } = new();
 
@@ -45,7 +40,7 @@ internal sealed class SentMessages
         byte[]? il = method.GetMethodBody()?.GetILAsByteArray();
         if (il is null) return;
         var recent = new List<(OpCode op, int operand)>();
-        foreach ((OpCode op, int operand) in Instructions(il))
+        foreach ((OpCode op, int operand) in IlInstructions.Of(il))
         {
             if ((op == OpCodes.Call || op == OpCodes.Callvirt) && IsSend(method, operand))
             {
@@ -71,27 +66,5 @@ internal sealed class SentMessages
         }
         return called is { Name: nameof(SceneObject.SendMessage) or nameof(SceneObject.BroadcastMessage) }
             && (called.DeclaringType == typeof(SceneObject) || called.DeclaringType == typeof(Component));
-    }
-
-    private static IEnumerable<(OpCode op, int operand)> Instructions(byte[] il)
-    {
-        int i = 0;
-        while (i < il.Length)
-        {
-            bool twoBytes = il[i] == 0xFE;
-            OpCode op = ByValue[twoBytes ? (short)(0xFE00 | il[i + 1]) : il[i]];
-            i += twoBytes ? 2 : 1;
-            int size = op.OperandType switch
-            {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, i),
-                _ => 4,
-            };
-            yield return (op, size == 4 ? BitConverter.ToInt32(il, i) : 0);
-            i += size;
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Architecture;
 
@@ -11,20 +12,6 @@ internal static class TypeReferences
 {
     private const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-
-    private static readonly OpCode?[] OneByte = new OpCode?[256];
-    private static readonly OpCode?[] TwoByte = new OpCode?[256];
-
-    static TypeReferences()
-    {
-        foreach (FieldInfo f in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            var op = (OpCode)f.GetValue(null)!;
-            ushort value = (ushort)op.Value;
-            if (value < 0x100) OneByte[value] = op;
-            else if ((value & 0xff00) == 0xfe00) TwoByte[value & 0xff] = op;
-        }
-    }
 
     /// <summary>The types <paramref name="type"/> refers to (its nested types are separate entries of the assembly).</summary>
     public static IReadOnlySet<Type> Of(Type type)
@@ -57,7 +44,7 @@ internal static class TypeReferences
         {
             MethodBody? body = m.GetMethodBody();
             if (body == null) continue;
-            foreach ((OpCode op, int token) in Tokens(body.GetILAsByteArray()!))
+            foreach ((OpCode op, int token) in IlInstructions.Of(body.GetILAsByteArray()!))
                 if (op.OperandType == OperandType.InlineString) yield return m.Module.ResolveString(token);
         }
     }
@@ -66,7 +53,7 @@ internal static class TypeReferences
     {
         Type[]? typeArgs = m.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
         Type[]? methodArgs = m.IsGenericMethod ? m.GetGenericArguments() : null;
-        foreach ((OpCode op, int token) in Tokens(body.GetILAsByteArray()!))
+        foreach ((OpCode op, int token) in IlInstructions.Of(body.GetILAsByteArray()!))
         {
             switch (op.OperandType)
             {
@@ -77,27 +64,6 @@ internal static class TypeReferences
                     yield return m.Module.ResolveMember(token, typeArgs, methodArgs)!;
                     break;
             }
-        }
-    }
-
-    private static IEnumerable<(OpCode Op, int Token)> Tokens(byte[] il)
-    {
-        int i = 0;
-        while (i < il.Length)
-        {
-            OpCode op = il[i] == 0xfe ? TwoByte[il[++i]]!.Value : OneByte[il[i]]!.Value;
-            i++;
-            int size = op.OperandType switch
-            {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, i),
-                _ => 4,
-            };
-            if (size == 4 && op.OperandType != OperandType.InlineSwitch) yield return (op, BitConverter.ToInt32(il, i));
-            i += size;
         }
     }
 
