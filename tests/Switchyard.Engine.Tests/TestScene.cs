@@ -8,7 +8,7 @@ namespace Switchyard.Engine.Tests;
 /// <summary>A scene on in-memory fakes, stepped frame by frame by the test.</summary>
 public sealed class TestScene
 {
-    public TestScene(int width = 1280, int height = 720, float randomFraction = 0f)
+    public TestScene(int width = ScreenInfo.DefaultWidth, int height = ScreenInfo.DefaultHeight, float randomFraction = 0f)
     {
         Scene = new Scene(new PlatformServices
         {

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Desktop.Cli;
 
@@ -13,13 +14,11 @@ public delegate int PlayRunner(PlayOptions options, TextWriter error);
 /// </summary>
 public sealed class PlayCommand
 {
-    public const int HighestLevel = 25;
-
     private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
     private readonly Option<long?> seed = SharedOptions.Seed();
     private readonly Option<WindowSize?> size = new("--size")
     {
-        Description = "Window size in pixels (default 1280x720, resizable)",
+        Description = $"Window size in pixels (default {WindowSize.Default}, resizable)",
         HelpName = "WxH",
         CustomParser = ParseSize,
     };
@@ -32,7 +31,7 @@ public sealed class PlayCommand
     private readonly Option<int?> frames = SharedOptions.BoundedInt(
         "--frames", "N", "Frames to run before the screenshot (alone: before closing)", 1, int.MaxValue);
     private readonly Option<int?> level = SharedOptions.BoundedInt(
-        "--level", "N", "Go straight into level N", 1, HighestLevel);
+        "--level", "N", "Go straight into level N", 1, LevelNumbers.Count);
     private readonly Option<string> levelFile = new("--level-file")
     {
         Description = "Play a .level file in place of level 1",

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Desktop.Cli;
 
@@ -15,7 +16,7 @@ public sealed class RunCommand
 
     private readonly Argument<string> level = new("LEVEL")
     {
-        Description = "A level number, 1 to 25, or the path of a .level file to play in place of level --slot",
+        Description = $"A level number, 1 to {LevelNumbers.Count}, or the path of a .level file to play in place of level --slot",
     };
     private readonly Option<string> taps = new("--taps")
     {
@@ -27,7 +28,7 @@ public sealed class RunCommand
         Description = "Write the trace, one JSON object a line, to FILE (- for standard output)",
         HelpName = "FILE",
     };
-    private readonly Option<int?> slot = SharedOptions.BoundedInt("--slot", "N", "The level a .level file stands in for (default 1)", 1, PlayCommand.HighestLevel);
+    private readonly Option<int?> slot = SharedOptions.BoundedInt("--slot", "N", "The level a .level file stands in for (default 1)", 1, LevelNumbers.Count);
     private readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Open every padlock for this run" };
     private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
     private readonly Option<long?> seed = SharedOptions.Seed();
@@ -73,9 +74,9 @@ public sealed class RunCommand
     {
         string given = result.GetValue(level) ?? "";
         bool isNumber = IsNumber(given, out int number);
-        if (isNumber && (number < 1 || number > PlayCommand.HighestLevel))
+        if (isNumber && (number < 1 || number > LevelNumbers.Count))
         {
-            result.AddError($"LEVEL must be 1 to {PlayCommand.HighestLevel} or a .level file, not {given}");
+            result.AddError($"LEVEL must be 1 to {LevelNumbers.Count} or a .level file, not {given}");
         }
         if (isNumber && result.GetResult(slot) != null)
         {

@@ -1,7 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
+using Switchyard.Desktop.Hosting;
 using Switchyard.Engine.Resources;
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Authoring.Scenes;
+using Switchyard.Game.Core;
 using Switchyard.Game.Verification;
 
 namespace Switchyard.Desktop.Cli;
@@ -14,13 +17,11 @@ namespace Switchyard.Desktop.Cli;
 /// </summary>
 public static class VerifyCommand
 {
-    public const int ShippedLevels = 25;
-
     public static Command Create()
     {
         var levels = new Argument<string[]>("LEVEL")
         {
-            Description = "Level numbers 1 to 25 of the shipped content, or paths of .level files (default: every shipped level)",
+            Description = $"Level numbers 1 to {LevelNumbers.Count} of the shipped content, or paths of .level files (default: every shipped level)",
             Arity = ArgumentArity.ZeroOrMore,
         };
         var command = new Command("verify", "Prove that levels can be won at 100 % and show how hard each is") { levels };
@@ -30,7 +31,7 @@ public static class VerifyCommand
         {
             foreach (string level in result.GetValue(levels) ?? [])
             {
-                if (IsNumber(level, out int n) && (n < 1 || n > ShippedLevels)) result.AddError($"level {level}: the shipped levels are 1 to {ShippedLevels}");
+                if (IsNumber(level, out int n) && !LevelNumbers.IsLevel(n)) result.AddError($"level {level}: the shipped levels are 1 to {LevelNumbers.Count}");
             }
         });
         command.SetAction(parse => Run(parse.GetValue(levels) ?? [], parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
@@ -40,13 +41,13 @@ public static class VerifyCommand
     public static int Run(IReadOnlyList<string> levels, TextWriter output, TextWriter error)
     {
         string? content = ContentLocator.Find();
-        IReadOnlyList<(string name, string path)> files = levels.Count == 0
-            ? Enumerable.Range(1, ShippedLevels).Select(n => Shipped(content, n)).ToArray()
-            : levels.Select(level => IsNumber(level, out int n) ? Shipped(content, n) : (Path.GetFileNameWithoutExtension(level), level)).ToArray();
+        IReadOnlyList<(string name, string path, int slot)> files = levels.Count == 0
+            ? Enumerable.Range(1, LevelNumbers.Count).Select(n => Shipped(content, n)).ToArray()
+            : levels.Select(level => IsNumber(level, out int n) ? Shipped(content, n) : (Path.GetFileNameWithoutExtension(level), level, 1)).ToArray();
 
         var failed = new List<string>();
         output.WriteLine(VerificationTable.Header);
-        foreach (var (name, path) in files)
+        foreach (var (name, path, slot) in files)
         {
             LevelReadResult read = LevelFileReader.Read(path);
             if (!read.IsValid || read.Level == null)
@@ -57,7 +58,7 @@ public static class VerifyCommand
                 continue;
             }
             foreach (LevelFileWarning warning in read.Level.Warnings) error.WriteLine($"{warning} (warning)");
-            LevelVerification verification = new LevelVerifier().Verify(read.Level);
+            LevelVerification verification = new LevelVerifier { Slot = slot }.Verify(read.Level);
             output.WriteLine(VerificationTable.RowFor(Label(name, read.Level), verification));
             if (verification.FirstError is string first) error.WriteLine($"{name}: {first.Split('\n', 2)[0].TrimEnd()}");
             if (!verification.Passes) failed.Add(name);
@@ -67,11 +68,9 @@ public static class VerifyCommand
         return failed.Count == 0 ? ExitCodes.Success : ExitCodes.Failure;
     }
 
-    private static (string name, string path) Shipped(string? content, int number)
-    {
-        string file = number.ToString("00", CultureInfo.InvariantCulture) + ".level";
-        return (number.ToString("00", CultureInfo.InvariantCulture), Path.Combine(content ?? ContentLocator.ContentFolder, "levels", file));
-    }
+    /// <summary>A shipped level, named as its file is, played in its own slot; a level file takes slot 1, as in a run.</summary>
+    private static (string name, string path, int slot) Shipped(string? content, int number) =>
+        (Path.GetFileNameWithoutExtension(LevelShelf.FileNameOf(number)), ShippedLevels.PathOf(content, number), number);
 
     private static string Label(string name, LevelDescription level) =>
         level.Header.Title is { } title ? $"{name} {title}" : name;

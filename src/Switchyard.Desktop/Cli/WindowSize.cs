@@ -1,4 +1,5 @@
 using System.Globalization;
+using Switchyard.Engine.Platform;
 
 namespace Switchyard.Desktop.Cli;
 
@@ -8,7 +9,7 @@ public readonly record struct WindowSize(int Width, int Height)
     public const int Smallest = 64;
     public const int Largest = 16384;
 
-    public static WindowSize Default => new(1280, 720);
+    public static WindowSize Default => new(ScreenInfo.DefaultWidth, ScreenInfo.DefaultHeight);
 
     public static bool TryParse(string text, out WindowSize size, out string problem)
     {
@@ -18,7 +19,7 @@ public readonly record struct WindowSize(int Width, int Height)
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
         {
-            problem = $"--size takes WIDTHxHEIGHT in pixels, like 1280x720, not '{text}'";
+            problem = $"--size takes WIDTHxHEIGHT in pixels, like {Default}, not '{text}'";
             return false;
         }
         if (width is < Smallest or > Largest || height is < Smallest or > Largest)

@@ -20,8 +20,6 @@ namespace Switchyard.Desktop.Hosting;
 /// </summary>
 public static class HeadlessRun
 {
-    public const int ScreenWidth = 1280, ScreenHeight = 720;
-
     public static int Run(RunOptions options, TextWriter output, TextWriter error)
     {
         string? content = Engine.Resources.ContentLocator.Find();
@@ -44,7 +42,7 @@ public static class HeadlessRun
             shelf.Put(options.PlayedSlot, read);
             if (options.UnlockAll) shelf.UnlockAll();
 
-            Scene scene = GameSceneBuilder.BuildGameScene(services.Platform, new ScreenInfo(ScreenWidth, ScreenHeight), shelf);
+            Scene scene = GameSceneBuilder.BuildGameScene(services.Platform, ScreenInfo.Default(), shelf);
             RunResult result = new LevelRun(scene, options.PlayedSlot, taps, traceToOutput ? output : traceFile, (float)options.MaxSeconds).Run();
             if (scene.Log.FirstError is string first) ReportErrors(result.Errors, first, services.Directories.LogFilePath, error);
             return Report(result, scene, shelf, traceToOutput, output, error);

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Switchyard.Engine.Input;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Runner;
 
@@ -7,28 +5,30 @@ namespace Switchyard.Desktop.Hosting;
 
 /// <summary>
 /// Goes straight into a level, as if its box had been tapped: once the selection screen is up,
-/// a finger goes down on the box for a frame and is lifted. A locked box takes no tap, so the
-/// screen stays, and the log says why.
+/// a finger goes down on the box for a frame and is lifted, over whatever the mouse does. A locked
+/// box takes no tap, so the screen stays, and the log says why.
 /// </summary>
 public sealed class OpeningTap
 {
     private readonly int level;
-    private Vector2? point;
-    private int framesDone;
+    private readonly LevelStartTaps pick;
+    private readonly TouchPlan plan = new();
+    private bool warned;
 
-    public OpeningTap(int level) => this.level = level;
+    public OpeningTap(int level)
+    {
+        this.level = level;
+        pick = new LevelStartTaps(level, tapStart: false);
+    }
 
     public void BeforeStep(Scene scene)
     {
-        if (framesDone >= 2) return;
-        // The boxes are made by the screen's creation call, in the first frame.
-        if (scene.Time.frameCount < 1) return;
-        if (point == null)
+        pick.BeforeStep(scene, plan);
+        if (pick.Stage == LevelStartStage.Locked && !warned)
         {
-            if (ScreenPoints.IsLocked(scene, level)) scene.Log.Warning($"Level {level} is locked; --unlock-all opens every level");
-            point = ScreenPoints.Box(scene, level) ?? Vector2.Zero;
+            scene.Log.Warning($"Level {level} is locked; --unlock-all opens every level");
+            warned = true;
         }
-        scene.Input.SetTouches([new Touch(0, framesDone == 0 ? TouchPhase.Began : TouchPhase.Ended, point.Value)]);
-        framesDone++;
+        plan.Overlay(scene.Input, scene.Time.frameCount + 1);
     }
 }

@@ -2,6 +2,7 @@ using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Resources;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Authoring.Scenes;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Desktop.Hosting;
 
@@ -25,7 +26,7 @@ public static class ShippedLevels
     public static LevelShelf Shelf(string? contentDirectory, ITextResources resources, ILog log, LevelReadResult? standIn = null, int standInSlot = 1)
     {
         var shelf = new LevelShelf();
-        for (int slot = 1; slot <= LevelShelf.LevelCount; slot++)
+        for (int slot = 1; slot <= LevelNumbers.Count; slot++)
         {
             shelf.Put(slot, standIn != null && slot == standInSlot ? standIn : LevelFileReader.Read(PathOf(contentDirectory, slot)));
         }

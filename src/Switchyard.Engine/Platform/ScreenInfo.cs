@@ -5,6 +5,9 @@ namespace Switchyard.Engine.Platform;
 /// <summary>The window's size in pixels and its safe area, both from the bottom left.</summary>
 public sealed class ScreenInfo
 {
+    /// <summary>The desktop window's size unless the player asks for another, and the screen of every headless play.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
     private Rect? safe;
 
     public ScreenInfo(int width, int height)
@@ -12,6 +15,9 @@ public sealed class ScreenInfo
         this.width = width;
         this.height = height;
     }
+
+    /// <summary>A new screen of the default size.</summary>
+    public static ScreenInfo Default() => new(DefaultWidth, DefaultHeight);
 
     public int width { get; private set; }
     public int height { get; private set; }

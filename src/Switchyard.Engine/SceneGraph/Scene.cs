@@ -35,7 +35,7 @@ public sealed class Scene
     public Scene(PlatformServices services, ScreenInfo? screen = null)
     {
         Services = services;
-        Screen = screen ?? new ScreenInfo(1280, 720);
+        Screen = screen ?? ScreenInfo.Default();
         Log = new SceneLog(services.Log);
         Failures = new ComponentFailures(Log);
         Time = new GameTime();

@@ -17,7 +17,6 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
     private const float FirstCheckDelay = 5f;
     private const float CheckInterval = 0.5f;
     private const float LevelOverDelay = 0.75f;
-    private const int DefaultThreeStars = 85, DefaultTwoStars = 75, DefaultOneStar = 65;
 
     public SceneObject? buttonTapContainer;
     public SceneObject? levelOverGO;
@@ -82,11 +81,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
         if (scoreControl is not null)
         {
-            PercentagesForStars? stars = newLeveGO.GetComponent<PercentagesForStars>();
-            scoreControl.GetComponent<Score_Store>()?.setStarValuesForLevel(
-                stars?.percentForThreeStars ?? DefaultThreeStars,
-                stars?.percentForTwoStars ?? DefaultTwoStars,
-                stars?.percentForOneStars ?? DefaultOneStar);
+            if (scoreControl.GetComponent<Score_Store>() is { } store) PercentagesForStars.HandTo(store, newLeveGO.GetComponent<PercentagesForStars>());
             AmendScorePosAndVisibility? hud = scoreControl.GetComponent<AmendScorePosAndVisibility>();
             hud?.setVisibleWaitForCrateStart();
             hud?.setItemsToCamera(cameraSizeControl?.secondaryCamera);

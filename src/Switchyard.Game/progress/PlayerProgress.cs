@@ -6,7 +6,6 @@ namespace Switchyard.Game.Progress;
 /// <summary>The player's stars and best scores per level, kept in the preference store.</summary>
 public sealed class PlayerProgress : Component
 {
-    private const int FirstStartLevelCount = 25;
 
     public int stageNumber = 1;
 
@@ -54,7 +53,7 @@ public sealed class PlayerProgress : Component
     }
 
     private void load() =>
-        starsAchieved = ArrayPreferenceFormat.Read(scene.Preferences, scene.Log, ProgressKeys.starsKeyFor(stageNumber), 0, FirstStartLevelCount);
+        starsAchieved = ArrayPreferenceFormat.Read(scene.Preferences, scene.Log, ProgressKeys.starsKeyFor(stageNumber), 0, LevelNumbers.Count);
 
     // Screens built in the same frame may ask before this component's creation call.
     private int[] loaded()

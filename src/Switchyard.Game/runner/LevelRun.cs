@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
-using Switchyard.Game.Authoring.Scenes.Hud;
 using Switchyard.Game.Core;
 using Switchyard.Game.Progress;
 using Switchyard.Game.Scoring;
@@ -17,9 +16,6 @@ namespace Switchyard.Game.Runner;
 /// </summary>
 public sealed class LevelRun
 {
-    /// <summary>Game time allowed between picking the level and its start button showing.</summary>
-    private const float ReadyWithin = 30f;
-
     private readonly Scene scene;
     private readonly int level;
     private readonly Queue<ScriptedTap> taps;
@@ -59,16 +55,12 @@ public sealed class LevelRun
 
     private RunEnd Play()
     {
-        Step();
-        if (ScreenPoints.IsLocked(scene, level) || ScreenPoints.Box(scene, level) is not Vector2 box) return RunEnd.Locked;
-        plan.Tap(box, NextFrame);
-        float pickedAt = scene.Time.time;
-        if (!StepUntil(() => StartBlock()?.activeSelf == true, () => scene.Time.time - pickedAt > ReadyWithin)) return RunEnd.NotStarted;
-
-        if (ScreenPoints.StartButton(scene) is not Vector2 start) return RunEnd.NotStarted;
-        // The button has to see a frame without a touch before a touch can begin on it.
-        plan.Tap(start, NextFrame + 1);
-        if (!StepUntil(() => StartBlock()?.activeSelf == false, () => scene.Time.time >= maxGameSeconds)) return RunEnd.OutOfTime;
+        switch (LevelStartTaps.Run(scene, level, plan, maxGameSeconds))
+        {
+            case LevelStartStage.Locked: return RunEnd.Locked;
+            case LevelStartStage.NotStarted: return RunEnd.NotStarted;
+            case LevelStartStage.OutOfTime: return RunEnd.OutOfTime;
+        }
         clock.StartFrame = scene.Time.frameCount;
 
         while (true)
@@ -106,20 +98,6 @@ public sealed class LevelRun
         SceneObject? copy = scene.FindWithTag(WellKnown.LevelInPlayTag);
         string name = "J" + number.ToString(CultureInfo.InvariantCulture);
         return copy?.transform.SelfAndDescendants().Select(t => t.sceneObject).FirstOrDefault(g => g.name == name);
-    }
-
-    private SceneObject? StartBlock() =>
-        scene.Find(WellKnown.ScoreControl)?.transform.Find(HudButtons.StartBlockName)?.sceneObject;
-
-    /// <summary>Steps until the condition holds; false if <paramref name="giveUp"/> comes first.</summary>
-    private bool StepUntil(Func<bool> done, Func<bool> giveUp)
-    {
-        while (!done())
-        {
-            if (giveUp()) return false;
-            Step();
-        }
-        return true;
     }
 
     private void Step()

@@ -23,9 +23,9 @@ public static class ScreenPoints
         return box is not null ? Of(scene, box.sceneObject) : null;
     }
 
-    public static Vector2? StartButton(Scene scene) => Named(scene, WellKnown.ScoreControl, HudButtons.StartButtonName);
+    public static Vector2? StartButton(Scene scene) => Named(scene, WellKnown.ScoreControl, HudNames.StartButton);
 
-    public static Vector2? PauseButton(Scene scene) => Named(scene, WellKnown.ScoreControl, HudButtons.PauseButtonName);
+    public static Vector2? PauseButton(Scene scene) => Named(scene, WellKnown.ScoreControl, HudNames.PauseButton);
 
     public static Vector2? ResumeButton(Scene scene) => Named(scene, WellKnown.PauseMenu, PauseMenuScreen.ResumeName);
 

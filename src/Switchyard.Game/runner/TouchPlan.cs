@@ -35,4 +35,10 @@ public sealed class TouchPlan
         input.mouseIsTouch = false;
         if (touches.Remove(frame, out Touch touch)) input.AddTouch(touch);
     }
+
+    /// <summary>Puts the planned touch of a frame, if any, in place of the touches the input has; the rest of it stays.</summary>
+    public void Overlay(InputState input, long frame)
+    {
+        if (touches.Remove(frame, out Touch touch)) input.SetTouches([touch]);
+    }
 }

@@ -12,4 +12,11 @@ public sealed class PercentagesForStars : Component
     public int percentForThreeStars;
     public int percentForTwoStars;
     public int percentForOneStars;
+
+    /// <summary>Gives the score store a level's own thresholds, or the game's when the level sets none.</summary>
+    public static void HandTo(Score_Store score, PercentagesForStars? own) =>
+        score.setStarValuesForLevel(
+            own?.percentForThreeStars ?? DefaultThreeStars,
+            own?.percentForTwoStars ?? DefaultTwoStars,
+            own?.percentForOneStars ?? DefaultOneStar);
 }

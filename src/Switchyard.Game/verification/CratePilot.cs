@@ -43,10 +43,9 @@ public sealed class CratePilot
 
     public void Attach(LevelPieceIndex index) => pieces = index;
 
-    /// <summary>Fills this frame's touches: lifts last frame's finger and puts it down where a switch is now needed.</summary>
+    /// <summary>Adds this frame's touches: lifts last frame's finger and puts it down where a switch is now needed.</summary>
     public void BeforeStep(InputState input)
     {
-        input.Clear();
         foreach (var (lifted, at) in liftNextFrame) input.AddTouch(new Touch(lifted, TouchPhase.Ended, at));
         liftNextFrame.Clear();
         if (pieces == null) return;

@@ -16,6 +16,9 @@ public sealed class LevelVerifier
 
     public long Seed { get; init; } = 1;
 
+    /// <summary>The selection screen's box the level is played from.</summary>
+    public int Slot { get; init; } = 1;
+
     public LevelVerification Verify(LevelDescription level)
     {
         var routes = new RouteMap(level);
@@ -48,7 +51,7 @@ public sealed class LevelVerifier
     private PlaythroughResult Play(LevelDescription level, PilotSettings settings, HashSet<string> tried, List<PlaythroughResult> plays)
     {
         tried.Add(Key(settings));
-        PlaythroughResult result = Playthrough.Play(level, settings, Seed);
+        PlaythroughResult result = Playthrough.Play(level, settings, Seed, Slot);
         plays.Add(result);
         return result;
     }

@@ -3,40 +3,49 @@ using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Authoring.Scenes;
 using Switchyard.Game.Core;
+using Switchyard.Game.Runner;
 
 namespace Switchyard.Game.Verification;
 
 /// <summary>
-/// Plays a level once in a scene of its own, headless, with the verifying player at the input:
-/// frame after frame until every crate has finished or the time runs out.
+/// Plays a level once in a game scene of its own, headless, as a player does: the level takes its
+/// slot on the selection screen, its box and then the start button are tapped, and the verifying
+/// player is at the input frame after frame until every crate has finished or the time runs out.
 /// </summary>
 public static class Playthrough
 {
-    public static readonly ScreenInfo Screen = new(1280, 720);
-
     /// <summary>Game seconds allowed besides the time the spawn orders take: getting ready and the last crates' ride.</summary>
     private const double SpareSeconds = 30;
 
-    public static PlaythroughResult Play(LevelDescription level, PilotSettings settings, long seed = 1)
+    /// <param name="slot">The selection screen's box the level takes.</param>
+    public static PlaythroughResult Play(LevelDescription level, PilotSettings settings, long seed = 1, int slot = 1)
     {
-        Scene scene = GameSceneBuilder.BuildLevelPlayScene(HeadlessServices.Create(seed), Screen, level);
-        GameEventHub hub = scene.CreateObject(GameEventHub.ObjectName).AddComponent<GameEventHub>();
+        var shelf = new LevelShelf();
+        shelf.Put(slot, level);
+        shelf.UnlockAll();
+        Scene scene = GameSceneBuilder.BuildGameScene(HeadlessServices.Create(seed), ScreenInfo.Default(), shelf);
+        GameEventHub hub = GameEventHub.Of(scene) ?? scene.CreateObject(GameEventHub.ObjectName).AddComponent<GameEventHub>();
         var roster = new CrateRoster();
         hub.Add(roster);
         var pilot = new CratePilot(scene, level, settings, roster);
         var passages = new JunctionPassageLog(roster);
         var spacing = new CrateSpacingMonitor();
         int crates = CratesOf(level);
+        var plan = new TouchPlan();
         double limit = TimeLimit(level);
+        LevelStartStage start = LevelStartTaps.Run(scene, slot, plan, (float)limit);
+        // The allowance counts from the start tap, however long the level took to get ready.
+        limit += scene.Time.time;
         LevelPieceIndex? index = null;
 
-        while (scene.Time.time < limit && !(crates > 0 && roster.Finished >= crates))
+        while (start == LevelStartStage.Started && scene.Time.time < limit && !(crates > 0 && roster.Finished >= crates))
         {
             if (index == null && scene.FindWithTag(WellKnown.LevelInPlayTag) is { } copy)
             {
                 index = LevelPieceIndex.Of(copy, level);
                 if (index != null) pilot.Attach(index);
             }
+            plan.Fill(scene.Input, scene.Time.frameCount + 1);
             pilot.BeforeStep(scene.Input);
             scene.Step();
             if (index == null) continue;

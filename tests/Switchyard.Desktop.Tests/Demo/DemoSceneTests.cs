@@ -10,7 +10,7 @@ namespace Switchyard.Desktop.Tests.Demo;
 
 public class DemoSceneTests
 {
-    private readonly Scene scene = DemoScene.Build(HeadlessPlatform.Services(), new ScreenInfo(1280, 720), new PlayOptions());
+    private readonly Scene scene = DemoScene.Build(HeadlessPlatform.Services(), ScreenInfo.Default(), new PlayOptions());
 
     private void Step(int frames)
     {

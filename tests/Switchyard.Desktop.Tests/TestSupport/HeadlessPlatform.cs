@@ -27,7 +27,7 @@ internal static class HeadlessPlatform
         };
     }
 
-    public static Scene Scene() => new(Services(), new ScreenInfo(1280, 720));
+    public static Scene Scene() => new(Services(), ScreenInfo.Default());
 
     private sealed class NoResources : ITextResources
     {

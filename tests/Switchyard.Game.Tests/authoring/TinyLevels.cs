@@ -35,9 +35,8 @@ internal static class TinyLevels
         return result.Level;
     }
 
-    /// <summary>The game scene playing the level, as the desktop would show it in a 1280 × 720 window.</summary>
-    public static Scene Play(GameTestScene game, string text) =>
-        GameSceneBuilder.BuildLevelPlayScene(game.Services, new ScreenInfo(1280, 720), Parse(text));
+    /// <summary>The game scene with the level started.</summary>
+    public static Scene Play(GameTestScene game, string text) => StartedLevel.Of(game, Parse(text));
 
     public static SceneObject Copy(Scene scene, string text) =>
         scene.Copy(new LevelTemplateBuilder(new GameArt()).Build(Parse(text)));

@@ -39,7 +39,7 @@ internal sealed class GameJourney
         }
         if (unlocks != null) shelf.StarsToUnlock = unlocks;
         Shelf = shelf;
-        Scene = GameSceneBuilder.BuildGameScene(Test.Services, new ScreenInfo(1280, 720), shelf);
+        Scene = GameSceneBuilder.BuildGameScene(Test.Services, ScreenInfo.Default(), shelf);
         Hub = Scene.CreateObject(GameEventHub.ObjectName).AddComponent<GameEventHub>();
         Hub.Add(Tally);
     }
@@ -53,7 +53,7 @@ internal sealed class GameJourney
     public Camera LevelCamera => Scene.mainCamera!;
     public PlayerProgress Progress => WellKnown.Find<PlayerProgress>(Scene, WellKnown.Controllers)!;
     public Score_Store Score => WellKnown.Find<Score_Store>(Scene, WellKnown.ScoreControl)!;
-    public SceneObject StartBlock => Scene.Find(WellKnown.ScoreControl)!.transform.Find(HudButtons.StartBlockName)!.sceneObject;
+    public SceneObject StartBlock => Scene.Find(WellKnown.ScoreControl)!.transform.Find(HudNames.StartBlock)!.sceneObject;
     public SceneObject LevelComplete => WellKnown.Find<LevelStartControl>(Scene, WellKnown.Controller)!.levelOverGO!;
     public SceneObject? LevelCopy => Scene.FindWithTag(WellKnown.LevelInPlayTag);
     public LevelInfoBox[] Boxes => Scene.Find(WellKnown.LevelSelection)!.GetComponentsInChildren<LevelInfoBox>();

@@ -56,7 +56,7 @@ public sealed class LevelJourneyTests
         Assert.True(game.Box(3).padlock!.activeSelf);
         Assert.All(game.Box(1).starsAchievedForLevel!.GetComponent<DisplayStarsAchievedForLevel>()!.stars,
             star => Assert.True(star!.GetComponent<Renderer>()!.enabled));
-        Assert.Equal("3 / 75", game.Scene.Find("Star_Total")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal("3 / 75", game.Scene.Find(SelectionScreen.StarTotalName)!.GetComponent<TextLabel>()!.text);
         Assert.Equal((0, 0), (game.Score.cratesReleased, game.Score.getNumberCratesFinishedWith()));
         Assert.False(game.StartBlock.activeSelf);
     }

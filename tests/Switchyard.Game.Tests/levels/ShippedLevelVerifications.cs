@@ -1,3 +1,4 @@
+using Switchyard.Game.Core;
 using Switchyard.Game.Verification;
 
 namespace Switchyard.Game.Tests.Levels;
@@ -8,7 +9,7 @@ public sealed class ShippedLevelVerifications
     public ShippedLevelVerifications()
     {
         var verifier = new LevelVerifier();
-        Results = Enumerable.Range(1, ShippedLevels.Count).Select(n => verifier.Verify(ShippedLevels.Load(n))).ToArray();
+        Results = Enumerable.Range(1, LevelNumbers.Count).Select(n => verifier.Verify(ShippedLevels.Load(n))).ToArray();
     }
 
     /// <summary>Level n at n − 1.</summary>

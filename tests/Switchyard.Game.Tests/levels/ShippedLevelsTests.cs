@@ -3,6 +3,7 @@ using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Core;
 using Switchyard.Game.Tests.TestSupport;
 
 namespace Switchyard.Game.Tests.Levels;
@@ -54,17 +55,17 @@ public class ShippedLevelsTests
         int[] needed = File.ReadAllText(Path.Combine(ShippedLevels.Folder, "unlocks.txt"))
             .Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
 
-        Assert.Equal(ShippedLevels.Count, needed.Length);
+        Assert.Equal(LevelNumbers.Count, needed.Length);
         Assert.Equal(0, needed[0]);
         Assert.Equal(needed.Order(), needed);
         // One star on every third level, two on the others, is enough for each next level.
         int stars = 0;
-        for (int level = 1; level <= ShippedLevels.Count; level++)
+        for (int level = 1; level <= LevelNumbers.Count; level++)
         {
             Assert.True(stars >= needed[level - 1], $"level {level} needs {needed[level - 1]} stars; the player has {stars}");
             stars += level % 3 == 0 ? 1 : 2;
         }
         // One star everywhere does not open them all.
-        Assert.True(needed[^1] > ShippedLevels.Count - 1);
+        Assert.True(needed[^1] > LevelNumbers.Count - 1);
     }
 }

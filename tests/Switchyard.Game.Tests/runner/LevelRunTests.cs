@@ -25,7 +25,7 @@ public sealed class LevelRunTests
         var shelf = new LevelShelf();
         if (unlocks != null) shelf.StarsToUnlock = unlocks;
         shelf.Put(slot, LevelFileReader.Parse(level, "run.level"));
-        Scene scene = GameSceneBuilder.BuildGameScene(services.Services, new ScreenInfo(1280, 720), shelf);
+        Scene scene = GameSceneBuilder.BuildGameScene(services.Services, ScreenInfo.Default(), shelf);
         alter?.Invoke(scene);
         var output = new StringWriter();
         IReadOnlyList<ScriptedTap> script = TapScript.Parse(taps, "run.taps", out string? error);

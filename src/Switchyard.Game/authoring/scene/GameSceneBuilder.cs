@@ -57,18 +57,6 @@ public sealed class GameSceneBuilder
         return scene;
     }
 
-    /// <summary>A scene that plays one level from its description as soon as it runs.</summary>
-    /// <exception cref="ArgumentException">The level names a theme that does not exist.</exception>
-    public static Scene BuildLevelPlayScene(PlatformServices services, ScreenInfo screen, LevelDescription level)
-    {
-        var scene = new Scene(services, screen);
-        var builder = new GameSceneBuilder(scene, new GameArt());
-        Template levelTemplate = new LevelTemplateBuilder(builder.Art).Build(level);
-        builder.BuildWellKnownObjects();
-        scene.CreateObject(LevelPlaySession.ObjectName).AddComponent(new LevelPlaySession { levelTemplate = levelTemplate });
-        return scene;
-    }
-
     /// <summary>What every scene that plays a level needs.</summary>
     public void BuildWellKnownObjects()
     {
@@ -79,7 +67,7 @@ public sealed class GameSceneBuilder
         Scene.CreateObject(WellKnown.LevelData).AddComponent<ParseLevelToGetData>();
         MakeSoundPlayer();
         SceneObject display = ScoreDisplay.Make(Scene, Art);
-        ScoreDisplay.MakeBar(Scene, Art, display.transform.Find("ScoreText")!.sceneObject);
+        ScoreDisplay.MakeBar(Scene, Art, display.transform.Find(HudNames.ScoreText)!.sceneObject);
         var effects = new EffectTemplates(Art);
         Scene.CreateObject(WellKnown.ExplosionEffects).AddComponent(new Explosion_Generator { explosionTemplate = effects.Explosion() });
         effects.MakeRewardPool(Scene);
@@ -107,11 +95,11 @@ public sealed class GameSceneBuilder
 
         SceneObject display = Scene.Find(WellKnown.ScoreControl)!;
         AmendScorePosAndVisibility placement = HudButtons.AddTo(display, Menus, hudCamera);
-        Scene.Find("HudBar")!.GetComponent<HudStrip>()!.shownWith =
-            [placement.scoreTextContainer!, placement.WaitForPlayTapTillStart!.transform.Find(HudButtons.StartButtonName)!.sceneObject];
+        Scene.Find(HudNames.HudBar)!.GetComponent<HudStrip>()!.shownWith =
+            [placement.scoreTextContainer!, placement.WaitForPlayTapTillStart!.transform.Find(HudNames.StartButton)!.sceneObject];
         PauseMenuScreen.Make(Scene, Menus);
         SceneObject levelOver = LevelCompleteScreen.Make(Scene, Menus);
-        SceneObject selection = SelectionScreen.Make(Scene, Menus, 3 * LevelShelf.LevelCount);
+        SceneObject selection = SelectionScreen.Make(Scene, Menus, 3 * LevelNumbers.Count);
 
         LevelStartControl controller = WellKnown.Find<LevelStartControl>(Scene, WellKnown.Controller)!;
         controller.buttonTapContainer = selection;
@@ -121,8 +109,8 @@ public sealed class GameSceneBuilder
     private Template?[] LevelTemplates(LevelShelf levels)
     {
         var builder = new LevelTemplateBuilder(Art);
-        var templates = new Template?[LevelShelf.LevelCount];
-        for (int slot = 1; slot <= LevelShelf.LevelCount; slot++)
+        var templates = new Template?[LevelNumbers.Count];
+        for (int slot = 1; slot <= LevelNumbers.Count; slot++)
         {
             if (levels[slot] is not { } level) continue;
             try

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Authoring.Scenes;
 
@@ -10,9 +11,7 @@ namespace Switchyard.Game.Authoring.Scenes;
 /// </summary>
 public sealed class LevelShelf
 {
-    public const int LevelCount = 25;
-
-    private readonly LevelDescription?[] levels = new LevelDescription?[LevelCount];
+    private readonly LevelDescription?[] levels = new LevelDescription?[LevelNumbers.Count];
     private readonly List<LevelFileError> problems = new();
 
     public IReadOnlyList<LevelFileError> Problems => problems;
@@ -23,7 +22,7 @@ public sealed class LevelShelf
     /// <summary>The level in a slot (1 to 25), or null.</summary>
     public LevelDescription? this[int slot] => IsSlot(slot) ? levels[slot - 1] : null;
 
-    public static bool IsSlot(int slot) => slot >= 1 && slot <= LevelCount;
+    public static bool IsSlot(int slot) => LevelNumbers.IsLevel(slot);
 
     /// <summary>The shipped file name of a slot: 01.level to 25.level.</summary>
     public static string FileNameOf(int slot) => slot.ToString("00", CultureInfo.InvariantCulture) + ".level";
@@ -31,11 +30,14 @@ public sealed class LevelShelf
     /// <summary>Puts what a file read gave into a slot: the level, or its problem.</summary>
     public void Put(int slot, LevelReadResult read)
     {
-        if (!IsSlot(slot)) throw new ArgumentOutOfRangeException(nameof(slot), slot, "levels are numbered 1 to " + LevelCount);
+        if (!IsSlot(slot)) throw new ArgumentOutOfRangeException(nameof(slot), slot, "levels are numbered 1 to " + LevelNumbers.Count);
         if (read.IsValid) levels[slot - 1] = read.Level;
         else problems.Add(read.Error);
     }
 
+    /// <summary>Puts a level read already into a slot.</summary>
+    public void Put(int slot, LevelDescription level) => Put(slot, LevelReadResult.Success(level));
+
     /// <summary>Turns every unlock total to zero, as if the player held every star.</summary>
-    public void UnlockAll() => StarsToUnlock = new int[LevelCount];
+    public void UnlockAll() => StarsToUnlock = new int[LevelNumbers.Count];
 }

@@ -31,11 +31,11 @@ public static class ScoreDisplay
     {
         float halfWidth = SceneCameras.HudHalfWidth(scene);
         SceneObject control = scene.CreateObject(WellKnown.ScoreControl);
-        SceneObject scoreText = scene.CreateObject("ScoreText", control.transform);
+        SceneObject scoreText = scene.CreateObject(HudNames.ScoreText, control.transform);
         scoreText.transform.localPosition = new Vector3(-halfWidth + EdgeMargin, ScoreTop, 0f);
         scoreText.AddComponent(new TextLabel { characterSize = ScoreSize, anchor = TextAnchor.UpperLeft, color = Color.White });
 
-        SceneObject stars = scene.CreateObject("InGameStars", control.transform);
+        SceneObject stars = scene.CreateObject(HudNames.InGameStars, control.transform);
         float right = halfWidth - EdgeMargin;
         SceneObject three = Marker(scene, art, stars, 3, ref right);
         SceneObject two = Marker(scene, art, stars, 2, ref right);
@@ -54,7 +54,7 @@ public static class ScoreDisplay
     {
         float width = 2f * SceneCameras.HudHalfWidth(scene);
         const float height = SceneCameras.HudSize * 2f * StripShare;
-        SceneObject bar = Parts.Make(scene, PrimitiveType.Quad, "HudBar", null, art.HudBar,
+        SceneObject bar = Parts.Make(scene, PrimitiveType.Quad, HudNames.HudBar, null, art.HudBar,
             new Vector3(0f, SceneCameras.HudSize - height / 2f, 1f), new Vector3(width, height, 1f));
         bar.AddComponent(new HudStrip { shownWith = shownWith });
         HudLayers.Move(bar);
@@ -65,7 +65,7 @@ public static class ScoreDisplay
     private static SceneObject Marker(Scene scene, GameArt art, SceneObject parent, int count, ref float right)
     {
         float width = StarSize + StarStep * (count - 1);
-        SceneObject marker = scene.CreateObject(count == 1 ? "OneStar" : count == 2 ? "TwoStars" : "ThreeStars", parent.transform);
+        SceneObject marker = scene.CreateObject(HudNames.StarMarker(count), parent.transform);
         marker.transform.localPosition = new Vector3(right - width / 2f, 0f, 0f);
         right -= width + MarkerGap;
         SceneObject lit = StarRow(scene, marker, art.Star(true), count, "Achieved");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Resources;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Authoring.Scenes;
 
@@ -16,7 +17,7 @@ public static class UnlockTable
 
     public static int[] Default()
     {
-        var table = new int[LevelShelf.LevelCount];
+        var table = new int[LevelNumbers.Count];
         for (int i = 0; i < table.Length; i++) table[i] = StarsPerLevel * i;
         return table;
     }
@@ -37,7 +38,7 @@ public static class UnlockTable
     public static bool TryParse(string text, out int[] table, out string problem)
     {
         string[] words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        table = new int[LevelShelf.LevelCount];
+        table = new int[LevelNumbers.Count];
         problem = "";
         if (words.Length != table.Length)
         {

@@ -19,10 +19,6 @@ namespace Switchyard.Game.Authoring.Scenes.Hud;
 /// </summary>
 public static class HudButtons
 {
-    public const string StartBlockName = "WaitForPlayTapTillStart";
-    public const string StartButtonName = "Start_Button";
-    public const string PauseButtonName = "Pause_Button";
-
     private const float StartHeight = 2.1f, StartLabelSize = 0.95f, StartRoomBesideLabel = 3.8f, StartNarrowest = 8f, StartWidest = 11f;
     private const float PauseSize = 1.9f, IconSize = 1.05f, ButtonGap = 0.35f;
 
@@ -41,8 +37,8 @@ public static class HudButtons
         Transform display = scoreControl.transform;
         return scoreControl.AddComponent(new AmendScorePosAndVisibility
         {
-            scoreTextContainer = display.Find("ScoreText")?.sceneObject,
-            starContainer = display.Find("InGameStars")?.sceneObject,
+            scoreTextContainer = display.Find(HudNames.ScoreText)?.sceneObject,
+            starContainer = display.Find(HudNames.InGameStars)?.sceneObject,
             WaitForPlayTapTillStart = startBlock,
         });
     }
@@ -52,8 +48,8 @@ public static class HudButtons
 
     private static SceneObject MakeStartBlock(Scene scene, MenuArt art, Transform display, Vector2 size, float labelSize)
     {
-        SceneObject block = scene.CreateObject(StartBlockName, display);
-        SceneObject button = Parts.Make(scene, PrimitiveType.Quad, StartButtonName, block.transform, art.Button(size, primary: true),
+        SceneObject block = scene.CreateObject(HudNames.StartBlock, display);
+        SceneObject button = Parts.Make(scene, PrimitiveType.Quad, HudNames.StartButton, block.transform, art.Button(size, primary: true),
             new Vector3(0f, ScoreDisplay.LineY, 0f), new Vector3(size, 1f), keepCollider: true);
         button.AddComponent<StartCratesStartButtonTapHandle>();
         button.AddComponent<HudTapShield>();
@@ -68,7 +64,7 @@ public static class HudButtons
 
     private static void MakePauseButton(Scene scene, MenuArt art, Transform display, SceneObject hudCamera, float x)
     {
-        SceneObject button = Parts.Make(scene, PrimitiveType.Quad, PauseButtonName, display, art.PauseButton,
+        SceneObject button = Parts.Make(scene, PrimitiveType.Quad, HudNames.PauseButton, display, art.PauseButton,
             new Vector3(x, ScoreDisplay.LineY, 0f), new Vector3(PauseSize, PauseSize, 1f), keepCollider: true);
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseButtonLayer);
         button.AddComponent(new Pause_Button { uiGameCamera = hudCamera });

@@ -4,6 +4,7 @@ using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Effects;
+using Switchyard.Game.Authoring.Scenes.Hud;
 using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
 using Switchyard.Game.Runner;
@@ -13,13 +14,14 @@ using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Authoring;
 
-public class LevelPlaySessionTests
+/// <summary>A level file's level in the game scene, once picked and started.</summary>
+public class StartedLevelTests
 {
     private readonly GameTestScene game = new();
     private readonly Scene scene;
     private readonly Score_Store score;
 
-    public LevelPlaySessionTests()
+    public StartedLevelTests()
     {
         scene = TinyLevels.Play(game, TinyLevels.Fork);
         scene.Step();
@@ -56,7 +58,7 @@ public class LevelPlaySessionTests
     {
         scene.Step();
 
-        Assert.Equal(["90\n", "70\n", "50\n"], new[] { "ThreeStars", "TwoStars", "OneStar" }
+        Assert.Equal(["90\n", "70\n", "50\n"], new[] { HudNames.ThreeStars, HudNames.TwoStars, HudNames.OneStar }
             .Select(marker => scene.Find(marker)!.GetComponentInChildren<TextLabel>()!.text));
     }
 
