@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Switchyard.Game.Authoring.Scenes;
 using Switchyard.Game.Core;
 
 namespace Switchyard.Desktop.Cli;
@@ -28,14 +29,14 @@ public sealed class RunCommand
         Description = "Write the trace, one JSON object a line, to FILE (- for standard output)",
         HelpName = "FILE",
     };
-    private readonly Option<int?> slot = SharedOptions.BoundedInt("--slot", "N", "The level a .level file stands in for (default 1)", 1, LevelNumbers.Count);
+    private readonly Option<int?> slot = SharedOptions.BoundedInt("--slot", "N", $"The level a .level file stands in for (default {LevelShelf.LevelFileSlot})", 1, LevelNumbers.Count);
     private readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Open every padlock for this run" };
     private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
     private readonly Option<long?> seed = SharedOptions.Seed();
     private readonly Option<bool> verbose = SharedOptions.Verbose();
     private readonly Option<double?> maxSeconds = new("--max-seconds")
     {
-        Description = "Seconds of game time before the run is given up (default 600)",
+        Description = $"Seconds of game time before the run is given up (default {DefaultMaxSeconds})",
         HelpName = "S",
         CustomParser = ParseSeconds,
     };
@@ -92,7 +93,7 @@ public sealed class RunCommand
         {
             Level = isNumber ? number : null,
             LevelFile = isNumber ? null : given,
-            Slot = parse.GetValue(slot) ?? 1,
+            Slot = parse.GetValue(slot) ?? LevelShelf.LevelFileSlot,
             TapsFile = parse.GetValue(taps),
             TraceFile = parse.GetValue(trace),
             UnlockAll = parse.GetValue(unlockAll),

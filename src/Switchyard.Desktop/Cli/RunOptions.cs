@@ -1,3 +1,5 @@
+using Switchyard.Game.Authoring.Scenes;
+
 namespace Switchyard.Desktop.Cli;
 
 /// <summary>Everything the run command was asked for.</summary>
@@ -7,7 +9,7 @@ public sealed record RunOptions
     public int? Level { get; init; }
     /// <summary>A level file that takes the place of level <see cref="Slot"/> for the run.</summary>
     public string? LevelFile { get; init; }
-    public int Slot { get; init; } = 1;
+    public int Slot { get; init; } = LevelShelf.LevelFileSlot;
     public string? TapsFile { get; init; }
     /// <summary>Where the trace goes: a file, "-" for standard output, or null for none.</summary>
     public string? TraceFile { get; init; }

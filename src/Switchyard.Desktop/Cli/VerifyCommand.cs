@@ -43,7 +43,7 @@ public static class VerifyCommand
         string? content = ContentLocator.Find();
         IReadOnlyList<(string name, string path, int slot)> files = levels.Count == 0
             ? Enumerable.Range(1, LevelNumbers.Count).Select(n => Shipped(content, n)).ToArray()
-            : levels.Select(level => IsNumber(level, out int n) ? Shipped(content, n) : (Path.GetFileNameWithoutExtension(level), level, 1)).ToArray();
+            : levels.Select(level => IsNumber(level, out int n) ? Shipped(content, n) : (Path.GetFileNameWithoutExtension(level), level, LevelShelf.LevelFileSlot)).ToArray();
 
         var failed = new List<string>();
         output.WriteLine(VerificationTable.Header);
@@ -68,7 +68,7 @@ public static class VerifyCommand
         return failed.Count == 0 ? ExitCodes.Success : ExitCodes.Failure;
     }
 
-    /// <summary>A shipped level, named as its file is, played in its own slot; a level file takes slot 1, as in a run.</summary>
+    /// <summary>A shipped level, named as its file is, played in its own slot; a level file takes the level file slot, as in a run.</summary>
     private static (string name, string path, int slot) Shipped(string? content, int number) =>
         (Path.GetFileNameWithoutExtension(LevelShelf.FileNameOf(number)), ShippedLevels.PathOf(content, number), number);
 

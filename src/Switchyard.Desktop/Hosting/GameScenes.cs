@@ -21,5 +21,5 @@ public static class GameScenes
     }
 
     /// <summary>The level the game goes straight into, if any: the one asked for, or the level file's.</summary>
-    public static int? OpeningLevel(PlayOptions options) => options.Level ?? (options.LevelFile != null ? 1 : null);
+    public static int? OpeningLevel(PlayOptions options) => options.Level ?? (options.LevelFile != null ? LevelShelf.LevelFileSlot : null);
 }

@@ -23,7 +23,7 @@ public static class ShippedLevels
     /// Every shipped level, with <paramref name="standIn"/> in place of level <paramref name="standInSlot"/>
     /// when given, and the unlock table; each file problem is logged as an error naming the file.
     /// </summary>
-    public static LevelShelf Shelf(string? contentDirectory, ITextResources resources, ILog log, LevelReadResult? standIn = null, int standInSlot = 1)
+    public static LevelShelf Shelf(string? contentDirectory, ITextResources resources, ILog log, LevelReadResult? standIn = null, int standInSlot = LevelShelf.LevelFileSlot)
     {
         var shelf = new LevelShelf();
         for (int slot = 1; slot <= LevelNumbers.Count; slot++)

@@ -8,7 +8,10 @@ namespace Switchyard.Game.Core;
 /// </summary>
 public sealed class GameState
 {
-    public float beltSpeed = 3.0f;
+    /// <summary>The belts' speed at the start of the game, and of any level without a speed of its own.</summary>
+    public const float StartBeltSpeed = 3.0f;
+
+    public float beltSpeed = StartBeltSpeed;
     public int currentLevel = -1;
     public int currentZone = 1;
     public float timeLevelStarted = -1.0f;

@@ -1,4 +1,5 @@
 using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Authoring.Scenes;
 
 namespace Switchyard.Game.Verification;
 
@@ -14,10 +15,10 @@ public sealed class LevelVerifier
     /// <summary>The most plays one level gets before the verifier settles for the best found.</summary>
     public int MaxPlays { get; init; } = 24;
 
-    public long Seed { get; init; } = 1;
+    public long Seed { get; init; } = Playthrough.DefaultSeed;
 
     /// <summary>The selection screen's box the level is played from.</summary>
-    public int Slot { get; init; } = 1;
+    public int Slot { get; init; } = LevelShelf.LevelFileSlot;
 
     public LevelVerification Verify(LevelDescription level)
     {

@@ -14,11 +14,14 @@ namespace Switchyard.Game.Verification;
 /// </summary>
 public static class Playthrough
 {
+    /// <summary>The seed of the game's random numbers unless another is given, so that plays repeat.</summary>
+    public const long DefaultSeed = 1;
+
     /// <summary>Game seconds allowed besides the time the spawn orders take: getting ready and the last crates' ride.</summary>
     private const double SpareSeconds = 30;
 
     /// <param name="slot">The selection screen's box the level takes.</param>
-    public static PlaythroughResult Play(LevelDescription level, PilotSettings settings, long seed = 1, int slot = 1)
+    public static PlaythroughResult Play(LevelDescription level, PilotSettings settings, long seed = DefaultSeed, int slot = LevelShelf.LevelFileSlot)
     {
         var shelf = new LevelShelf();
         shelf.Put(slot, level);
@@ -76,7 +79,7 @@ public static class Playthrough
     /// <summary>Long enough for the longest spawn order at the slowest belt speed, and the ride after it.</summary>
     private static double TimeLimit(LevelDescription level)
     {
-        float slowest = level.Header.Speed is { } ramp ? MathF.Min(ramp.StartSpeed, ramp.EndSpeed) : 3f;
+        float slowest = level.Header.Speed is { } ramp ? MathF.Min(ramp.StartSpeed, ramp.EndSpeed) : GameState.StartBeltSpeed;
         slowest = MathF.Max(slowest, 0.5f);
         int ticks = level.Generators.Values.Select(g => g.SpawnOrder.Numbers.Count).DefaultIfEmpty(0).Max();
         return SpareSeconds + (ticks * 4 + level.Grid.Cells.Count * 2) / slowest;

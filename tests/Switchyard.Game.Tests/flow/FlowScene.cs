@@ -84,7 +84,7 @@ internal sealed class FlowScene
     /// <summary>Stored progress, as a player who has played before would have it.</summary>
     public FlowScene WithStoredStars(params int[] starsPerLevel)
     {
-        var stars = new int[25];
+        var stars = new int[LevelNumbers.Count];
         starsPerLevel.CopyTo(stars, 0);
         ArrayPreferenceFormat.Write(Test.Preferences, "Stage_1_Stars_Achieved", stars);
         return this;
@@ -123,8 +123,8 @@ internal sealed class FlowScene
         var table = Scene.CreateObject(WellKnown.StageData);
         StageData = table.AddComponent(new StageData
         {
-            levelDetailTemplate = Enumerable.Range(1, 25).Select(l => (Template?)Level(l, crates: 0)).ToArray(),
-            starsRequiredToUnlockLevel = starsToUnlock.Concat(new int[25]).Take(25).ToArray(),
+            levelDetailTemplate = Enumerable.Range(1, LevelNumbers.Count).Select(l => (Template?)Level(l, crates: 0)).ToArray(),
+            starsRequiredToUnlockLevel = starsToUnlock.Concat(new int[LevelNumbers.Count]).Take(LevelNumbers.Count).ToArray(),
         });
         var screen = Scene.CreateObject(WellKnown.LevelSelection);
         StageText = Scene.CreateObject("stage title");

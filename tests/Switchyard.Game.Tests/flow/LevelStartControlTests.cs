@@ -27,7 +27,7 @@ public sealed class LevelStartControlTests
     [InlineData(25)]
     public void ChoosingALevelCopiesItsTemplateInPlaceOfTheBoxes(int level)
     {
-        var game = Game(Enumerable.Range(1, 25).Select(l => (Template?)FlowScene.Level(l, crates: 0)).ToArray());
+        var game = Game(Enumerable.Range(1, LevelNumbers.Count).Select(l => (Template?)FlowScene.Level(l, crates: 0)).ToArray());
 
         game.Pick(level);
 

@@ -33,7 +33,7 @@ internal sealed class GameJourney
         var shelf = new LevelShelf();
         for (int i = 0; i < levels.Length; i++)
         {
-            LevelReadResult read = LevelFileReader.Parse(levels[i], $"{i + 1:00}.level");
+            LevelReadResult read = LevelFileReader.Parse(levels[i], LevelShelf.FileNameOf(i + 1));
             Assert.True(read.IsValid, read.Error?.ToString());
             shelf.Put(i + 1, read);
         }

@@ -33,7 +33,7 @@ public class ShippedLevelsTests
     public void EveryLevelFitsTheWindowBelowTheHeadsUpDisplayWithLargeCells(int number)
     {
         // Through the game itself: the zoom ends on the whole part of the fitted size.
-        var game = new Game.GameJourney(null, File.ReadAllText(Path.Combine(ShippedLevels.Folder, $"{number:00}.level")));
+        var game = new Game.GameJourney(null, File.ReadAllText(ShippedLevels.PathOf(number)));
         game.Begin();
         game.Pick(1);
         Camera camera = game.LevelCamera;

@@ -12,7 +12,7 @@ public sealed class PauseMenuTests
     private static FlowScene Game(int crates = 0)
     {
         var game = new FlowScene().WithHud().WithSelectionScreen().WithController().WithPauseMenu().WithOutcomeReports();
-        game.WithLevels(Enumerable.Range(1, 25).Select(l => (Template?)FlowScene.Level(l, crates)).ToArray());
+        game.WithLevels(Enumerable.Range(1, LevelNumbers.Count).Select(l => (Template?)FlowScene.Level(l, crates)).ToArray());
         return game.Begin();
     }
 

@@ -11,6 +11,9 @@ namespace Switchyard.Game.Authoring.Scenes;
 /// </summary>
 public sealed class LevelShelf
 {
+    /// <summary>The slot a level file takes when none is named.</summary>
+    public const int LevelFileSlot = 1;
+
     private readonly LevelDescription?[] levels = new LevelDescription?[LevelNumbers.Count];
     private readonly List<LevelFileError> problems = new();
 
