@@ -54,7 +54,7 @@ public class FrameStepBenchmark
     {
         private float total;
 
-        protected override void Update() => total += scene.Time.deltaTime;
+        protected override void OnFrame() => total += scene.Time.deltaTime;
     }
 
     private sealed class Pulser : Component
@@ -62,7 +62,7 @@ public class FrameStepBenchmark
         private readonly WaitGameTime wait = new(0.25f);
         private int pulses;
 
-        protected override void Start() => StartRoutine(Pulse());
+        protected override void OnCreated() => StartRoutine(Pulse());
 
         private IEnumerator Pulse()
         {
@@ -80,7 +80,7 @@ public class FrameStepBenchmark
         public Mover? ahead;
         private int nearMisses;
 
-        protected override void Update()
+        protected override void OnFrame()
         {
             Vector3 p = transform.position;
             p.X += scene.Time.deltaTime * 3f;
@@ -88,7 +88,7 @@ public class FrameStepBenchmark
             transform.position = p;
         }
 
-        protected override void LateUpdate()
+        protected override void OnLateFrame()
         {
             if (ahead is null) return;
             if (Vector3.DistanceSquared(ahead.transform.position, transform.position) < 1f) nearMisses++;

@@ -13,7 +13,7 @@ public sealed class BeltScroller : Component
     /// <summary>World width of one repeat of the texture.</summary>
     public float tileWidth = 2f;
 
-    protected override void LateUpdate()
+    protected override void OnLateFrame()
     {
         if (belt == null || tileWidth <= 0) return;
         Vector2 offset = belt.mainTextureOffset;

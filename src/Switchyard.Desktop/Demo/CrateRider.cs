@@ -10,7 +10,7 @@ public sealed class CrateRider : Component
     public float leftEnd = -10f;
     public float rightEnd = 10f;
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         Vector3 p = transform.position;
         float x = p.X + speed * scene.Time.deltaTime;

@@ -26,15 +26,15 @@ public sealed class ParticleEmitter : Renderer
     public Vector2 emitHalfExtents { get; set; }
     public Vector3 gravity { get; set; }
     public int maxParticles { get; set; } = 500;
-    public bool playOnAwake { get; set; } = true;
+    public bool emitsFromTheStart { get; set; } = true;
 
     public bool isEmitting { get; private set; }
     public bool isPlaying => isEmitting || live.Count > 0;
     public int particleCount => live.Count;
 
-    protected internal override void Awake()
+    protected internal override void OnFirstActive()
     {
-        if (playOnAwake) isEmitting = true;
+        if (emitsFromTheStart) isEmitting = true;
     }
 
     public void Play() => isEmitting = true;

@@ -5,10 +5,10 @@ namespace Switchyard.Engine.SceneGraph;
 
 /// <summary>
 /// A behaviour or data record attached to a scene object. Lifecycle calls, in order:
-/// <see cref="Awake"/> when the object is first active (during the add, or once a copied tree is
-/// complete), <see cref="OnEnable"/> at every activation, <see cref="Start"/> (the creation call)
-/// before the component's first frame update, then <see cref="Update"/> and
-/// <see cref="LateUpdate"/> every frame, <see cref="OnDisable"/>, and <see cref="OnDestroy"/>.
+/// <see cref="OnFirstActive"/> when the object is first active (during the add, or once a copied tree is
+/// complete), <see cref="OnActivated"/> at every activation, <see cref="OnCreated"/> (the creation call)
+/// before the component's first frame update, then <see cref="OnFrame"/> and
+/// <see cref="OnLateFrame"/> every frame, <see cref="OnDeactivated"/>, and <see cref="OnDestroyed"/>.
 /// A destroyed component stays a plain reference: test it with <see cref="ObjectLiveness.IsAlive(Component?)"/>.
 /// </summary>
 public abstract class Component
@@ -23,7 +23,7 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool destroyed;
-    /// <summary>OnEnable has been called and OnDisable not since.</summary>
+    /// <summary>OnActivated has been called and OnDeactivated not since.</summary>
     internal bool enableDelivered;
 
     public bool enabled
@@ -40,13 +40,13 @@ public abstract class Component
     /// <summary>Enabled, on an active object, and not destroyed.</summary>
     public bool isActiveAndEnabled => !destroyed && isEnabled && sceneObject.activeInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnFirstActive() { }
+    protected internal virtual void OnActivated() { }
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnDeactivated() { }
+    protected internal virtual void OnDestroyed() { }
 
     /// <summary>Starts a timed routine; its first step runs now.</summary>
     public Routine StartRoutine(IEnumerator routine) => scene.Routines.Start(this, routine);

@@ -3,7 +3,7 @@ using Switchyard.Engine.Diagnostics;
 namespace Switchyard.Engine.SceneGraph;
 
 /// <summary>
-/// Contains what a component's call throws: the first failure of each call ("Foo.Update on X")
+/// Contains what a component's call throws: the first failure of each call ("Foo.OnFrame on X")
 /// is logged as an error with its exception, repeats are only counted, so a component that fails
 /// every frame writes one line instead of sixty a second.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class ComponentFailures
     /// <summary>How many different calls have failed.</summary>
     public int Count => times.Count;
 
-    /// <summary>How often the named call ("Foo.Update on X") has failed.</summary>
+    /// <summary>How often the named call ("Foo.OnFrame on X") has failed.</summary>
     public int TimesFailed(string call) => times.TryGetValue(call, out int n) ? n : 0;
 
     internal void Report(Component c, string call, Exception failure) => Report(Describe(c, call), failure);

@@ -14,7 +14,7 @@ internal sealed class Lifecycle
         if (!c.awoken)
         {
             c.awoken = true;
-            Call(c, c.Awake, "Awake");
+            Call(c, c.OnFirstActive, "OnFirstActive");
         }
         if (!c.destroyed && c.enabled && c.sceneObject.activeInHierarchy) Enable(c);
     }
@@ -25,7 +25,7 @@ internal sealed class Lifecycle
     {
         if (c.enableDelivered) return;
         c.enableDelivered = true;
-        Call(c, c.OnEnable, "OnEnable");
+        Call(c, c.OnActivated, "OnActivated");
         if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
@@ -33,7 +33,7 @@ internal sealed class Lifecycle
     {
         if (!c.enableDelivered) return;
         c.enableDelivered = false;
-        Call(c, c.OnDisable, "OnDisable");
+        Call(c, c.OnDeactivated, "OnDeactivated");
     }
 
     public void HierarchyActivationChanged(SceneObject root, bool nowActive) => Visit(root.transform, nowActive);
@@ -74,7 +74,7 @@ internal sealed class Lifecycle
                     continue;
                 }
                 c.started = true;
-                Call(c, c.Start, "Start");
+                Call(c, c.OnCreated, "OnCreated");
             }
         }
     }

@@ -224,11 +224,11 @@ public sealed class Scene
         Lifecycle.FlushStarts();
         Physics.Integrate(Time.deltaTime);
         Physics.DeliverPointerPress(Input);
-        RunEach(updaters, static c => c.Update(), "Update");
+        RunEach(updaters, static c => c.OnFrame(), "OnFrame");
         Lifecycle.FlushStarts();
         Routines.ResumeWaiting();
         Lifecycle.FlushStarts();
-        RunEach(lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+        RunEach(lateUpdaters, static c => c.OnLateFrame(), "OnLateFrame");
         Rendering.SimulateParticles(Time.deltaTime, Random);
         CompleteDestructions();
     }
@@ -255,8 +255,8 @@ public sealed class Scene
     internal void OnComponentAdded(Component c)
     {
         Type t = c.GetType();
-        if (overrides.Overrides(t, nameof(Component.Update))) updaters.Add(c);
-        if (overrides.Overrides(t, nameof(Component.LateUpdate))) lateUpdaters.Add(c);
+        if (overrides.Overrides(t, nameof(Component.OnFrame))) updaters.Add(c);
+        if (overrides.Overrides(t, nameof(Component.OnLateFrame))) lateUpdaters.Add(c);
         Rendering.Register(c);
         Physics.Register(c);
     }
@@ -291,9 +291,9 @@ public sealed class Scene
         {
             foreach (Component c in go.Components.ToArray())
             {
-                // One removed at once by an earlier destruction call has had its OnDestroy.
+                // One removed at once by an earlier destruction call has had its OnDestroyed.
                 if (c.destroyed) continue;
-                if (c.awoken) Lifecycle.Call(c, c.OnDestroy, "OnDestroy");
+                if (c.awoken) Lifecycle.Call(c, c.OnDestroyed, "OnDestroyed");
                 c.destroyed = true;
             }
             Routines.StopAllOn(go);
@@ -310,7 +310,7 @@ public sealed class Scene
     {
         if (c.destroyed) return;
         if (c.awoken && c.enabled && c.sceneObject.activeInHierarchy) Lifecycle.Disable(c);
-        if (c.awoken) Lifecycle.Call(c, c.OnDestroy, "OnDestroy");
+        if (c.awoken) Lifecycle.Call(c, c.OnDestroyed, "OnDestroyed");
         Routines.StopAll(c);
         c.sceneObject.RemoveComponentRecord(c);
         Rendering.Unregister(c);

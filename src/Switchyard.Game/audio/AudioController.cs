@@ -16,7 +16,7 @@ public sealed class AudioController : Component
 
     private AudioSource? myAudioSource;
 
-    protected override void Start() => myAudioSource = GetComponent<AudioSource>();
+    protected override void OnCreated() => myAudioSource = GetComponent<AudioSource>();
 
     public void playCrateDeliveredSound() => playOnStoredSource(randomClipOf(crateDelivered), 0.3f);
 

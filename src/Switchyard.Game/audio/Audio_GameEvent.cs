@@ -17,7 +17,7 @@ public sealed class Audio_GameEvent : Component
     private SettingsValues? theSettings;
     private float mainVolLevel;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         theSettings = SettingsValues.getInstance(scene);
         mainVolLevel = theSettings.getInGameVolumeAmendment();

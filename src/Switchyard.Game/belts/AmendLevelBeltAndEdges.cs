@@ -12,7 +12,7 @@ public sealed class AmendLevelBeltAndEdges : Component
     public Material? beltEdgeMaterial;
     public Material? endZoneInnter;
 
-    protected override void Start() => setMaterials(sceneObject);
+    protected override void OnCreated() => setMaterials(sceneObject);
 
     public void setMaterials(SceneObject theLevel)
     {

@@ -6,7 +6,7 @@ namespace Switchyard.Game.Belts;
 /// <summary>A belt edge takes the edge material of its level.</summary>
 public sealed class BeltEdge : Component
 {
-    protected override void Start()
+    protected override void OnCreated()
     {
         AmendLevelBeltAndEdges? level = transform.root.sceneObject.GetComponent<AmendLevelBeltAndEdges>();
         if (level is null) return;

@@ -33,7 +33,7 @@ public sealed class Belt_Piece : Component
 
     internal Vector2 cell => myPos;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         BeltType? authored = GetComponent<BeltType>();
         if (authored is not null)
@@ -60,7 +60,7 @@ public sealed class Belt_Piece : Component
 
     public SceneObject? getOldestObjectOnBelt() => cratesOnBelt.Count > 0 ? cratesOnBelt[0] : null;
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         for (int i = cratesOnBelt.Count - 1; i >= 0; i--)
         {
@@ -73,7 +73,7 @@ public sealed class Belt_Piece : Component
         }
     }
 
-    protected override void LateUpdate()
+    protected override void OnLateFrame()
     {
         foreach (SceneObject crate in newCratesToAdd)
         {

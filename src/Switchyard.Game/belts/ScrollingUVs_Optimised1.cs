@@ -28,7 +28,7 @@ public sealed class ScrollingUVs_Optimised1 : Component
         materialToScroll[1] = dimmedBelt;
     }
 
-    protected override void LateUpdate()
+    protected override void OnLateFrame()
     {
         uvOffset.Y = BeltTextureScroll.Next(uvOffset.Y, mySize, GameState.Of(scene).beltSpeed, scene.Time.deltaTime);
         foreach (Material? material in materialToScroll)

@@ -16,7 +16,7 @@ public sealed class SpeedControlForLevel : Component
     private float startTime;
     private bool started;
 
-    protected override void Start() => GameState.Of(scene).beltSpeed = startSpeed;
+    protected override void OnCreated() => GameState.Of(scene).beltSpeed = startSpeed;
 
     public void startCrateProductionMessage()
     {
@@ -24,7 +24,7 @@ public sealed class SpeedControlForLevel : Component
         startTime = scene.Time.time;
     }
 
-    protected override void LateUpdate()
+    protected override void OnLateFrame()
     {
         if (!started) return;
         GameState.Of(scene).beltSpeed = startSpeed + (endSpeed - startSpeed) * RampFraction(scene.Time.time - startTime);

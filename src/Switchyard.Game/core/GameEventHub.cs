@@ -70,7 +70,7 @@ public sealed class GameEventHub : Component
         foreach (IGameEventListener l in listeners.ToArray()) l.levelOver();
     }
 
-    protected override void LateUpdate() => reportedLost.RemoveWhere(c => !c.IsAlive());
+    protected override void OnLateFrame() => reportedLost.RemoveWhere(c => !c.IsAlive());
 
     private static crateType KindOf(SceneObject crate) => crate.GetComponent<CrateType>()?.crateType ?? crateType.none;
 }

@@ -19,9 +19,9 @@ public sealed class CrateSpawner : Component
     /// <summary>Nothing reads it; kept for the authored data that sets it.</summary>
     public float timeBetweenSpawnOpportunities = 1.3333334f;
 
-    protected override void Start() => timeToTraverseOneBeltPiece = beltSize / pieceSpeed;
+    protected override void OnCreated() => timeToTraverseOneBeltPiece = beltSize / pieceSpeed;
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         timeToTraverseOneBeltPiece = beltSize / GameState.Of(scene).beltSpeed;
         tickTime += scene.Time.deltaTime;

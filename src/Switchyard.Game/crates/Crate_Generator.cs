@@ -15,7 +15,7 @@ public sealed class Crate_Generator : SpawnOrderReleaser
     private Generator_Lid_1? lidScript;
     private Score_Store? scoreStore;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         lidScript = GetComponentInChildren<Generator_Lid_1>();
         scoreStore = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);

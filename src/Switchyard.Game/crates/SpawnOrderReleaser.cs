@@ -40,7 +40,7 @@ public abstract class SpawnOrderReleaser : Component
         timeToTraverseOneBeltPiece = beltSize / pieceSpeed;
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (!spawning) return;
         timeToTraverseOneBeltPiece = beltSize / GameState.Of(scene).beltSpeed;

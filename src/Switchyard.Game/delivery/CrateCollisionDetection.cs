@@ -16,7 +16,7 @@ public sealed class CrateCollisionDetection : Component, ICrateCrash
 
     // Found as soon as the crate exists: a crate can be released and crash within one frame,
     // before its creation call.
-    protected override void Awake() => findScoreStore();
+    protected override void OnFirstActive() => findScoreStore();
 
     public void blowUp(Transform other) => StartRoutine(explode(other));
 

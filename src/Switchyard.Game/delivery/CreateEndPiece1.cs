@@ -36,7 +36,7 @@ public sealed class CreateEndPiece1 : BaseEndPiece
     internal IReadOnlyList<EndPieceElement> Elements => elements;
     internal SceneObject brickAt(int column, int row) => bricks[column, row];
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         reward_Effect = GetComponent<RewardEffectBase>();
         score_Store = EndPieceArrival.findScoreStore(scene);
@@ -45,7 +45,7 @@ public sealed class CreateEndPiece1 : BaseEndPiece
         audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         for (int i = 0; i < elements.Count; i++) elements[i].move();
     }

@@ -66,7 +66,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     internal SceneObject? StaticPicture => staticGO;
     internal SceneObject brickAt(int column, int row) => bricks[column, row];
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         AmendLevelBeltAndEdges? levelLook = transform.root.sceneObject.GetComponent<AmendLevelBeltAndEdges>();
         if (levelLook is not null && levelLook.beltEdgeMaterial != null) endEdgeElementMat = levelLook.beltEdgeMaterial;
@@ -91,7 +91,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         staticGO.SetActive(true);
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         bool anyMoving = false;
         for (int i = 0; i < elements.Count; i++) anyMoving |= elements[i].move();

@@ -9,7 +9,7 @@ public sealed class DestroyAfterTime : Component
 {
     public float timeTillDestroy;
 
-    protected override void Start() => StartRoutine(destroyLater());
+    protected override void OnCreated() => StartRoutine(destroyLater());
 
     private IEnumerator destroyLater()
     {

@@ -13,7 +13,7 @@ public sealed class EndPiece : BaseEndPiece
     public crateType crateTypeThatEndsHere;
     private RewardEffectBase? reward_Effect;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         reward_Effect = GetComponent<RewardEffectBase>();
         score_Store = EndPieceArrival.findScoreStore(scene);

@@ -19,7 +19,7 @@ public sealed class ExplosionAnim2 : Component
 
     private float elapsed => scene.Time.time - timeStarted;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         timeStarted = scene.Time.time;
         StartRoutine(shake());

@@ -22,7 +22,7 @@ public sealed class Explosion_Anim : Component
     private const float FadeTime = 1f;
     private const float HoldTime = 0.25f;
 
-    protected override void Start() => StartRoutine(blowApart());
+    protected override void OnCreated() => StartRoutine(blowApart());
 
     private IEnumerator blowApart()
     {

@@ -8,9 +8,9 @@ public sealed class AddButtonBorder_variableBorder : Component
 {
     public float width = 0.075f;
 
-    protected override void Start() => outline();
+    protected override void OnCreated() => outline();
 
-    protected override void Update() => outline();
+    protected override void OnFrame() => outline();
 
     private void outline()
     {

@@ -8,9 +8,9 @@ public sealed class DrawLineAroundRenderBounds : Component
     public float width = 0.275f;
     public SceneObject? objectToDrawRound;
 
-    protected override void Start() => follow();
+    protected override void OnCreated() => follow();
 
-    protected override void Update() => follow();
+    protected override void OnFrame() => follow();
 
     private void follow()
     {

@@ -32,7 +32,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
 
     internal Material? pieceMaterial => sharedMaterialForParticle;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         childTransforms = transform.SelfAndDescendants().Skip(1).ToArray();
         childStartPositions = childTransforms.Select(t => t.localPosition).ToArray();

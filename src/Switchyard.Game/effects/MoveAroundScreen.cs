@@ -16,13 +16,13 @@ public sealed class MoveAroundScreen : Component
     public float timeBetweenPosJumps;
     public bool reduceAllLifetimes;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         myTransform = transform;
         StartRoutine(randomlyMove());
     }
 
-    protected override void OnDisable() => StopAllRoutines();
+    protected override void OnDeactivated() => StopAllRoutines();
 
     private IEnumerator randomlyMove()
     {

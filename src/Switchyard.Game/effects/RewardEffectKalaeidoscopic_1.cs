@@ -18,7 +18,7 @@ public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
     public SceneObject? particleLimit_2;
     public Template? rewardParticle;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         if (particleLimit_1.IsAlive()) particleLimit_1.SetActive(false);
         if (particleLimit_2.IsAlive()) particleLimit_2.SetActive(false);

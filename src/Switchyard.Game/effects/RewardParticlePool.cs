@@ -24,7 +24,7 @@ public sealed class RewardParticlePool : Component
 
     internal SceneObject? copyAt(int template, int slot) => particles[template][slot];
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         Template?[] recipes = rewardParticleTemplates ?? [];
         int templates = recipes.Length;

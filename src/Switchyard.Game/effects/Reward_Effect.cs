@@ -14,7 +14,7 @@ public sealed class Reward_Effect : RewardEffectBase
 
     private RewardParticlePool? rewardParticlePool;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         rewardParticlePool = WellKnown.Find<RewardParticlePool>(scene, WellKnown.Pool);
         if (!rewardParticlePool.IsAlive()) scene.Log.Info($"Reward_Effect on {name} found no particle pool on {WellKnown.Pool}: deliveries here show no burst");

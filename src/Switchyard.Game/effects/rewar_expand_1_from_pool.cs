@@ -17,7 +17,7 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
     private Rigidbody? myRigidbody;
     private bool animInProgress;
 
-    protected override void Start() => myRigidbody = GetComponent<Rigidbody>();
+    protected override void OnCreated() => myRigidbody = GetComponent<Rigidbody>();
 
     public override void startAnim(Vector3 startPos, Vector3 dir, float speed)
     {

@@ -14,7 +14,7 @@ public sealed class reward_expand : Component
     public Vector3 endSize;
     public float timeForExpanse;
 
-    protected override void Start() => StartRoutine(expand());
+    protected override void OnCreated() => StartRoutine(expand());
 
     private IEnumerator expand()
     {

@@ -22,7 +22,7 @@ public sealed class AmendScorePosAndVisibility : Component, IHudVisibility
     private BoxCollider[] colliders = Array.Empty<BoxCollider>();
     private Renderer[] renderers = Array.Empty<Renderer>();
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         colliders = GetComponentsInChildren<BoxCollider>();
         renderers = GetComponentsInChildren<Renderer>();

@@ -25,7 +25,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
     public int numberOfCratesInLevel;
     private SceneObject? newLeveGO;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         ButtonTapHandler? handler = buttonTapContainer?.GetComponent<ButtonTapHandler>();
         if (handler is not null) handler.levelToPlaySelectedNotifier += levelToPlaySelectedDelegate;

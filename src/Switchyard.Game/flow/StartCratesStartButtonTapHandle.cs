@@ -18,7 +18,7 @@ public sealed class StartCratesStartButtonTapHandle : Component, IPointerPressRe
     private LevelStartControl? levelStartControl;
     private readonly OncePerFrame press = new();
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         tapLayerMask = scene.Layers.GetMask(WellKnown.PauseMenuLayer);
         myCollider = GetComponent<BoxCollider>();
@@ -31,7 +31,7 @@ public sealed class StartCratesStartButtonTapHandle : Component, IPointerPressRe
         if (!informThis.IsAlive()) StopAllRoutines();
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit) && myCollider.IsAlive() && ReferenceEquals(hit.collider, myCollider))
         {

@@ -6,9 +6,9 @@ public sealed class BeltJunction : JunctionSwitch
     /// <summary>Sent by a tap to the junction piece; every switch and animation on the piece answers it.</summary>
     public const string SelectMessage = nameof(beltJunctionSelect);
 
-    protected override void Start()
+    protected override void OnCreated()
     {
-        base.Start();
+        base.OnCreated();
         sceneObject.AddComponent<ExpandAnim>();
     }
 

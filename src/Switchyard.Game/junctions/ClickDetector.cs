@@ -13,7 +13,7 @@ public sealed class ClickDetector : Component
     // Layer 0 alone, where the selection areas lie; belt pieces are on their own layer and let taps through.
     private int layerMask = 1;
 
-    protected override void Update() => processMobileDeviceContols();
+    protected override void OnFrame() => processMobileDeviceContols();
 
     private void processMobileDeviceContols()
     {

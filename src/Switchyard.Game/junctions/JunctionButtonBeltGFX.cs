@@ -7,7 +7,7 @@ namespace Switchyard.Game.Junctions;
 /// <summary>Gives a junction button's belt graphic the level's dimmed belt material.</summary>
 public sealed class JunctionButtonBeltGFX : Component
 {
-    protected override void Start()
+    protected override void OnCreated()
     {
         AmendLevelBeltAndEdges? levelLook = transform.root.sceneObject.GetComponent<AmendLevelBeltAndEdges>();
         Renderer? renderer = GetComponent<Renderer>();

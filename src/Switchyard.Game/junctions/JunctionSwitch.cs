@@ -25,7 +25,7 @@ public abstract class JunctionSwitch : Component
     internal int currentSlot => index;
     internal IReadOnlyList<SceneObject?> selectionAreas => beltJunctionHCIAreas;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         junctionButtonsPredefined = JunctionButtonsPredefined.isSetFor(sceneObject);
         audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);

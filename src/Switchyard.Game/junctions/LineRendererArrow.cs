@@ -16,7 +16,7 @@ public sealed class LineRendererArrow : Component
     public Vector3 ArrowTarget;
     private LineRenderer? cachedLineRenderer;
 
-    protected override void Start() => UpdateArrow();
+    protected override void OnCreated() => UpdateArrow();
 
     public void UpdateArrow()
     {

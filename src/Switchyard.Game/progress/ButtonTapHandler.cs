@@ -21,13 +21,13 @@ public sealed class ButtonTapHandler : Component
     public levelToPlaySelectedDelegate? levelToPlaySelectedNotifier;
     private AudioController? audioController;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         tapLayerMask = scene.Layers.GetMask(WellKnown.ButtonLayer);
         audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (scene.Input.touchCount == 0)
         {

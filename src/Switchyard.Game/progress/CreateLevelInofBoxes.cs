@@ -31,7 +31,7 @@ public sealed class CreateLevelInofBoxes : Component
 
     internal IReadOnlyList<SceneObject> boxes => objectsCreated;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         cameraSizeControl = scene.mainCamera?.GetComponent<ICameraSizer>();
         createBoxes();

@@ -10,7 +10,7 @@ public sealed class DisplayCalculatorDigit : Component
     private ShapeMesh? myFilter;
     private int i;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         myFilter = GetComponent<ShapeMesh>();
         Show();

@@ -15,14 +15,14 @@ public sealed class Menu_Button : Component, IPointerPressReceiver
     private readonly TouchStartWatch touchStart = new();
     private bool buttonTapped;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         tapLayerMask = scene.Layers.GetMask(WellKnown.PauseMenuLayer);
         pauseMenu = PauseMenu.above(sceneObject);
         myCollider = GetComponent<BoxCollider>();
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit, treatAsNoTouch: buttonTapped) && myCollider.IsAlive() && ReferenceEquals(hit.collider, myCollider))
         {

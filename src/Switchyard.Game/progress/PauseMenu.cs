@@ -13,7 +13,7 @@ public sealed class PauseMenu : Component
     public SceneObject? pauseMenuContainer;
     private AudioController? audioController;
 
-    protected override void Start() => audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
+    protected override void OnCreated() => audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
 
     /// <summary>The menu a button belongs to: the first one found stepping up from the button's parent.</summary>
     public static PauseMenu? above(SceneObject button)

@@ -14,9 +14,9 @@ public sealed class Pause_Button : Component, IPointerPressReceiver
     private readonly TouchStartWatch touchStart = new();
     private readonly OncePerFrame press = new();
 
-    protected override void Start() => tapLayerMask = scene.Layers.GetMask(WellKnown.PauseButtonLayer);
+    protected override void OnCreated() => tapLayerMask = scene.Layers.GetMask(WellKnown.PauseButtonLayer);
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (touchStart.BeganOver(scene, tapLayerMask, out _)) startPause();
     }

@@ -11,7 +11,7 @@ public sealed class PlayerProgress : Component
 
     private int[]? starsAchieved;
 
-    protected override void Start() => load();
+    protected override void OnCreated() => load();
 
     public int getStarsAchievedForLevel(int level)
     {

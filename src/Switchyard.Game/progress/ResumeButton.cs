@@ -13,14 +13,14 @@ public sealed class ResumeButton : Component, IPointerPressReceiver
     private readonly TouchStartWatch touchStart = new();
     private readonly OncePerFrame press = new();
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         tapLayerMask = scene.Layers.GetMask(WellKnown.PauseMenuLayer);
         pauseMenu = PauseMenu.above(sceneObject);
         myCollider = GetComponent<BoxCollider>();
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit) && myCollider.IsAlive() && ReferenceEquals(hit.collider, myCollider))
         {

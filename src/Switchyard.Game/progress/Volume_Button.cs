@@ -17,7 +17,7 @@ public sealed class Volume_Button : Component
 
     internal bool isAudioOn => audioOn;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         spriteRenderer = GetComponent<PictureRenderer>();
         show(scene.Preferences.GetInt(VolumeOnKey, StoredOn) > 0);

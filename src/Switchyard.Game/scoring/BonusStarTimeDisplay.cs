@@ -26,9 +26,9 @@ public sealed class BonusStarTimeDisplay : Component
 
     internal int limitShown => numSecs;
 
-    protected override void Start() => setStartTimes(bonusTimes, gameTimer?.GetComponent<Timer>());
+    protected override void OnCreated() => setStartTimes(bonusTimes, gameTimer?.GetComponent<Timer>());
 
-    protected override void OnEnable() => StartRoutine(checkForBonusChange());
+    protected override void OnActivated() => StartRoutine(checkForBonusChange());
 
     public void setStartTimes(int[]? theTimes, Timer? theTimer)
     {

@@ -25,7 +25,7 @@ public sealed class Display_Level_Complete_Score : Component
     private PlayerProgress? _progress;
     private bool returnToMenu;
 
-    protected override void OnEnable() => displayInfo();
+    protected override void OnActivated() => displayInfo();
 
     public void displayInfo()
     {

@@ -17,7 +17,7 @@ public sealed class InGameStarDisplay : Component
     private int numStarsObtained;
     private AudioController? audioController;
 
-    protected override void Start() => audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
+    protected override void OnCreated() => audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
 
     public void setStarValuesForLevel(int threeStarValue, int twoStarValue, int oneStarValue)
     {

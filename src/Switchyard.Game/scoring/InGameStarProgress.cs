@@ -13,7 +13,7 @@ public sealed class InGameStarProgress : Component
     public SceneObject? starsAchieved;
     public SceneObject? starsNotAchieved;
 
-    protected override void Start() => setStarsNotAchieved();
+    protected override void OnCreated() => setStarsNotAchieved();
 
     public void setStarsAchieved() => show(true);
 

@@ -20,7 +20,7 @@ public sealed class Score_Store : Component, IScoreKeeper
     private int oneStarPercentWithoutDisplay = PercentagesForStars.DefaultOneStar;
     private int starsWithoutDisplay;
 
-    protected override void Start() => fetchStarDisplay();
+    protected override void OnCreated() => fetchStarDisplay();
 
     public void reset()
     {

@@ -25,7 +25,7 @@ public sealed class StarsOverScreenController : Component
 
     internal SceneObject? effectObject => particleSystemGO;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         playerProgress = WellKnown.Find<PlayerProgress>(scene, WellKnown.Controllers);
         displayStarsEffect(0);

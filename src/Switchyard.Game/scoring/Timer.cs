@@ -16,7 +16,7 @@ public sealed class Timer : Component
     public SceneObject? comma;
     public int numSecs = 110;
 
-    protected override void OnEnable() => StartRoutine(count());
+    protected override void OnActivated() => StartRoutine(count());
 
     public void setTimer(int time) => numSecs = time;
 

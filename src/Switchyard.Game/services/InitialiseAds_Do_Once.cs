@@ -9,7 +9,7 @@ public sealed class InitialiseAds_Do_Once : Component
     private string gameId = AdSettings.DefaultGameId;
     private bool testMode = true;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         AdSettings settings = AdSettings.Load(scene.Resources, scene.Log);
         gameId = settings.GameId;

@@ -83,7 +83,7 @@ public sealed class LocalisationService : Component
     }
 
     // The creation call runs as the service is added, so a label that made it gets its text at once.
-    protected override void Awake()
+    protected override void OnFirstActive()
     {
         LocalisationService? other = registeredIn(scene);
         if (other.IsAlive() && !ReferenceEquals(other, this))
@@ -98,12 +98,12 @@ public sealed class LocalisationService : Component
         if (string.IsNullOrEmpty(currentLanguage) && firstFile != null) setCurrentLanguage(firstFile.name);
     }
 
-    protected override void OnEnable()
+    protected override void OnActivated()
     {
         if (!registeredIn(scene).IsAlive()) registered = true;
     }
 
-    protected override void OnDestroy() => registered = false;
+    protected override void OnDestroyed() => registered = false;
 
     private LanguageResource? listedFile(string languageName) =>
         Array.Find(languageList, file => file != null && file.name == languageName);

@@ -12,9 +12,9 @@ public sealed class LocaliseTextMesh : Component
     public string? key;
     private LocalisationService? service;
 
-    protected override void OnEnable() => Localize();
+    protected override void OnActivated() => Localize();
 
-    protected override void Start() => Localize();
+    protected override void OnCreated() => Localize();
 
     /// <summary>Also the message the service broadcasts once it has loaded a language.</summary>
     public void Localize()

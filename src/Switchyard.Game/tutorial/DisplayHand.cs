@@ -8,7 +8,7 @@ public sealed class DisplayHand : Component
 {
     private Renderer[] renderers = Array.Empty<Renderer>();
 
-    protected override void Start() => renderers = GetComponentsInChildren<Renderer>(includeInactive: true);
+    protected override void OnCreated() => renderers = GetComponentsInChildren<Renderer>(includeInactive: true);
 
     public void displayHand(bool visible)
     {

@@ -14,7 +14,7 @@ public sealed class FlashHand : Component
     private Renderer[] renderers = Array.Empty<Renderer>();
     private bool vis;
 
-    protected override void OnEnable() => StartRoutine(flash());
+    protected override void OnActivated() => StartRoutine(flash());
 
     private IEnumerator flash()
     {

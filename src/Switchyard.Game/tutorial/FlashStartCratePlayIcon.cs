@@ -17,10 +17,10 @@ public sealed class FlashStartCratePlayIcon : Component
 
     private Vector3 iconDefaultSize;
 
-    protected override void Start() => iconDefaultSize = transform.localScale * SizeFactor;
+    protected override void OnCreated() => iconDefaultSize = transform.localScale * SizeFactor;
 
     // The first activation comes before the creation call: the routine only reads the size after its first wait.
-    protected override void OnEnable()
+    protected override void OnActivated()
     {
         transform.rotationZ = 0f;
         StartRoutine(shake());

@@ -26,7 +26,7 @@ public sealed class tutorialLvl1_1_Control : Component
     private Score_Store? scoreStore;
     private bool allSetup;
 
-    protected override void Start() => StartRoutine(setupParams());
+    protected override void OnCreated() => StartRoutine(setupParams());
 
     // The level grid gives the belt pieces their Belt_Piece a frame after the level is copied in.
     private IEnumerator setupParams()
@@ -45,7 +45,7 @@ public sealed class tutorialLvl1_1_Control : Component
         allSetup = true;
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (!allSetup || !scoreStore.IsAlive() || !hand.IsAlive()) return;
         if (playerHasLearnt(scoreStore)) hand.SetActive(false);

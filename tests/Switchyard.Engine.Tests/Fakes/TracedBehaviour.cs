@@ -32,22 +32,22 @@ public sealed class TracedBehaviour : Component
         }
     }
 
-    protected internal override void Awake() => Write("Awake");
-    protected internal override void OnEnable() => Write("OnEnable");
+    protected internal override void OnFirstActive() => Write("OnFirstActive");
+    protected internal override void OnActivated() => Write("OnActivated");
 
-    protected internal override void Start()
+    protected internal override void OnCreated()
     {
-        Write("Start");
+        Write("OnCreated");
         onStart?.Invoke(this);
     }
 
-    protected internal override void Update()
+    protected internal override void OnFrame()
     {
-        Write("Update");
+        Write("OnFrame");
         onUpdate?.Invoke(this);
     }
 
-    protected internal override void LateUpdate() => Write("LateUpdate");
-    protected internal override void OnDisable() => Write("OnDisable");
-    protected internal override void OnDestroy() => Write("OnDestroy");
+    protected internal override void OnLateFrame() => Write("OnLateFrame");
+    protected internal override void OnDeactivated() => Write("OnDeactivated");
+    protected internal override void OnDestroyed() => Write("OnDestroyed");
 }

@@ -15,7 +15,7 @@ public class PointerPressTests
         public int pressMessages;
         public int actions;
 
-        protected internal override void Update()
+        protected internal override void OnFrame()
         {
             foreach (Touch touch in scene.Input.Touches)
             {

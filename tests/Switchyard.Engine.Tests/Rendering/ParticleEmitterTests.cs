@@ -99,7 +99,7 @@ public class ParticleEmitterTests
     public void An_emitter_that_does_not_play_on_awake_waits_for_Play_and_respects_its_cap()
     {
         var t = new TestScene();
-        ParticleEmitter e = t.Create("pooled").AddComponent(new ParticleEmitter { playOnAwake = false, emissionRate = 60, maxParticles = 3 });
+        ParticleEmitter e = t.Create("pooled").AddComponent(new ParticleEmitter { emitsFromTheStart = false, emissionRate = 60, maxParticles = 3 });
         t.Step(10);
         Assert.Equal(0, e.particleCount);
 

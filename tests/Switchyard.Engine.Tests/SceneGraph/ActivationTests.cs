@@ -18,7 +18,7 @@ public class ActivationTests
         Assert.Empty(trace);
 
         go.SetActive(true);
-        Assert.Equal(new[] { "A.Awake", "A.OnEnable" }, trace);
+        Assert.Equal(new[] { "A.OnFirstActive", "A.OnActivated" }, trace);
 
         t.Step();
         go.SetActive(false);
@@ -27,8 +27,8 @@ public class ActivationTests
 
         Assert.Equal(new[]
         {
-            "A.Awake", "A.OnEnable", "A.Start", "A.Update", "A.LateUpdate",
-            "A.OnDisable", "A.OnEnable", "A.Update", "A.LateUpdate",
+            "A.OnFirstActive", "A.OnActivated", "A.OnCreated", "A.OnFrame", "A.OnLateFrame",
+            "A.OnDeactivated", "A.OnActivated", "A.OnFrame", "A.OnLateFrame",
         }, trace);
     }
 
@@ -48,13 +48,13 @@ public class ActivationTests
 
         parent.SetActive(false);
         t.Step();
-        Assert.Equal(new[] { "C.OnDisable" }, trace);
+        Assert.Equal(new[] { "C.OnDeactivated" }, trace);
         Assert.False(child.activeInHierarchy);
         Assert.True(child.activeSelf);
 
         trace.Clear();
         parent.SetActive(true);
-        Assert.Equal(new[] { "C.OnEnable" }, trace);
+        Assert.Equal(new[] { "C.OnActivated" }, trace);
         Assert.False(hiddenChild.activeInHierarchy);
     }
 
@@ -69,13 +69,13 @@ public class ActivationTests
         c.enabled = false;
         go.SetActive(true);
         t.Step();
-        Assert.Equal(new[] { "A.Awake" }, trace);
+        Assert.Equal(new[] { "A.OnFirstActive" }, trace);
 
         c.enabled = true;
         t.Step();
         c.enabled = false;
 
-        Assert.Equal(new[] { "A.Awake", "A.OnEnable", "A.Start", "A.Update", "A.LateUpdate", "A.OnDisable" }, trace);
+        Assert.Equal(new[] { "A.OnFirstActive", "A.OnActivated", "A.OnCreated", "A.OnFrame", "A.OnLateFrame", "A.OnDeactivated" }, trace);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class ActivationTests
 
         go.transform.SetParent(hidden.transform);
 
-        Assert.Equal(new[] { "A.OnDisable" }, trace);
+        Assert.Equal(new[] { "A.OnDeactivated" }, trace);
         Assert.False(go.activeInHierarchy);
     }
 

@@ -10,21 +10,21 @@ public class ComponentFailureTests
     {
         public string failIn = "";
 
-        protected internal override void Start()
+        protected internal override void OnCreated()
         {
-            if (failIn == "Start") throw new InvalidOperationException("faulty Start");
+            if (failIn == "OnCreated") throw new InvalidOperationException("faulty OnCreated");
         }
 
-        protected internal override void Update()
+        protected internal override void OnFrame()
         {
-            if (failIn == "Update") throw new InvalidOperationException("faulty Update");
+            if (failIn == "OnFrame") throw new InvalidOperationException("faulty OnFrame");
             if (failIn == "message") SendMessage("Explode");
             if (failIn == "routine") StartRoutine(Broken());
         }
 
-        protected internal override void LateUpdate()
+        protected internal override void OnLateFrame()
         {
-            if (failIn == "LateUpdate") throw new InvalidOperationException("faulty LateUpdate");
+            if (failIn == "OnLateFrame") throw new InvalidOperationException("faulty OnLateFrame");
         }
 
         public void Explode() => throw new InvalidOperationException("faulty message");
@@ -41,7 +41,7 @@ public class ComponentFailureTests
     private sealed class Counter : Component
     {
         public int updates;
-        protected internal override void Update() => updates++;
+        protected internal override void OnFrame() => updates++;
     }
 
     private static (TestScene t, Counter after) FailingEveryFrame(string failIn)
@@ -53,11 +53,11 @@ public class ComponentFailureTests
     }
 
     [Theory]
-    [InlineData("Update", "Faulty.Update on X", 30)]
-    [InlineData("LateUpdate", "Faulty.LateUpdate on X", 30)]
+    [InlineData("OnFrame", "Faulty.OnFrame on X", 30)]
+    [InlineData("OnLateFrame", "Faulty.OnLateFrame on X", 30)]
     [InlineData("message", "Faulty.Explode on X", 30)]
     [InlineData("routine", "Faulty.routine on X", 30)]
-    [InlineData("Start", "Faulty.Start on X", 1)]
+    [InlineData("OnCreated", "Faulty.OnCreated on X", 1)]
     public void A_failing_call_is_logged_once_with_its_exception_and_its_repeats_are_counted(string failIn, string call, int times)
     {
         var (t, after) = FailingEveryFrame(failIn);
@@ -78,30 +78,30 @@ public class ComponentFailureTests
     public void Each_failing_object_and_call_gets_its_own_line()
     {
         var t = new TestScene();
-        t.Create("A").AddComponent(new Faulty { failIn = "Update" });
-        t.Create("B").AddComponent(new Faulty { failIn = "Update" });
-        t.Create("B").AddComponent(new Faulty { failIn = "LateUpdate" });
+        t.Create("A").AddComponent(new Faulty { failIn = "OnFrame" });
+        t.Create("B").AddComponent(new Faulty { failIn = "OnFrame" });
+        t.Create("B").AddComponent(new Faulty { failIn = "OnLateFrame" });
         t.Log.Expect("faulty");
 
         t.Step(5);
 
         Assert.Equal(3, t.Scene.Log.ErrorCount);
         Assert.Equal(3, t.Scene.Failures.Count);
-        Assert.Equal(5, t.Scene.Failures.TimesFailed("Faulty.Update on A"));
-        Assert.Equal(5, t.Scene.Failures.TimesFailed("Faulty.Update on B"));
-        Assert.Equal(5, t.Scene.Failures.TimesFailed("Faulty.LateUpdate on B"));
-        Assert.StartsWith("Faulty.Update on A failed", t.Scene.Log.FirstError);
+        Assert.Equal(5, t.Scene.Failures.TimesFailed("Faulty.OnFrame on A"));
+        Assert.Equal(5, t.Scene.Failures.TimesFailed("Faulty.OnFrame on B"));
+        Assert.Equal(5, t.Scene.Failures.TimesFailed("Faulty.OnLateFrame on B"));
+        Assert.StartsWith("Faulty.OnFrame on A failed", t.Scene.Log.FirstError);
     }
 
     [Theory]
-    [InlineData(true, false, "unexpected error logged: Faulty.Update on X failed")]
+    [InlineData(true, false, "unexpected error logged: Faulty.OnFrame on X failed")]
     [InlineData(true, true, null)]
-    [InlineData(false, true, "expected an error containing \"faulty Update\", none was logged")]
+    [InlineData(false, true, "expected an error containing \"faulty OnFrame\", none was logged")]
     [InlineData(false, false, null)]
     public void The_check_after_a_test_fails_it_on_an_error_it_did_not_expect(bool fails, bool expects, string? problem)
     {
-        var (t, _) = FailingEveryFrame(fails ? "Update" : "");
-        if (expects) t.Log.Expect("faulty Update");
+        var (t, _) = FailingEveryFrame(fails ? "OnFrame" : "");
+        if (expects) t.Log.Expect("faulty OnFrame");
         t.Step(60);
 
         // The check that runs after every test, run here early so its verdict can be read.

@@ -63,7 +63,7 @@ public class DestructionTests
         int afterDestroy = trace.Count;
         t.Step();
 
-        Assert.Equal(new[] { "R.OnDisable", "C.OnDisable", "R.OnDestroy", "C.OnDestroy" }, trace.Skip(afterDestroy - 4));
+        Assert.Equal(new[] { "R.OnDeactivated", "C.OnDeactivated", "R.OnDestroyed", "C.OnDestroyed" }, trace.Skip(afterDestroy - 4));
         Assert.Equal(afterDestroy, trace.Count);
     }
 
@@ -83,7 +83,7 @@ public class DestructionTests
         Assert.Null(go.GetComponent<BoxCollider>());
         Assert.False(collider.IsAlive());
         Assert.True(go.IsAlive());
-        Assert.Contains("A.Update", trace);
+        Assert.Contains("A.OnFrame", trace);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class DestructionTests
 
         Assert.False(c.IsAlive());
         Assert.Empty(go.Components);
-        Assert.Equal(new[] { "A.Awake", "A.OnEnable", "A.OnDisable", "A.OnDestroy" }, trace);
+        Assert.Equal(new[] { "A.OnFirstActive", "A.OnActivated", "A.OnDeactivated", "A.OnDestroyed" }, trace);
     }
 
     [Fact]
@@ -147,9 +147,9 @@ public class DestructionTests
         t.Scene.Destroy(go);
         t.Step();
 
-        Assert.Equal(1, trace.Count(x => x == "R.OnDestroy"));
-        Assert.Equal(1, trace.Count(x => x == "R.OnDisable"));
-        Assert.Equal(1, trace.Count(x => x == "P.OnDestroy"));
+        Assert.Equal(1, trace.Count(x => x == "R.OnDestroyed"));
+        Assert.Equal(1, trace.Count(x => x == "R.OnDeactivated"));
+        Assert.Equal(1, trace.Count(x => x == "P.OnDestroyed"));
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public class DestructionTests
 
         public OnDestroyProbe(Action probe) => this.probe = probe;
 
-        protected internal override void OnDestroy() => probe();
+        protected internal override void OnDestroyed() => probe();
     }
 
     private sealed class LateWatcher : Component
@@ -186,7 +186,7 @@ public class DestructionTests
             this.seen = seen;
         }
 
-        protected internal override void LateUpdate() => seen.Add(probe());
+        protected internal override void OnLateFrame() => seen.Add(probe());
     }
 
     private sealed class DestroyOnDestroy : Component
@@ -195,6 +195,6 @@ public class DestructionTests
 
         public DestroyOnDestroy(SceneObject other) => this.other = other;
 
-        protected internal override void OnDestroy() => scene.Destroy(other);
+        protected internal override void OnDestroyed() => scene.Destroy(other);
     }
 }

@@ -24,38 +24,38 @@ public class FrameOrderTests
         t.Step();
         Assert.Equal(new[]
         {
-            "A.Start", "A.routine", "B.Start", "D.Start",
-            "A.Update", "B.Update", "D.Update",
-            "A.LateUpdate", "B.LateUpdate", "D.LateUpdate",
+            "A.OnCreated", "A.routine", "B.OnCreated", "D.OnCreated",
+            "A.OnFrame", "B.OnFrame", "D.OnFrame",
+            "A.OnLateFrame", "B.OnLateFrame", "D.OnLateFrame",
         }, trace);
 
         trace.Clear();
         t.Step();
         Assert.Equal(new[]
         {
-            "A.Update", "B.Update", "D.Update",
+            "A.OnFrame", "B.OnFrame", "D.OnFrame",
             "A.routine",
-            "A.LateUpdate", "B.LateUpdate", "D.LateUpdate",
-            "D.OnDisable", "D.OnDestroy",
+            "A.OnLateFrame", "B.OnLateFrame", "D.OnLateFrame",
+            "D.OnDeactivated", "D.OnDestroyed",
         }, trace);
 
         trace.Clear();
         t.Step();
-        Assert.Equal(new[] { "A.Update", "B.Update", "A.routine", "A.LateUpdate", "B.LateUpdate" }, trace);
+        Assert.Equal(new[] { "A.OnFrame", "B.OnFrame", "A.routine", "A.OnLateFrame", "B.OnLateFrame" }, trace);
     }
 
     [Fact]
-    public void Awake_and_OnEnable_come_at_the_add_and_Start_before_the_first_update()
+    public void FirstActive_and_Activated_come_at_the_add_and_Created_before_the_first_frame()
     {
         var t = new TestScene();
         var trace = new List<string>();
         SceneObject go = t.Create("go");
 
         go.AddComponent(new TracedBehaviour(trace, "A"));
-        Assert.Equal(new[] { "A.Awake", "A.OnEnable" }, trace);
+        Assert.Equal(new[] { "A.OnFirstActive", "A.OnActivated" }, trace);
 
         t.Step(2);
-        Assert.Equal(new[] { "A.Awake", "A.OnEnable", "A.Start", "A.Update", "A.LateUpdate", "A.Update", "A.LateUpdate" }, trace);
+        Assert.Equal(new[] { "A.OnFirstActive", "A.OnActivated", "A.OnCreated", "A.OnFrame", "A.OnLateFrame", "A.OnFrame", "A.OnLateFrame" }, trace);
     }
 
     [Fact]
@@ -71,9 +71,9 @@ public class FrameOrderTests
 
         t.Step(2);
 
-        Assert.Equal(new[] { "L.Awake", "L.OnEnable", "L.Start" }, trace.Take(3));
-        Assert.Equal(1, trace.Count(x => x == "L.Update"));
-        Assert.True(trace.IndexOf("L.Start") < trace.IndexOf("L.Update"));
+        Assert.Equal(new[] { "L.OnFirstActive", "L.OnActivated", "L.OnCreated" }, trace.Take(3));
+        Assert.Equal(1, trace.Count(x => x == "L.OnFrame"));
+        Assert.True(trace.IndexOf("L.OnCreated") < trace.IndexOf("L.OnFrame"));
     }
 
     [Fact]
@@ -102,10 +102,10 @@ public class FrameOrderTests
 
         t.Step(10);
 
-        Assert.Equal(10, trace.Count(x => x == "Good.Update"));
+        Assert.Equal(10, trace.Count(x => x == "Good.OnFrame"));
         string line = Assert.Single(t.Log.Errors);
-        Assert.StartsWith("TracedBehaviour.Update on bad failed: System.InvalidOperationException: boom", line);
-        Assert.Equal(10, t.Scene.Failures.TimesFailed("TracedBehaviour.Update on bad"));
+        Assert.StartsWith("TracedBehaviour.OnFrame on bad failed: System.InvalidOperationException: boom", line);
+        Assert.Equal(10, t.Scene.Failures.TimesFailed("TracedBehaviour.OnFrame on bad"));
         Assert.Equal(1, t.Scene.Log.ErrorCount);
     }
 }

@@ -15,7 +15,7 @@ public class TemplateTests
         public bool parentProbeAtAwake;
         public int counter;
 
-        protected internal override void Awake()
+        protected internal override void OnFirstActive()
         {
             childrenAtAwake = transform.childCount;
             parentProbeAtAwake = transform.parent?.sceneObject.GetComponent<TreeProbe>() is not null;
@@ -79,7 +79,7 @@ public class TemplateTests
         Assert.Same(holder.transform, copy.transform.parent);
 
         holder.SetActive(true);
-        Assert.Equal(new[] { "T.Awake", "T.OnEnable" }, trace);
+        Assert.Equal(new[] { "T.OnFirstActive", "T.OnActivated" }, trace);
     }
 
     [Fact]

@@ -15,12 +15,12 @@ public sealed class FrameAction : Component
 
     public void DuringLateUpdate(Action action) => inLateUpdate.Enqueue(action);
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         while (inUpdate.Count > 0) inUpdate.Dequeue()();
     }
 
-    protected override void LateUpdate()
+    protected override void OnLateFrame()
     {
         while (inLateUpdate.Count > 0) inLateUpdate.Dequeue()();
     }

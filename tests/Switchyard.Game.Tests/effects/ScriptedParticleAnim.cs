@@ -18,7 +18,7 @@ public sealed class ScriptedParticleAnim : BaseCrateSuccessParticleAnim
         return go;
     });
 
-    protected override void Start() => created = true;
+    protected override void OnCreated() => created = true;
 
     public override void startAnim(Vector3 startPos, Vector3 dir, float speed)
     {

@@ -16,7 +16,7 @@ public sealed class LevelRunTests
 
     private sealed class Broken : Component
     {
-        protected override void Update() => throw new InvalidOperationException("broken every frame");
+        protected override void OnFrame() => throw new InvalidOperationException("broken every frame");
     }
 
     private (RunResult result, JsonElement[] trace) Run(string level, string taps = "", float maxSeconds = 600, int slot = 1, int[]? unlocks = null,
@@ -67,7 +67,7 @@ public sealed class LevelRunTests
     [Fact]
     public void AComponentFailingEveryFrameIsOneErrorInTheSummaryAndTheLevelPlaysOn()
     {
-        services.Log.Expect("Broken.Update on broken failed: System.InvalidOperationException: broken every frame");
+        services.Log.Expect("Broken.OnFrame on broken failed: System.InvalidOperationException: broken every frame");
 
         var (result, trace) = Run(GameJourney.Levels.Fork, "4.5 J1", alter: scene => scene.CreateObject("broken").AddComponent<Broken>());
 

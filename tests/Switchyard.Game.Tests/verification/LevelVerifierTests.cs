@@ -26,7 +26,7 @@ public class LevelVerifierTests
     {
         LevelVerification won = new LevelVerifier().Verify(VerifierLevels.Parse(VerifierLevels.Fork));
 
-        LevelVerification failing = won with { Errors = 2, FirstError = "Foo.Update on X failed" };
+        LevelVerification failing = won with { Errors = 2, FirstError = "Foo.OnFrame on X failed" };
 
         Assert.True(failing.ReachesFullScore);
         Assert.False(failing.Passes);

@@ -13,9 +13,9 @@ public sealed class HudStrip : Component
 
     private Renderer? own;
 
-    protected override void Awake() => own = GetComponent<Renderer>();
+    protected override void OnFirstActive() => own = GetComponent<Renderer>();
 
-    protected override void LateUpdate()
+    protected override void OnLateFrame()
     {
         if (!own.IsAlive()) return;
         bool shown = false;

@@ -20,7 +20,7 @@ public sealed class HudTapShield : Component
     private BoxCollider? button;
     private BoxCollider? shield;
 
-    protected override void Start()
+    protected override void OnCreated()
     {
         button = GetComponent<BoxCollider>();
         SceneObject cover = scene.CreateObject(sceneObject.name + "_Tap_Shield");
@@ -29,9 +29,9 @@ public sealed class HudTapShield : Component
         Cover();
     }
 
-    protected override void LateUpdate() => Cover();
+    protected override void OnLateFrame() => Cover();
 
-    protected override void OnDisable()
+    protected override void OnDeactivated()
     {
         if (shield.IsAlive()) shield.enabled = false;
     }

@@ -78,7 +78,7 @@ public static class LevelCompleteScreen
             effect.layer = scene.Layers.NameToLayer(HudLayers.Hud);
             effect.AddComponent(new ParticleEmitter
             {
-                playOnAwake = false,
+                emitsFromTheStart = false,
                 emitHalfExtents = new Vector2(halfWidth, SceneCameras.HudSize),
                 startSpeed = 0.4f,
                 gravity = new Vector3(0f, 0.25f, 0f),

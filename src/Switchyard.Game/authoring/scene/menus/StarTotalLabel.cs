@@ -14,7 +14,7 @@ public sealed class StarTotalLabel : Component
 {
     public int starsOnOffer = 75;
 
-    protected override void OnEnable()
+    protected override void OnActivated()
     {
         TextLabel? label = GetComponent<TextLabel>();
         if (label is null) return;
