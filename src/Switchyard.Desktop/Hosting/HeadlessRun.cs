@@ -15,8 +15,9 @@ namespace Switchyard.Desktop.Hosting;
 /// <summary>
 /// The run command's run: reads the level and the taps (a problem with either stops it before
 /// anything runs), builds the game scene without a window or sound device, and plays the level
-/// through it. The game's log goes to the log file only, so standard error carries the run's own
-/// messages and, with --trace -, standard output the trace alone.
+/// through it. The game's log goes to the log file only (and with --verbose to standard error as
+/// well), so standard error carries the run's own messages and, with --trace -, standard output
+/// the trace alone.
 /// </summary>
 public static class HeadlessRun
 {
@@ -37,7 +38,7 @@ public static class HeadlessRun
         try
         {
             using DesktopServices services = DesktopServices.Open(options.DataDirectory, options.Seed ?? RandomSource.ClockSeed(),
-                _ => new RecordingAudioOutput(), logEcho: TextWriter.Null, verbose: options.Verbose);
+                _ => new RecordingAudioOutput(), logEcho: options.Verbose ? error : TextWriter.Null, verbose: options.Verbose);
             var shelf = new LevelShelf { StarsToUnlock = UnlockTable.Load(services.Platform.Resources, services.Log) };
             shelf.Put(options.PlayedSlot, read);
             if (options.UnlockAll) shelf.UnlockAll();

@@ -86,7 +86,7 @@ public class RunProgramTests
     }
 
     [Fact]
-    public void DebugLinesReachTheLogOnlyWithVerboseAndTheSummaryCountsNoErrors()
+    public void DebugLinesReachTheLogAndStandardErrorOnlyWithVerboseAndTheSummaryCountsNoErrors()
     {
         using var program = new ProgramProcess();
         string level = RunLevels.Write(program, "fork.level", RunLevels.Fork);
@@ -102,9 +102,11 @@ public class RunProgramTests
         Assert.Equal(0, Lines(quiet.output)[^1].GetProperty("errors").GetInt32());
         Assert.Contains(quietLog, l => l.StartsWith("INFO Data in "));
         Assert.DoesNotContain(quietLog, l => l.StartsWith("DEBUG "));
+        Assert.DoesNotContain("Hit Pause Button", quiet.error);
         Assert.True(verbose.exitCode == 0, verbose.error);
         Assert.EndsWith("; 0 errors", verbose.output.Trim());
         Assert.Contains("DEBUG Hit Pause Button", verboseLog);
         Assert.Contains("DEBUG Hit resume Button", verboseLog);
+        Assert.Contains("DEBUG Hit Pause Button", verbose.error);
     }
 }
