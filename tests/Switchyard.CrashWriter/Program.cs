@@ -2,11 +2,14 @@ using System.Globalization;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Storage;
 
-// Usage: Switchyard.CrashWriter DATABASE COUNT
+// Usage: Switchyard.CrashWriter DATABASE COUNT [pairs]
 // Sets the int "key<i>" to i for i = 0 .. COUNT-1 and prints i on its own line once the set has returned.
-if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+// With "pairs", sets "key<i>" and "pair<i>" in one update instead, printing i once it is committed.
+var pairs = args.Length == 3 && args[2] == "pairs";
+if (args.Length is < 2 or > 3 || (args.Length == 3 && !pairs)
+    || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
 {
-    Console.Error.WriteLine("usage: Switchyard.CrashWriter DATABASE COUNT");
+    Console.Error.WriteLine("usage: Switchyard.CrashWriter DATABASE COUNT [pairs]");
     return 2;
 }
 
@@ -15,8 +18,21 @@ using var store = new SqlitePreferenceStore(args[0], log);
 var output = Console.Out;
 for (var index = 0; index < count; index++)
 {
-    store.SetInt("key" + index.ToString(CultureInfo.InvariantCulture), index);
-    output.WriteLine(index.ToString(CultureInfo.InvariantCulture));
+    var number = index.ToString(CultureInfo.InvariantCulture);
+    if (pairs)
+    {
+        var value = index;
+        store.Update(values =>
+        {
+            values.SetInt("key" + number, value);
+            values.SetInt("pair" + number, value);
+        });
+    }
+    else
+    {
+        store.SetInt("key" + number, index);
+    }
+    output.WriteLine(number);
     output.Flush();
 }
 return 0;

@@ -36,6 +36,11 @@ internal sealed class QuietPlatform : ILog, IPreferenceStore, ITextResources, IR
     public void SetInt(string key, int value) { }
     public void SetFloat(string key, float value) { }
     public void SetString(string key, string value) { }
+    public bool Update(Action<IPreferenceValues> change)
+    {
+        change(this);
+        return true;
+    }
 
     public string? Load(string name) => null;
     public byte[]? LoadBytes(string name) => null;

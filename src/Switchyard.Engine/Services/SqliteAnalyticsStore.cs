@@ -6,7 +6,8 @@ namespace Switchyard.Engine.Services;
 
 /// <summary>
 /// Analytics kept on this machine: each custom event becomes a row (name, values as JSON,
-/// UTC time) of the table "analytics_events" in the game's database file.
+/// UTC time) of the table "analytics_events" in the game's database file. The preference store
+/// owns that file: a damaged events table is set aside alone, never the file.
 /// </summary>
 public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
 {
@@ -29,7 +30,7 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
     {
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
-        var opened = SqliteDatabaseFile.Open(databasePath, CreateSchema, CheckSchema, log);
+        var opened = SqliteSharedTable.Open(databasePath, TableName, CreateSchema, CheckSchema, log);
         connection = opened.Connection;
         DatabasePath = opened.Path;
 

@@ -1,14 +1,14 @@
 namespace Switchyard.Engine.Storage;
 
 /// <summary>Persistent key-value store of ints, floats and strings. Every set is durable when it returns.</summary>
-public interface IPreferenceStore
+public interface IPreferenceStore : IPreferenceValues
 {
-    bool HasKey(string key);
-    void DeleteKey(string key);
-    int GetInt(string key, int defaultValue = 0);
-    float GetFloat(string key, float defaultValue = 0f);
-    string GetString(string key, string defaultValue = "");
-    void SetInt(string key, int value);
-    void SetFloat(string key, float value);
-    void SetString(string key, string value);
+    /// <summary>
+    /// Runs <paramref name="change"/> as one transaction: what it reads is not changed by anyone
+    /// else before its writes land, and its writes are kept all together or not at all. Values
+    /// that belong together, or that merge with what another run stored, are written this way.
+    /// An exception out of <paramref name="change"/> drops its writes and is passed on.
+    /// </summary>
+    /// <returns>False when the writes could not be saved (the store logs why); nothing of them is kept.</returns>
+    bool Update(Action<IPreferenceValues> change);
 }

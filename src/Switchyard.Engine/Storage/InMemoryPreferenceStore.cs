@@ -3,7 +3,7 @@ namespace Switchyard.Engine.Storage;
 /// <summary>A preference store that forgets everything at the end of the run; for tests and tools.</summary>
 public sealed class InMemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, object> values = new();
+    private Dictionary<string, object> values = new();
 
     public IReadOnlyDictionary<string, object> Values => values;
 
@@ -22,4 +22,19 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
     public void SetInt(string key, int value) => values[key] = value;
     public void SetFloat(string key, float value) => values[key] = value;
     public void SetString(string key, string value) => values[key] = value;
+
+    public bool Update(Action<IPreferenceValues> change)
+    {
+        var before = new Dictionary<string, object>(values);
+        try
+        {
+            change(this);
+            return true;
+        }
+        catch
+        {
+            values = before;
+            throw;
+        }
+    }
 }

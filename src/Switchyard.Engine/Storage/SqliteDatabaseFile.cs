@@ -8,17 +8,21 @@ internal sealed record OpenedDatabase(SqliteConnection Connection, string Path, 
 
 /// <summary>
 /// Opens the game's SQLite file for durable writes (WAL journal, synchronous FULL) with a table
-/// layout checked before use. A damaged file is moved aside and a fresh one started; a file that
-/// cannot be opened at all leaves the game with an in-memory database for the run.
+/// layout checked before use. This is the file's owner: a file whose own table is damaged is
+/// moved aside and a fresh one started; a file that cannot be opened at all leaves the game with
+/// an in-memory database for the run. Other tables in the file are checked by their users
+/// (<see cref="SqliteSharedTable"/>), so damage there never moves the owner's data aside.
 /// </summary>
 internal static class SqliteDatabaseFile
 {
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteError = 1;
 
+    /// <param name="table">The owner's table: the one whose damage makes the file unusable.</param>
     /// <param name="createSchema">Statements that create the caller's tables when missing.</param>
     /// <param name="checkSchema">A query that fails when the caller's tables do not have the expected columns.</param>
-    public static OpenedDatabase Open(string path, string createSchema, string checkSchema, ILog log)
+    public static OpenedDatabase Open(string path, string table, string createSchema, string checkSchema, ILog log)
     {
         var fullPath = System.IO.Path.GetFullPath(path);
         try
@@ -26,7 +30,7 @@ internal static class SqliteDatabaseFile
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
             try
             {
-                return new OpenedDatabase(OpenChecked(fullPath, createSchema, checkSchema), fullPath, true);
+                return new OpenedDatabase(OpenChecked(fullPath, table, createSchema, checkSchema), fullPath, true);
             }
             catch (DamagedDatabaseException damage)
             {
@@ -41,7 +45,7 @@ internal static class SqliteDatabaseFile
                     return new OpenedDatabase(OpenInMemory(createSchema), fullPath, false);
                 }
                 log.Error($"Database {fullPath} is damaged ({damage.Message}); moved it to {movedTo} and started afresh with default values.");
-                return new OpenedDatabase(OpenChecked(fullPath, createSchema, checkSchema), fullPath, true);
+                return new OpenedDatabase(OpenChecked(fullPath, table, createSchema, checkSchema), fullPath, true);
             }
         }
         catch (Exception failure) when (failure is SqliteException or DamagedDatabaseException or IOException or UnauthorizedAccessException)
@@ -51,9 +55,9 @@ internal static class SqliteDatabaseFile
         }
     }
 
-    private static SqliteConnection OpenChecked(string path, string createSchema, string checkSchema)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+    /// <summary>A connection, not yet open, that makes the file when missing; its busy wait is bounded.</summary>
+    internal static SqliteConnection NewConnection(string path) =>
+        new(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
@@ -61,20 +65,35 @@ internal static class SqliteDatabaseFile
             Pooling = false,
             DefaultTimeout = 5,
         }.ToString());
+
+    internal static bool IsDamage(SqliteException failure) =>
+        failure.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>WAL journal and full sync, so a committed write survives a crash of the process or the machine.</summary>
+    internal static void UseDurableWrites(SqliteConnection connection)
+    {
+        Execute(connection, "PRAGMA journal_mode = WAL;");
+        Execute(connection, "PRAGMA synchronous = FULL;");
+    }
+
+    private static SqliteConnection OpenChecked(string path, string table, string createSchema, string checkSchema)
+    {
+        var connection = NewConnection(path);
         try
         {
             connection.Open();
-            var problem = QuickCheck(connection);
+            var problem = QuickCheck(connection, table);
             if (problem is not null)
                 throw new DamagedDatabaseException(problem);
             // The layout is checked before the switch to WAL, which rewrites the header of a file about to be moved aside.
             Execute(connection, createSchema);
-            CheckSchema(connection, checkSchema);
-            Execute(connection, "PRAGMA journal_mode = WAL;");
-            Execute(connection, "PRAGMA synchronous = FULL;");
+            var layout = LayoutProblem(connection, checkSchema);
+            if (layout is not null)
+                throw new DamagedDatabaseException(layout);
+            UseDurableWrites(connection);
             return connection;
         }
-        catch (SqliteException failure) when (failure.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException failure) when (IsDamage(failure))
         {
             connection.Dispose();
             throw new DamagedDatabaseException(failure.Message);
@@ -86,11 +105,19 @@ internal static class SqliteDatabaseFile
         }
     }
 
+    /// <summary>Checks one table and its indexes, when the file has it; damage elsewhere is another table's business.</summary>
     /// <returns>Null when the check passes, else its first complaint.</returns>
-    private static string? QuickCheck(SqliteConnection connection)
+    internal static string? QuickCheck(SqliteConnection connection, string table)
     {
+        using (var exists = connection.CreateCommand())
+        {
+            exists.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = $table;";
+            exists.Parameters.AddWithValue("$table", table);
+            if (Convert.ToInt64(exists.ExecuteScalar()) == 0)
+                return null;
+        }
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check;";
+        command.CommandText = $"PRAGMA quick_check(\"{table}\");";
         using var reader = command.ExecuteReader();
         if (!reader.Read())
             return "integrity check gave no answer";
@@ -98,20 +125,21 @@ internal static class SqliteDatabaseFile
         return first == "ok" ? null : "integrity check failed: " + first;
     }
 
-    private static void CheckSchema(SqliteConnection connection, string checkSchema)
+    /// <returns>Null when the caller's tables have the expected columns, else why not.</returns>
+    internal static string? LayoutProblem(SqliteConnection connection, string checkSchema)
     {
         try
         {
             Execute(connection, checkSchema);
+            return null;
         }
-        catch (SqliteException failure) when (failure.SqliteErrorCode == 1)
+        catch (SqliteException failure) when (failure.SqliteErrorCode == SqliteError)
         {
-            // A table of ours with other columns: the file is not one this game can use.
-            throw new DamagedDatabaseException("unexpected table layout: " + failure.Message);
+            return "unexpected table layout: " + failure.Message;
         }
     }
 
-    private static SqliteConnection OpenInMemory(string createSchema)
+    internal static SqliteConnection OpenInMemory(string createSchema)
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
@@ -119,7 +147,7 @@ internal static class SqliteDatabaseFile
         return connection;
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    internal static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

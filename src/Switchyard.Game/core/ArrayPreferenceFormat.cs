@@ -25,7 +25,7 @@ public static class ArrayPreferenceFormat
         return Convert.ToBase64String(record);
     }
 
-    public static bool Write(IPreferenceStore prefs, string key, int[] values)
+    public static bool Write(IPreferenceValues prefs, string key, int[] values)
     {
         prefs.SetString(key, Encode(values));
         return true;
@@ -35,7 +35,7 @@ public static class ArrayPreferenceFormat
     /// The array under <paramref name="key"/>; <paramref name="defaultSize"/> copies of
     /// <paramref name="defaultValue"/> when absent; empty, with an error logged, when damaged.
     /// </summary>
-    public static int[] Read(IPreferenceStore prefs, ILog log, string key, int defaultValue, int defaultSize)
+    public static int[] Read(IPreferenceValues prefs, ILog log, string key, int defaultValue, int defaultSize)
     {
         if (!prefs.HasKey(key))
         {

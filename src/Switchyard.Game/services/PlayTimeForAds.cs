@@ -11,9 +11,9 @@ public static class PlayTimeForAds
     public const string Key = "timePlayed_ForAds";
     public const float SecondsBeforeAdvert = 1140f;
 
-    public static float read(IPreferenceStore prefs) => prefs.GetFloat(Key, 0f);
+    public static float read(IPreferenceValues prefs) => prefs.GetFloat(Key, 0f);
 
-    public static void add(IPreferenceStore prefs, float seconds) => prefs.SetFloat(Key, read(prefs) + seconds);
+    public static void add(IPreferenceValues prefs, float seconds) => prefs.SetFloat(Key, read(prefs) + seconds);
 
     /// <summary>Shows an advert when one is due and ready, and starts the sum again; nothing waits for it.</summary>
     public static void offerAdvertIfDue(IPreferenceStore prefs, AdsInterstitial ads)

@@ -15,4 +15,10 @@ public sealed class DictionaryPreferenceStore : IPreferenceStore
     public void SetInt(string key, int value) => values[key] = value;
     public void SetFloat(string key, float value) => values[key] = value;
     public void SetString(string key, string value) => values[key] = value;
+    // Tests change these one caller at a time and never crash midway, so a plain run is a whole update.
+    public bool Update(Action<IPreferenceValues> change)
+    {
+        change(this);
+        return true;
+    }
 }

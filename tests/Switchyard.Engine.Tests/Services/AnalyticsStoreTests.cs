@@ -39,6 +39,37 @@ public sealed class AnalyticsStoreTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData("foreign layout")]
+    [InlineData("torn pages")]
+    public void A_damaged_events_table_is_set_aside_alone_and_the_preferences_stay(string damage)
+    {
+        log.Expect("is damaged");
+        using (var preferences = new SqlitePreferenceStore(DatabasePath, log))
+            preferences.SetInt("Stage_1_BestScore_3", 85);
+        Damage(damage);
+
+        using (var preferences = new SqlitePreferenceStore(DatabasePath, log))
+        using (var analytics = new SqliteAnalyticsStore(DatabasePath, log))
+        {
+            Assert.Equal(85, preferences.GetInt("Stage_1_BestScore_3"));
+            analytics.CustomEvent("Round_Won_7", new Dictionary<string, object> { ["points"] = 85 });
+            preferences.SetInt("Stage_1_BestScore_4", 70);
+        }
+
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.level);
+        Assert.Contains("analytics_events", error.message);
+        Assert.Empty(Directory.GetFiles(directory.Path, "*damaged*"));
+        Assert.Contains(Tables(), name => name.StartsWith("analytics_events_damaged_", StringComparison.Ordinal));
+        Assert.Equal(new[] { "Round_Won_7" }, RawRows().Select(row => row.Name));
+        log.Clear();
+        using var reopened = new SqlitePreferenceStore(DatabasePath, log);
+        Assert.Equal(85, reopened.GetInt("Stage_1_BestScore_3"));
+        Assert.Equal(70, reopened.GetInt("Stage_1_BestScore_4"));
+        Assert.Empty(log.Entries);
+    }
+
     [Fact]
     public void Values_that_are_not_plain_numbers_are_kept_as_text_and_skipped_by_the_reader()
     {
@@ -80,6 +111,48 @@ public sealed class AnalyticsStoreTests : IDisposable
         var (name, recorded) = Assert.Single(analytics.Events);
         Assert.Equal("Round_Won_7", name);
         Assert.Equal(85, recorded["points"]);
+    }
+
+    private void Damage(string damage)
+    {
+        if (damage == "foreign layout")
+        {
+            Execute("CREATE TABLE analytics_events (name TEXT, data BLOB);");
+            return;
+        }
+        using (var analytics = new SqliteAnalyticsStore(DatabasePath, log))
+        {
+            for (var index = 0; index < 2000; index++)
+                analytics.CustomEvent("Round_Won_" + index, new Dictionary<string, object> { ["points"] = index });
+        }
+        // The preferences come first in the file; scribble over the event rows far beyond them.
+        using var file = new FileStream(DatabasePath, FileMode.Open, FileAccess.Write);
+        var scribble = new byte[file.Length - 6 * 4096];
+        new Random(11).NextBytes(scribble);
+        file.Position = 6 * 4096;
+        file.Write(scribble);
+    }
+
+    private List<string> Tables()
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table';";
+        using var reader = command.ExecuteReader();
+        var names = new List<string>();
+        while (reader.Read())
+            names.Add(reader.GetString(0));
+        return names;
+    }
+
+    private void Execute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private List<(string Name, string Values, string Time)> RawRows()

@@ -4,7 +4,10 @@ using System.Text;
 
 namespace Switchyard.Engine.Tests.Storage;
 
-/// <summary>The Switchyard.CrashWriter program run as a child process: it sets "key<i>" = i and prints each i once the set returned.</summary>
+/// <summary>
+/// The Switchyard.CrashWriter program run as a child process: it sets "key<i>" = i (with
+/// <c>pairs</c>, "key<i>" and "pair<i>" in one update) and prints each i once it is committed.
+/// </summary>
 public sealed class CrashWriterProcess : IDisposable
 {
     private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(60);
@@ -36,7 +39,7 @@ public sealed class CrashWriterProcess : IDisposable
         }
     }
 
-    public static CrashWriterProcess Start(string databasePath, int count)
+    public static CrashWriterProcess Start(string databasePath, int count, bool pairs = false)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Switchyard.CrashWriter");
         var start = File.Exists(program)
@@ -44,6 +47,8 @@ public sealed class CrashWriterProcess : IDisposable
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { program + ".dll" } };
         start.ArgumentList.Add(databasePath);
         start.ArgumentList.Add(count.ToString(CultureInfo.InvariantCulture));
+        if (pairs)
+            start.ArgumentList.Add("pairs");
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;

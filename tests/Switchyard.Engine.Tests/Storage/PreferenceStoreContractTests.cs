@@ -94,6 +94,38 @@ public sealed class PreferenceStoreContractTests : IDisposable
         Assert.Equal(1, store.GetInt("volOn", 1));
     }
 
+    [Theory, MemberData(nameof(Stores))]
+    public void An_update_keeps_all_of_its_writes_or_none(string kind)
+    {
+        var store = Open(kind);
+        store.SetInt("Stage_1_BestScore_3", 70);
+
+        var saved = store.Update(values =>
+        {
+            values.SetInt("Stage_1_BestScore_3", values.GetInt("Stage_1_BestScore_3") + 10);
+            values.SetString("Stage_1_Stars_Achieved", "AQIAAAA=");
+            Assert.Equal(80, values.GetInt("Stage_1_BestScore_3"));
+        });
+        Assert.True(saved);
+        Assert.Equal(80, store.GetInt("Stage_1_BestScore_3"));
+
+        var abandoned = Assert.Throws<InvalidOperationException>(() => store.Update(values =>
+        {
+            values.SetInt("Stage_1_BestScore_3", 95);
+            values.DeleteKey("Stage_1_Stars_Achieved");
+            values.SetFloat("timePlayed_ForAds", 12f);
+            throw new InvalidOperationException("stopped midway");
+        }));
+
+        Assert.Equal("stopped midway", abandoned.Message);
+        Assert.Equal(80, store.GetInt("Stage_1_BestScore_3"));
+        Assert.Equal("AQIAAAA=", store.GetString("Stage_1_Stars_Achieved"));
+        Assert.False(store.HasKey("timePlayed_ForAds"));
+        // The store goes on working after an abandoned update.
+        Assert.True(store.Update(values => values.SetInt("volOn", -1)));
+        Assert.Equal(-1, store.GetInt("volOn"));
+    }
+
     public void Dispose()
     {
         foreach (var store in opened)

@@ -45,6 +45,25 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(1, reader.GetInt("VolumeSetting", 4));
     }
 
+    [Fact]
+    public async Task Updates_from_two_stores_on_one_file_never_lose_each_others_writes()
+    {
+        const int eachAdds = 150;
+        using var first = new SqlitePreferenceStore(DatabasePath, log);
+        using var second = new SqlitePreferenceStore(DatabasePath, log);
+
+        // Each store reads the count and writes it back one higher; without a lock around the two, adds are lost.
+        void AddMany(IPreferenceStore store)
+        {
+            for (var index = 0; index < eachAdds; index++)
+                Assert.True(store.Update(values => values.SetInt("count", values.GetInt("count") + 1)));
+        }
+        await Task.WhenAll(Task.Run(() => AddMany(first)), Task.Run(() => AddMany(second)));
+
+        Assert.Equal(2 * eachAdds, first.GetInt("count"));
+        Assert.Empty(log.Entries);
+    }
+
     public static TheoryData<string> Damages => new() { "garbage", "torn pages", "foreign table" };
 
     [Theory, MemberData(nameof(Damages))]

@@ -17,6 +17,12 @@ public sealed class DictionaryPreferences : IPreferenceStore
     public void SetInt(string key, int value) => Values[key] = value;
     public void SetFloat(string key, float value) => Values[key] = value;
     public void SetString(string key, string value) => Values[key] = value;
+    // Tests change these one caller at a time and never crash midway, so a plain run is a whole update.
+    public bool Update(Action<IPreferenceValues> change)
+    {
+        change(this);
+        return true;
+    }
 }
 
 /// <summary>Gives back the queued values in turn, then the fallback; floats clamp to the asked range.</summary>
