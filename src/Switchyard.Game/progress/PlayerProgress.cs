@@ -1,4 +1,5 @@
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Storage;
 using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Progress;
@@ -6,6 +7,7 @@ namespace Switchyard.Game.Progress;
 /// <summary>The player's stars and best scores per level, kept in the preference store.</summary>
 public sealed class PlayerProgress : Component
 {
+    private const int MostStars = 3;
 
     public int stageNumber = 1;
 
@@ -36,6 +38,25 @@ public sealed class PlayerProgress : Component
     public void setBestScoreForLevel(int level, int newBestScore) =>
         scene.Preferences.SetInt(ProgressKeys.bestScoreKeyFor(stageNumber, level), newBestScore);
 
+    /// <summary>
+    /// Keeps the better of a level's result and the stored one, within the caller's update: a
+    /// higher score becomes the best, more stars replace the stored stars. What another run
+    /// stored meanwhile is read here and kept, level by level.
+    /// </summary>
+    public void keepBetterResult(IPreferenceValues values, int level, int score, int stars)
+    {
+        if (level < 1) return;
+        string bestKey = ProgressKeys.bestScoreKeyFor(stageNumber, level);
+        bool newBest = score > values.GetInt(bestKey, int.MinValue);
+        if (newBest) values.SetInt(bestKey, score);
+
+        int[] mine = loaded();
+        if (level > mine.Length) Array.Resize(ref mine, level);
+        mine[level - 1] = Math.Max(mine[level - 1], stars);
+        // A new best always has its stars stored beside it, even none on a first start.
+        starsAchieved = mergeStoredStars(values, mine, writeAnyway: newBest);
+    }
+
     public int getTotalStarsAchieved()
     {
         int total = 0;
@@ -52,8 +73,52 @@ public sealed class PlayerProgress : Component
         return true;
     }
 
-    private void load() =>
+    private void load()
+    {
         starsAchieved = ArrayPreferenceFormat.Read(scene.Preferences, scene.Log, ProgressKeys.starsKeyFor(stageNumber), 0, LevelNumbers.Count);
+        if (repairMissingStars(starsAchieved))
+        {
+            int[] repaired = starsAchieved;
+            scene.Preferences.Update(values => starsAchieved = mergeStoredStars(values, repaired, writeAnyway: false));
+        }
+    }
+
+    /// <summary>
+    /// A best score stored without its stars (an older save stopped between the two writes) gets
+    /// the stars it reaches by its level's thresholds.
+    /// </summary>
+    /// <returns>True when an entry was raised.</returns>
+    private bool repairMissingStars(int[] stars)
+    {
+        StageData? table = WellKnown.Find<StageData>(scene, WellKnown.StageData);
+        if (!table.IsAlive()) return false;
+        bool raised = false;
+        for (int level = 1; level <= stars.Length; level++)
+        {
+            if (stars[level - 1] >= MostStars) continue;
+            string bestKey = ProgressKeys.bestScoreKeyFor(stageNumber, level);
+            if (!scene.Preferences.HasKey(bestKey)) continue;
+            if (table.getStarsReachedOnLevel(level, scene.Preferences.GetInt(bestKey, int.MinValue)) is not int reached) continue;
+            if (reached <= stars[level - 1]) continue;
+            stars[level - 1] = reached;
+            raised = true;
+        }
+        return raised;
+    }
+
+    /// <summary>Stores, level by level, the more stars of <paramref name="mine"/> and the stored array, when that changes it; returns the merged array.</summary>
+    private int[] mergeStoredStars(IPreferenceValues values, int[] mine, bool writeAnyway)
+    {
+        string key = ProgressKeys.starsKeyFor(stageNumber);
+        int[] stored = ArrayPreferenceFormat.Read(values, scene.Log, key, 0, LevelNumbers.Count);
+        int[] merged = new int[Math.Max(stored.Length, mine.Length)];
+        for (int i = 0; i < merged.Length; i++)
+        {
+            merged[i] = Math.Max(i < stored.Length ? stored[i] : 0, i < mine.Length ? mine[i] : 0);
+        }
+        if (writeAnyway || !merged.AsSpan().SequenceEqual(stored)) ArrayPreferenceFormat.Write(values, key, merged);
+        return merged;
+    }
 
     // Screens built in the same frame may ask before this component's creation call.
     private int[] loaded()

@@ -1,4 +1,5 @@
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Progress;
 
@@ -18,16 +19,23 @@ public sealed class StageData : Component
 
     public int[] getStarTimesForLevel(int level) => ReadDetails(level, d => d.starTimes, Array.Empty<int>());
 
+    /// <summary>The stars a score reaches by the level's thresholds (its own, or the game's); null for a level the table has no template for.</summary>
+    public int? getStarsReachedOnLevel(int level, int score) =>
+        ReadRoot<int?>(level, root => StarCountRule.starsFor(score, root.GetComponent<IStarThresholds>()), null);
+
     public void destroyCurrentLevelTemplate()
     {
         if (currentLevelTemplate.IsAlive()) scene.Destroy(currentLevelTemplate);
     }
 
+    private T ReadDetails<T>(int level, Func<LevelDetails, T> read, T missing) =>
+        ReadRoot(level, root => root.GetComponent<LevelDetails>() is { } details ? read(details) : missing, missing);
+
     /// <summary>
-    /// Reads the level's details from a copy of its template that never wakes up: the copy is
-    /// built switched off and thrown away at the end of the frame.
+    /// Reads the root of a copy of the level's template that never wakes up: the copy is built
+    /// switched off and thrown away at the end of the frame.
     /// </summary>
-    private T ReadDetails<T>(int level, Func<LevelDetails, T> read, T missing)
+    private T ReadRoot<T>(int level, Func<SceneObject, T> read, T missing)
     {
         Template? template = level >= 1 && level <= levelDetailTemplate.Length ? levelDetailTemplate[level - 1] : null;
         if (template == null) return missing;
@@ -43,7 +51,6 @@ public sealed class StageData : Component
             scene.EndConstruction();
         }
         scene.Destroy(copy);
-        LevelDetails? details = copy.GetComponent<LevelDetails>();
-        return details is not null ? read(details) : missing;
+        return read(copy);
     }
 }

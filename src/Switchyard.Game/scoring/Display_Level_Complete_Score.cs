@@ -11,7 +11,8 @@ namespace Switchyard.Game.Scoring;
 
 /// <summary>
 /// The level-complete screen: shows the level, the score and the best with their stars, keeps
-/// an improved result, reports the outcome and waits for a tap to go back to the selection screen.
+/// the better of this result and the stored one, reports the outcome and waits for a tap to go
+/// back to the selection screen.
 /// </summary>
 public sealed class Display_Level_Complete_Score : Component
 {
@@ -37,19 +38,29 @@ public sealed class Display_Level_Complete_Score : Component
         SetLabel(levelNumberText, level);
         int currentScore = WholeScore(scoreStore);
         SetLabel(levelScoreText, currentScore);
-        if (_progress.IsAlive())
-        {
-            if (isScoreBest(currentScore))
-            {
-                _progress.setBestScoreForLevel(level, currentScore);
-                _progress.setStarsAchievedForLevel(level, stars);
-            }
-            SetLabel(levelBestScoreText, _progress.getBestScoreForLevel(level));
-        }
+        RecordOutcome? recorder = WellKnown.Find<RecordOutcome>(scene, WellKnown.RecordDetails);
+        float? playTime = recorder?.takePlayTime();
+        storeResult(level, currentScore, stars, playTime);
+        if (_progress.IsAlive()) SetLabel(levelBestScoreText, _progress.getBestScoreForLevel(level));
         starsObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(stars);
         if (_progress.IsAlive()) starsBestObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(_progress.getStarsAchievedForLevel(level));
         StartRoutine(waitThenReturnToMainMenu());
-        RecordOutcome.reportIfRecording(scene, WholeScore(scoreStore), playedThrough: true);
+        recorder?.sendEvent(level, WholeScore(scoreStore), playedThrough: true, playTime ?? 0f);
+    }
+
+    /// <summary>
+    /// Everything the level's end saves goes in one update, so a crash leaves the old result or
+    /// the new one whole, and a result another run stored meanwhile is merged rather than lost.
+    /// </summary>
+    private void storeResult(int level, int currentScore, int stars, float? playTime)
+    {
+        PlayerProgress? progress = _progress.IsAlive() ? _progress : null;
+        if (progress == null && playTime == null) return;
+        scene.Preferences.Update(values =>
+        {
+            progress?.keepBetterResult(values, level, currentScore, stars);
+            if (playTime is float seconds) PlayTimeForAds.add(values, seconds);
+        });
     }
 
     private static int WholeScore(Score_Store? scoreStore) => scoreStore.IsAlive() ? (int)scoreStore.getScore() : 0;
@@ -67,8 +78,6 @@ public sealed class Display_Level_Complete_Score : Component
         string caption = colon < 0 ? stringToAmend : stringToAmend[..colon];
         return caption + ": " + stringToAdd;
     }
-
-    private bool isScoreBest(int currentScore) => _progress.IsAlive() && _progress.getBestScoreForLevel(GameState.Of(scene).currentLevel) < currentScore;
 
     private IEnumerator waitThenReturnToMainMenu()
     {

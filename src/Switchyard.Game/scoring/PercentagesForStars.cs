@@ -1,13 +1,14 @@
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Scoring;
 
 /// <summary>A level's own star thresholds, whole percentages, on the level template's root.</summary>
-public sealed class PercentagesForStars : Component
+public sealed class PercentagesForStars : Component, IStarThresholds
 {
-    public const int DefaultThreeStars = 85;
-    public const int DefaultTwoStars = 75;
-    public const int DefaultOneStar = 65;
+    public const int DefaultThreeStars = StarCountRule.DefaultThreeStars;
+    public const int DefaultTwoStars = StarCountRule.DefaultTwoStars;
+    public const int DefaultOneStar = StarCountRule.DefaultOneStar;
 
     public int percentForThreeStars;
     public int percentForTwoStars;
@@ -19,4 +20,8 @@ public sealed class PercentagesForStars : Component
             own?.percentForThreeStars ?? DefaultThreeStars,
             own?.percentForTwoStars ?? DefaultTwoStars,
             own?.percentForOneStars ?? DefaultOneStar);
+
+    int IStarThresholds.threeStarPercent => percentForThreeStars;
+    int IStarThresholds.twoStarPercent => percentForTwoStars;
+    int IStarThresholds.oneStarPercent => percentForOneStars;
 }

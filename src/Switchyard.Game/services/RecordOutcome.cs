@@ -10,19 +10,10 @@ public sealed class RecordOutcome : Component
 
     public void recordOutcome(int stageNumber, int levelNumber, int score, bool playedThrough)
     {
-        float now = scene.Time.time;
-        GameState state = GameState.Of(scene);
-        float started = state.timeLevelStarted;
-        state.timeLevelStarted = NotTiming;
-        // Without a start time there is no play to count (a level left before its crates started, or a second report).
-        float elapsed = started < 0 ? 0f : now - started;
-
-        var values = new Dictionary<string, object>
-        {
-            [playedThrough ? OutcomeEvents.ScoreKey : OutcomeEvents.TimePlayedKey] = playedThrough ? (object)score : elapsed,
-        };
-        scene.Analytics.CustomEvent(OutcomeEvents.NameFor(levelNumber, playedThrough), values);
-        PlayTimeForAds.add(scene.Preferences, elapsed);
+        float elapsed = takePlayTime();
+        sendEvent(levelNumber, score, playedThrough, elapsed);
+        // Read and written in one update, so time another run adds meanwhile is not lost.
+        scene.Preferences.Update(values => PlayTimeForAds.add(values, elapsed));
     }
 
     /// <summary>Reports through the scene's outcome reporter, when the scene carries one.</summary>
@@ -30,5 +21,29 @@ public sealed class RecordOutcome : Component
     {
         GameState state = GameState.Of(scene);
         WellKnown.Find<RecordOutcome>(scene, WellKnown.RecordDetails)?.recordOutcome(state.currentZone, state.currentLevel, score, playedThrough);
+    }
+
+    /// <summary>
+    /// The first half of a report, for a caller that saves the play time (<see cref="PlayTimeForAds.add"/>)
+    /// together with its own writes and then sends the event.
+    /// </summary>
+    /// <returns>The game time since the level's crates started; the level's timing ends.</returns>
+    public float takePlayTime()
+    {
+        float now = scene.Time.time;
+        GameState state = GameState.Of(scene);
+        float started = state.timeLevelStarted;
+        state.timeLevelStarted = NotTiming;
+        // Without a start time there is no play to count (a level left before its crates started, or a second report).
+        return started < 0 ? 0f : now - started;
+    }
+
+    public void sendEvent(int levelNumber, int score, bool playedThrough, float elapsed)
+    {
+        var values = new Dictionary<string, object>
+        {
+            [playedThrough ? OutcomeEvents.ScoreKey : OutcomeEvents.TimePlayedKey] = playedThrough ? (object)score : elapsed,
+        };
+        scene.Analytics.CustomEvent(OutcomeEvents.NameFor(levelNumber, playedThrough), values);
     }
 }

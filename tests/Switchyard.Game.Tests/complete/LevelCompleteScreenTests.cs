@@ -39,10 +39,10 @@ public sealed class LevelCompleteScreenTests
     [InlineData(null, 0, 0, 5, 0, 0, 0)]
     [InlineData(null, 0, 85, 15, 85, 3, 85)]
     [InlineData(50, 1, 45, 8, 84, 2, 84)]
-    // an equal or lower score keeps the earlier result, stars included
-    [InlineData(84, 1, 45, 8, 84, 1, 84)]
+    // an equal or lower score keeps the earlier best; stars missing beside a stored best are made good
+    [InlineData(84, 1, 45, 8, 84, 2, 84)]
     [InlineData(90, 3, 45, 8, 90, 3, 84)]
-    public void ResultIsKeptOnlyWhenTheWholeScoreBeatsTheBest(int? storedBest, int storedStars, int delivered, int lost, int best, int bestStars, int score)
+    public void TheBetterScoreAndTheMoreStarsAreKept(int? storedBest, int storedStars, int delivered, int lost, int best, int bestStars, int score)
     {
         var game = Game(g =>
         {

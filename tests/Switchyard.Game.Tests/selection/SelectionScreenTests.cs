@@ -106,9 +106,11 @@ public sealed class SelectionScreenTests
     [Theory]
     [InlineData(3, true)]
     [InlineData(2, false)]
-    public void HundredPercentLabelsShowOnlyWhenEveryLevelHasThreeStars(int lastLevelStars, bool labelsShown)
+    public void HundredPercentLabelsShowOnlyWhenEveryLevelHasThreeStars(int thirdLevelStars, bool labelsShown)
     {
-        var game = Screen(g => g.WithStoredStars(Enumerable.Repeat(3, 24).Append(lastLevelStars).ToArray())
+        int[] stars = Enumerable.Repeat(3, 25).ToArray();
+        stars[2] = thirdLevelStars;
+        var game = Screen(g => g.WithStoredStars(stars)
             .WithStoredBest(1, 100).WithStoredBest(4, 100).WithStoredBest(25, 100).WithStoredBest(2, 99));
 
         bool[] shown = Enumerable.Range(1, 25).Select(l => game.BoxFor(l).hundredPercentLabel!.activeSelf).ToArray();
