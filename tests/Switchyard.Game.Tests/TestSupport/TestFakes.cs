@@ -8,20 +8,39 @@ namespace Switchyard.Game.Tests.TestSupport;
 
 public sealed class DictionaryPreferences : IPreferenceStore
 {
+    private bool updating;
+
     public Dictionary<string, object> Values { get; } = new();
+    /// <summary>Every key set or deleted outside an update, in order; what belongs together must not show up here.</summary>
+    public List<string> WrittenAlone { get; } = new();
     public bool HasKey(string key) => Values.ContainsKey(key);
-    public void DeleteKey(string key) => Values.Remove(key);
+    public void DeleteKey(string key) => Written(key, () => Values.Remove(key));
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => Values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => Values[key] = value;
-    public void SetFloat(string key, float value) => Values[key] = value;
-    public void SetString(string key, string value) => Values[key] = value;
+    public void SetInt(string key, int value) => Written(key, () => Values[key] = value);
+    public void SetFloat(string key, float value) => Written(key, () => Values[key] = value);
+    public void SetString(string key, string value) => Written(key, () => Values[key] = value);
     // Tests change these one caller at a time and never crash midway, so a plain run is a whole update.
     public bool Update(Action<IPreferenceValues> change)
     {
-        change(this);
+        bool outer = !updating;
+        updating = true;
+        try
+        {
+            change(this);
+        }
+        finally
+        {
+            if (outer) updating = false;
+        }
         return true;
+    }
+
+    private void Written(string key, Action write)
+    {
+        if (!updating) WrittenAlone.Add(key);
+        write();
     }
 }
 

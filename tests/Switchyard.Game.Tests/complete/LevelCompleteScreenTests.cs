@@ -134,5 +134,9 @@ public sealed class LevelCompleteScreenTests
         Assert.Single(values);
         Assert.Equal(shownAt - started, game.Test.Preferences.GetFloat("timePlayed_ForAds"), 0.001f);
         Assert.Equal(-1f, GameState.Of(game.Scene).timeLevelStarted);
+        // Best, stars and play time were saved in one update: a crash keeps all three or none.
+        Assert.Equal(85, game.Progress.getBestScoreForLevel(7));
+        Assert.Equal(3, game.Progress.getStarsAchievedForLevel(7));
+        Assert.DoesNotContain(game.Test.Preferences.WrittenAlone, key => key.StartsWith("Stage_1_") || key == "timePlayed_ForAds");
     }
 }
