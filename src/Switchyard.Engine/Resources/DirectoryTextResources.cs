@@ -1,4 +1,5 @@
 using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Files;
 
 namespace Switchyard.Engine.Resources;
 
@@ -9,6 +10,9 @@ namespace Switchyard.Engine.Resources;
 /// </summary>
 public sealed class DirectoryTextResources : ITextResources
 {
+    /// <summary>The most one resource (a language file, the unlock table) may hold.</summary>
+    public const long MaxBytes = ByteCount.MB;
+
     private static readonly EnumerationOptions SearchEverywhere = new()
     {
         RecurseSubdirectories = true,
@@ -33,9 +37,18 @@ public sealed class DirectoryTextResources : ITextResources
 
     public string ContentRoot { get; }
 
-    public string? Load(string name) => Read(name, File.ReadAllText);
+    public string? Load(string name) => LoadBytes(name) is byte[] bytes ? BoundedFile.Decode(bytes) : null;
 
-    public byte[]? LoadBytes(string name) => Read(name, File.ReadAllBytes);
+    public byte[]? LoadBytes(string name)
+    {
+        var path = Find(name);
+        if (path is null)
+            return null;
+        if (BoundedFile.TryReadBytes(path, MaxBytes, out var bytes, out var problem))
+            return bytes;
+        log?.Error($"Cannot read {path}: {problem}");
+        return null;
+    }
 
     /// <summary>The full path of the file that the name finds, or null.</summary>
     public string? Find(string name)
@@ -52,22 +65,6 @@ public sealed class DirectoryTextResources : ITextResources
         return segments.Length == 1
             ? FirstWithStem(ContentRoot, stem, SearchEverywhere)
             : FirstWithStem(Path.GetDirectoryName(path)!, stem, SearchOneFolder);
-    }
-
-    private T? Read<T>(string name, Func<string, T> read) where T : class
-    {
-        var path = Find(name);
-        if (path is null)
-            return null;
-        try
-        {
-            return read(path);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            log?.Error($"Cannot read {path}: {failure.Message}");
-            return null;
-        }
     }
 
     private string? FirstWithStem(string folder, string stem, EnumerationOptions options)

@@ -86,5 +86,23 @@ public sealed class DirectoryTextResourcesTests : IDisposable
         Assert.Null(missing.Load("levels/01.level"));
     }
 
+    [Theory]
+    [InlineData("zero")]
+    [InlineData("pipe")]
+    [InlineData("huge")]
+    public void A_language_file_that_is_no_small_regular_file_is_refused_with_an_error(string kind)
+    {
+        var path = root.File("content/text/German.txt");
+        switch (kind)
+        {
+            case "zero": File.CreateSymbolicLink(path, SpecialFiles.EndlessDevice); break;
+            case "pipe": SpecialFiles.MakePipe(path); break;
+            default: File.WriteAllBytes(path, new byte[DirectoryTextResources.MaxBytes + 1]); break;
+        }
+        var log = new TestLog().Expect("Cannot read " + path);
+
+        Assert.Null(new DirectoryTextResources(root.File("content"), log).Load("text/German.txt"));
+    }
+
     public void Dispose() => root.Dispose();
 }
