@@ -31,7 +31,7 @@ internal static class EndPieceDeclarationParser
         var look = EndPieceLook.Framed;
         if (tokens.Count > 3 && (tokens[3].Text != LookWord || tokens.Count != 5))
         {
-            error = $"unexpected '{tokens[3].Text}' after the accepted kind (only 'look framed', 'look bricks' or 'look plain' may follow)";
+            error = $"unexpected '{LevelQuote.Of(tokens[3].Text)}' after the accepted kind (only 'look framed', 'look bricks' or 'look plain' may follow)";
             return false;
         }
         if (tokens.Count == 5 && !LevelWords.TryLook(tokens[4].Text, out look, out error))

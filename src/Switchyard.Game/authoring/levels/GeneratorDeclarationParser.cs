@@ -106,7 +106,7 @@ internal sealed class GeneratorDeclarationParser
                 error = argument is null ? "spawner needs a kind: full, reduced or simple" : error;
                 return false;
             default:
-                error = $"unexpected '{keyword.Text}' (a generator takes order, order-file, crates and spawner)";
+                error = $"unexpected '{LevelQuote.Of(keyword.Text)}' (a generator takes order, order-file, crates and spawner)";
                 return false;
         }
     }

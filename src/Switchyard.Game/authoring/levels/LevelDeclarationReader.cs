@@ -25,7 +25,7 @@ internal sealed class LevelDeclarationReader
         {
             error = colon >= 0 && LevelHeaderReader.IsHeaderKey(label)
                 ? $"'{label}:' must come before map:"
-                : $"unknown line '{text}': after the map only J<n>:, G<n>: and E<n>: declarations belong";
+                : $"unknown line '{LevelQuote.Of(text)}': after the map only J<n>:, G<n>: and E<n>: declarations belong";
             return false;
         }
         if (!DeclarationToken.TrySplit(text[(colon + 1)..], out var tokens, out error) || !TryAdd(kind, number, tokens, line.Number, out error))

@@ -3,5 +3,5 @@ namespace Switchyard.Game.Authoring.Levels;
 internal static class LevelFileLocation
 {
     public static string Format(string fileName, int line, string message) =>
-        line > 0 ? $"{fileName}:{line}: {message}" : $"{fileName}: {message}";
+        line > 0 ? $"{fileName}:{line}: {LevelQuote.Escape(message)}" : $"{fileName}: {LevelQuote.Escape(message)}";
 }

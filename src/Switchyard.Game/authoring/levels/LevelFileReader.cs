@@ -1,3 +1,5 @@
+using Switchyard.Engine.Files;
+
 namespace Switchyard.Game.Authoring.Levels;
 
 /// <summary>Reads a .level file: header lines, "map:" and its rows up to a blank line, then the declarations.</summary>
@@ -5,16 +7,14 @@ public static class LevelFileReader
 {
     private const string MapLine = "map:";
 
+    /// <summary>The most a level file may hold; a 64 × 64 map with every declaration needs a small part of it.</summary>
+    public const long MaxBytes = ByteCount.MB;
+
     public static LevelReadResult Read(string path)
     {
-        string text;
-        try
+        if (!BoundedFile.TryReadText(path, MaxBytes, out string text, out string problem))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (FileReadProblem.IsReadFailure(exception))
-        {
-            return LevelReadResult.Failure(new LevelFileError(path, 0, $"cannot read the level file ({FileReadProblem.Describe(exception)})"));
+            return LevelReadResult.Failure(new LevelFileError(path, 0, $"cannot read the level file ({problem})"));
         }
         return Parse(text, path);
     }

@@ -5,6 +5,9 @@ namespace Switchyard.Game.Authoring.Levels;
 /// <summary>A level's map: its size and the cells that hold a piece.</summary>
 public sealed class LevelGrid
 {
+    /// <summary>The largest map a level may have, in cells; every level file is checked against it.</summary>
+    public const int MaxWidth = 64, MaxHeight = 64;
+
     private const float CellSize = 2f;
 
     private readonly LevelCell?[,] cellsByPosition;

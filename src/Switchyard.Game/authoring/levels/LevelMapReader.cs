@@ -17,6 +17,16 @@ internal sealed class LevelMapReader
     {
         error = "";
         var tokens = line.Text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (RowCount == LevelGrid.MaxHeight)
+        {
+            error = $"the map has more than {LevelGrid.MaxHeight} rows, the most a level may have";
+            return false;
+        }
+        if (tokens.Length > LevelGrid.MaxWidth)
+        {
+            error = $"the row has {tokens.Length} cells, more than the {LevelGrid.MaxWidth} columns a level may have";
+            return false;
+        }
         for (var column = 0; column < tokens.Length; column++)
         {
             if (!TryReadCell(tokens[column], column, line.Number, out error))
@@ -57,8 +67,8 @@ internal sealed class LevelMapReader
         if (!PieceToken.TryNumbered(token, out var kind, out var number))
         {
             error = token.EndsWith(':')
-                ? $"unknown map cell '{token}' at column {column + 1}: the map ends at a blank line, which must come before the declarations"
-                : $"unknown map cell '{token}' at column {column + 1} (use . ^ v < > or J1 … J99, G1 … G99, E1 … E99)";
+                ? $"unknown map cell '{LevelQuote.Of(token)}' at column {column + 1}: the map ends at a blank line, which must come before the declarations"
+                : $"unknown map cell '{LevelQuote.Of(token)}' at column {column + 1} (use . ^ v < > or J1 … J99, G1 … G99, E1 … E99)";
             return false;
         }
         if (placesOfNumberedPieces.TryGetValue(token, out var first))

@@ -15,7 +15,7 @@ internal static class LevelWarnings
 
             foreach (var piece in generator.SpawnOrder.SkippedPieces.Where(piece => !string.IsNullOrWhiteSpace(piece)))
             {
-                Warn($"spawn order piece '{OnOneLine(piece.Trim())}' is not a number; the game skips it");
+                Warn($"spawn order piece '{LevelQuote.Of(piece.Trim())}' is not a number; the game skips it");
             }
             foreach (var number in generator.SpawnOrder.Numbers.Where(number => number < 0))
             {
@@ -37,6 +37,4 @@ internal static class LevelWarnings
         generator.Spawner == SpawnerKind.Simple
             ? [generator.CrateKinds[0]]
             : generator.SpawnOrder.Numbers.Where(number => number > 0).Select(number => generator.CrateKinds[number - 1]).Distinct();
-
-    private static string OnOneLine(string text) => text.Replace("\r", "").Replace("\n", "\\n");
 }

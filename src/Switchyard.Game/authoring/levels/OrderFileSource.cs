@@ -1,8 +1,16 @@
+using Switchyard.Engine.Files;
+
 namespace Switchyard.Game.Authoring.Levels;
 
-/// <summary>Reads spawn-order files, which must lie in or below the level file's folder.</summary>
+/// <summary>
+/// Reads spawn-order files, which must lie in or below the level file's folder. Both are taken
+/// with their links followed, so a link beside the level cannot lead out of the folder.
+/// </summary>
 internal sealed class OrderFileSource
 {
+    /// <summary>The most an order file may hold: far more than any order a person writes.</summary>
+    public const long MaxBytes = ByteCount.MB;
+
     private readonly string levelFileName;
 
     public OrderFileSource(string levelFileName)
@@ -14,29 +22,30 @@ internal sealed class OrderFileSource
     {
         text = "";
         error = "";
+        string quoted = LevelQuote.Of(path);
         if (Path.IsPathRooted(path))
         {
-            error = $"order-file '{path}' must be a path relative to the level file's folder";
+            error = $"order-file '{quoted}' must be a path relative to the level file's folder";
             return false;
         }
-        try
+        string given = LevelFolder();
+        if (!RealPath.TryResolve(given, out string folder) || !RealPath.TryResolve(Path.Combine(given, path), out string target))
         {
-            var folder = LevelFolder();
-            var fullPath = Path.GetFullPath(Path.Combine(folder, path));
-            var folderPrefix = Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
-            if (!fullPath.StartsWith(folderPrefix, StringComparison.Ordinal))
-            {
-                error = $"order-file '{path}' leads out of the level file's folder";
-                return false;
-            }
-            text = File.ReadAllText(fullPath);
-            return true;
-        }
-        catch (Exception exception) when (FileReadProblem.IsReadFailure(exception))
-        {
-            error = $"cannot read order-file '{path}' ({FileReadProblem.Describe(exception)})";
+            error = $"cannot read order-file '{quoted}' (too many symbolic links)";
             return false;
         }
+        string folderPrefix = Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
+        if (!target.StartsWith(folderPrefix, StringComparison.Ordinal))
+        {
+            error = $"order-file '{quoted}' leads out of the level file's folder";
+            return false;
+        }
+        if (!BoundedFile.TryReadText(target, MaxBytes, out text, out string problem))
+        {
+            error = $"cannot read order-file '{quoted}' ({problem})";
+            return false;
+        }
+        return true;
     }
 
     private string LevelFolder()

@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text;
+
+namespace Switchyard.Game.Authoring.Levels;
+
+/// <summary>
+/// A piece of a level file as a message quotes it: on one line, with control and layout
+/// characters written as escapes (so a message cannot move the terminal's cursor or split in
+/// two), and cut short with "…" (a line of a megabyte is no help to its author).
+/// </summary>
+internal static class LevelQuote
+{
+    public const int MaxLength = 40;
+    public const string Cut = "…";
+
+    public static string Of(string text) => Escape(text, MaxLength);
+
+    /// <summary>Escapes without cutting: for whole messages, whose quoted pieces are already short.</summary>
+    public static string Escape(string text) => Escape(text, int.MaxValue);
+
+    private static string Escape(string text, int maxLength)
+    {
+        if (text.Length <= maxLength && !text.EnumerateRunes().Any(NeedsEscape)) return text;
+        var quoted = new StringBuilder();
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            string piece = NeedsEscape(rune) ? EscapeOf(rune) : rune.ToString();
+            if (quoted.Length + piece.Length > maxLength) return quoted.Append(Cut).ToString();
+            quoted.Append(piece);
+        }
+        return quoted.ToString();
+    }
+
+    private static bool NeedsEscape(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+
+    private static string EscapeOf(Rune rune) => rune.Value switch
+    {
+        '\t' => "\\t",
+        '\n' => "\\n",
+        '\r' => "\\r",
+        _ when rune.IsBmp => "\\u" + rune.Value.ToString("X4", CultureInfo.InvariantCulture),
+        _ => "\\U" + rune.Value.ToString("X8", CultureInfo.InvariantCulture),
+    };
+}
