@@ -1,3 +1,6 @@
+using Switchyard.Engine.Files;
+using Switchyard.Engine.Resources;
+
 namespace Switchyard.Desktop.Backend;
 
 /// <summary>
@@ -32,15 +35,6 @@ internal static class FontCodepoints
         return codepoints.ToArray();
     }
 
-    private static string ReadOrEmpty(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "";
-        }
-    }
+    private static string ReadOrEmpty(string path) =>
+        BoundedFile.TryReadText(path, DirectoryTextResources.MaxBytes, out string text, out _) ? text : "";
 }

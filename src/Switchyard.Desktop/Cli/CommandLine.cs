@@ -40,7 +40,11 @@ public sealed class CommandLine
             error.WriteLine($"{ProgramName}: {parse.Errors[0].Message} (see {ProgramName} --help)");
             return ExitCodes.BadInput;
         }
-        var invocation = new InvocationConfiguration { Output = output, Error = error };
-        return parse.Invoke(invocation);
+        var guarded = new GuardedWriter(output);
+        var invocation = new InvocationConfiguration { Output = guarded, Error = error };
+        int exit = parse.Invoke(invocation);
+        if (guarded.Finish()) return exit;
+        error.WriteLine($"{ProgramName}: cannot write to standard output ({guarded.Failure})");
+        return ExitCodes.BadInput;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Switchyard.Desktop.Cli;
 using Switchyard.Engine.Audio;
+using Switchyard.Engine.Files;
 using Switchyard.Engine.Platform;
 using Switchyard.Engine.Randomness;
 using Switchyard.Engine.SceneGraph;
@@ -21,6 +22,9 @@ namespace Switchyard.Desktop.Hosting;
 /// </summary>
 public static class HeadlessRun
 {
+    /// <summary>The most a taps file may hold: tens of thousands of taps.</summary>
+    public const long TapsMaxBytes = ByteCount.MB;
+
     public static int Run(RunOptions options, TextWriter output, TextWriter error)
     {
         string? content = Engine.Resources.ContentLocator.Find();
@@ -32,7 +36,7 @@ public static class HeadlessRun
         }
         if (!TryReadTaps(options.TapsFile, read.Level, error, out IReadOnlyList<ScriptedTap> taps)) return ExitCodes.BadInput;
 
-        TextWriter? traceFile = null;
+        GuardedWriter? traceFile = null;
         bool traceToOutput = options.TraceFile == RunCommand.StandardOutput;
         if (options.TraceFile != null && !traceToOutput && !TryOpen(options.TraceFile, error, out traceFile)) return ExitCodes.BadInput;
         try
@@ -46,7 +50,10 @@ public static class HeadlessRun
             Scene scene = GameSceneBuilder.BuildGameScene(services.Platform, ScreenInfo.Default(), shelf);
             RunResult result = new LevelRun(scene, options.PlayedSlot, taps, traceToOutput ? output : traceFile, (float)options.MaxSeconds).Run();
             if (scene.Log.FirstError is string first) ReportErrors(result.Errors, first, services.Directories.LogFilePath, error);
-            return Report(result, scene, shelf, traceToOutput, output, error);
+            int exit = Report(result, scene, shelf, traceToOutput, output, error);
+            if (traceFile == null || traceFile.Finish()) return exit;
+            error.WriteLine($"{CommandLine.ProgramName}: cannot write the trace to {options.TraceFile} ({traceFile.Failure})");
+            return ExitCodes.BadInput;
         }
         finally
         {
@@ -58,14 +65,9 @@ public static class HeadlessRun
     {
         taps = Array.Empty<ScriptedTap>();
         if (file == null) return true;
-        string text;
-        try
+        if (!BoundedFile.TryReadText(file, TapsMaxBytes, out string text, out string unreadable))
         {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"{file}: cannot read the taps ({e.Message})");
+            error.WriteLine($"{file}: cannot read the taps ({unreadable})");
             return false;
         }
         taps = TapScript.Parse(text, file, out string? problem, level.Junctions.Keys.ToHashSet());
@@ -74,11 +76,17 @@ public static class HeadlessRun
         return false;
     }
 
-    private static bool TryOpen(string file, TextWriter error, out TextWriter? writer)
+    private static bool TryOpen(string file, TextWriter error, out GuardedWriter? writer)
     {
+        writer = null;
+        if (Directory.Exists(file))
+        {
+            error.WriteLine($"{CommandLine.ProgramName}: cannot write the trace to {file}: it is a folder");
+            return false;
+        }
         try
         {
-            writer = new StreamWriter(file, append: false);
+            writer = new GuardedWriter(new StreamWriter(file, append: false));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Switchyard.Engine.Files;
 
 namespace Switchyard.Desktop.Hosting;
 
@@ -15,6 +16,10 @@ public readonly record struct PointerChange(long Frame, bool Held, Vector2 Posit
 public sealed class InputLog
 {
     public const string Header = "# switchyard input log";
+    /// <summary>The most an input log may hold: hours of play with the pointer always moving.</summary>
+    public const long MaxBytes = 64 * ByteCount.MB;
+
+    private static readonly string[] LineEnds = ["\r\n", "\r", "\n"];
 
     private InputLog(long? seed, IReadOnlyList<PointerChange> changes)
     {
@@ -28,17 +33,12 @@ public sealed class InputLog
     public static bool TryRead(string path, out InputLog? log, out string problem)
     {
         log = null;
-        string[] lines;
-        try
+        if (!BoundedFile.TryReadText(path, MaxBytes, out string text, out problem))
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = $"{path}: cannot read the input log ({e.Message})";
+            problem = $"{path}: cannot read the input log ({problem})";
             return false;
         }
-        return TryParse(lines, path, out log, out problem);
+        return TryParse(text.Split(LineEnds, StringSplitOptions.None), path, out log, out problem);
     }
 
     public static bool TryParse(IReadOnlyList<string> lines, string name, out InputLog? log, out string problem)

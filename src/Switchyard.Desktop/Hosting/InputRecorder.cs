@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Switchyard.Desktop.Cli;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Desktop.Hosting;
@@ -7,28 +8,38 @@ namespace Switchyard.Desktop.Hosting;
 /// <summary>Writes the input log of a run as it goes, a line per change of the pointer, so that it survives the run ending early.</summary>
 public sealed class InputRecorder : IDisposable
 {
-    private readonly StreamWriter writer;
+    private readonly GuardedWriter writer;
+    private readonly string path;
+    private readonly TextWriter error;
     private bool held;
     private Vector2 position;
+    private bool failureReported;
 
-    private InputRecorder(StreamWriter writer, long seed)
+    private InputRecorder(GuardedWriter writer, string path, long seed, TextWriter error)
     {
         this.writer = writer;
+        this.path = path;
+        this.error = error;
         writer.WriteLine(InputLog.Header);
         writer.WriteLine("seed " + seed.ToString(CultureInfo.InvariantCulture));
     }
 
     public static InputRecorder? TryOpen(string path, long seed, TextWriter error)
     {
+        InputRecorder recorder;
         try
         {
-            return new InputRecorder(new StreamWriter(path, append: false) { AutoFlush = true }, seed);
+            recorder = new InputRecorder(new GuardedWriter(new StreamWriter(path, append: false) { AutoFlush = true }), path, seed, error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine($"{Cli.CommandLine.ProgramName}: cannot write the input log to {path} ({e.Message})");
+            error.WriteLine(Problem(path, e.Message));
             return null;
         }
+        if (recorder.writer.Failure == null) return recorder;
+        recorder.ReportFailure();
+        recorder.Dispose();
+        return null;
     }
 
     public void BeforeStep(Scene scene)
@@ -39,7 +50,18 @@ public sealed class InputRecorder : IDisposable
         writer.WriteLine(InputLog.Line(new PointerChange(scene.Time.frameCount + 1, nowHeld, now), held));
         held = nowHeld;
         position = now;
+        // A disk that fills up ends the log, not the game.
+        if (writer.Failure != null) ReportFailure();
     }
+
+    private void ReportFailure()
+    {
+        if (failureReported) return;
+        failureReported = true;
+        error.WriteLine(Problem(path, writer.Failure!));
+    }
+
+    private static string Problem(string path, string why) => $"{CommandLine.ProgramName}: cannot write the input log to {path} ({why})";
 
     public void Dispose() => writer.Dispose();
 }
