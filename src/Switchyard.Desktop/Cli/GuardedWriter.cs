@@ -21,76 +21,36 @@ public sealed class GuardedWriter : TextWriter
 
     public override Encoding Encoding => inner.Encoding;
 
-    public override void Write(char value)
-    {
-        if (Failure != null) return;
-        try
-        {
-            inner.Write(value);
-        }
-        catch (IOException e)
-        {
-            Failure = e.Message;
-        }
-    }
+    public override void Write(char value) => Guard(value, static (writer, v) => writer.Write(v));
 
-    public override void Write(char[] buffer, int index, int count)
-    {
-        if (Failure != null) return;
-        try
-        {
-            inner.Write(buffer, index, count);
-        }
-        catch (IOException e)
-        {
-            Failure = e.Message;
-        }
-    }
+    public override void Write(char[] buffer, int index, int count) =>
+        Guard((buffer, index, count), static (writer, v) => writer.Write(v.buffer, v.index, v.count));
 
-    public override void Write(string? value)
-    {
-        if (Failure != null) return;
-        try
-        {
-            inner.Write(value);
-        }
-        catch (IOException e)
-        {
-            Failure = e.Message;
-        }
-    }
+    public override void Write(string? value) => Guard(value, static (writer, v) => writer.Write(v));
 
-    public override void WriteLine(string? value)
-    {
-        if (Failure != null) return;
-        try
-        {
-            inner.WriteLine(value);
-        }
-        catch (IOException e)
-        {
-            Failure = e.Message;
-        }
-    }
+    public override void WriteLine(string? value) => Guard(value, static (writer, v) => writer.WriteLine(v));
 
-    public override void Flush()
-    {
-        if (Failure != null) return;
-        try
-        {
-            inner.Flush();
-        }
-        catch (IOException e)
-        {
-            Failure = e.Message;
-        }
-    }
+    public override void Flush() => Guard(0, static (writer, _) => writer.Flush());
 
     /// <summary>Flushes what is left; false (with <see cref="Failure"/> set) when some of the output was lost.</summary>
     public bool Finish()
     {
         Flush();
         return Failure == null;
+    }
+
+    // Static lambdas and a value argument: a trace line costs no allocation here.
+    private void Guard<T>(T value, Action<TextWriter, T> write)
+    {
+        if (Failure != null) return;
+        try
+        {
+            write(inner, value);
+        }
+        catch (IOException e)
+        {
+            Failure = e.Message;
+        }
     }
 
     protected override void Dispose(bool disposing)

@@ -13,6 +13,8 @@ public delegate int RunRunner(RunOptions options, TextWriter output, TextWriter 
 public sealed class RunCommand
 {
     public const double DefaultMaxSeconds = 600;
+    /// <summary>About eleven days of game time: a run never needs more, and the frame count stays far from overflowing.</summary>
+    public const double LongestMaxSeconds = 1_000_000;
     public const string StandardOutput = "-";
 
     private readonly Argument<string> level = new("LEVEL")
@@ -62,24 +64,17 @@ public sealed class RunCommand
     private static double? ParseSeconds(ArgumentResult result)
     {
         string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0 && double.IsFinite(seconds)) return seconds;
-        result.AddError($"--max-seconds must be a number of seconds above 0, not '{text}'");
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0 && seconds <= LongestMaxSeconds) return seconds;
+        result.AddError($"--max-seconds must be a number of seconds above 0 and at most {LongestMaxSeconds}, not '{text}'");
         return null;
     }
-
-    /// <summary>A whole number is a shipped level; anything else names a level file.</summary>
-    private static bool IsNumber(string text, out int number) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
 
     private void Check(CommandResult result)
     {
         string given = result.GetValue(level) ?? "";
-        bool isNumber = IsNumber(given, out int number);
-        if (isNumber && (number < 1 || number > LevelNumbers.Count))
-        {
-            result.AddError($"LEVEL must be 1 to {LevelNumbers.Count} or a .level file, not {given}");
-        }
-        if (isNumber && result.GetResult(slot) != null)
+        if (!LevelArgument.IsNumber(given)) return;
+        if (!LevelArgument.TryRead(given, out _, out string problem)) result.AddError(problem);
+        if (result.GetResult(slot) != null)
         {
             result.AddError("--slot goes with a .level file: a level number is its own slot");
         }
@@ -88,7 +83,7 @@ public sealed class RunCommand
     private RunOptions Read(ParseResult parse)
     {
         string given = parse.GetValue(level)!;
-        bool isNumber = IsNumber(given, out int number);
+        bool isNumber = LevelArgument.TryRead(given, out int number, out _);
         return new RunOptions
         {
             Level = isNumber ? number : null,

@@ -6,16 +6,32 @@ namespace Switchyard.Desktop.Cli;
 /// <summary>Options that several verbs take, made fresh for each verb so they read and fail the same everywhere.</summary>
 public static class SharedOptions
 {
-    public static Option<string> DataDirectory() => new("--data-dir")
+    public static Option<string> DataDirectory()
     {
-        Description = "Where the saved progress and analytics events live (default: the user's data directory)",
-        HelpName = "DIR",
-    };
+        var option = new Option<string>("--data-dir")
+        {
+            Description = "Where the saved progress and analytics events live (default: the user's data directory)",
+            HelpName = "DIR",
+        };
+        // An empty name would quietly mean the default: the player's own save.
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError("--data-dir needs the name of a folder, not an empty one");
+        });
+        return option;
+    }
 
     public static Option<long?> Seed() => new("--seed")
     {
         Description = "Seed of the game's random numbers (default: from the clock)",
         HelpName = "S",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long seed)) return seed;
+            result.AddError($"--seed takes a whole number from {long.MinValue} to {long.MaxValue}, not '{text}'");
+            return null;
+        },
     };
 
     public static Option<bool> Verbose() => new("--verbose")
@@ -33,17 +49,24 @@ public static class SharedOptions
             CustomParser = result =>
             {
                 string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+                if (!IsWholeNumber(text))
                 {
                     result.AddError($"{name} takes a whole number, not '{text}'");
                     return null;
                 }
-                if (v < min || v > max)
+                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
                 {
-                    result.AddError(max == int.MaxValue ? $"{name} must be {min} or more, not {v}" : $"{name} must be {min} to {max}, not {v}");
+                    result.AddError(max == int.MaxValue ? $"{name} must be {min} or more, not {text}" : $"{name} must be {min} to {max}, not {text}");
                     return null;
                 }
                 return v;
             },
         };
+
+    /// <summary>Digits with or without a sign, however many: a number, even one too large for its option.</summary>
+    public static bool IsWholeNumber(string text)
+    {
+        string digits = text.Length > 0 && text[0] is '+' or '-' ? text[1..] : text;
+        return digits.Length > 0 && digits.All(char.IsAsciiDigit);
+    }
 }

@@ -31,7 +31,7 @@ public static class VerifyCommand
         {
             foreach (string level in result.GetValue(levels) ?? [])
             {
-                if (IsNumber(level, out int n) && !LevelNumbers.IsLevel(n)) result.AddError($"level {level}: the shipped levels are 1 to {LevelNumbers.Count}");
+                if (LevelArgument.IsNumber(level) && !LevelArgument.TryRead(level, out _, out string problem)) result.AddError(problem);
             }
         });
         command.SetAction(parse => Run(parse.GetValue(levels) ?? [], parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
@@ -43,7 +43,7 @@ public static class VerifyCommand
         string? content = ContentLocator.Find();
         IReadOnlyList<(string name, string path, int slot)> files = levels.Count == 0
             ? Enumerable.Range(1, LevelNumbers.Count).Select(n => Shipped(content, n)).ToArray()
-            : levels.Select(level => IsNumber(level, out int n) ? Shipped(content, n) : (Path.GetFileNameWithoutExtension(level), level, LevelShelf.LevelFileSlot)).ToArray();
+            : levels.Select(level => LevelArgument.TryRead(level, out int n, out _) ? Shipped(content, n) : (Path.GetFileNameWithoutExtension(level), level, LevelShelf.LevelFileSlot)).ToArray();
 
         var failed = new List<string>();
         output.WriteLine(VerificationTable.Header);
@@ -74,7 +74,4 @@ public static class VerifyCommand
 
     private static string Label(string name, LevelDescription level) =>
         level.Header.Title is { } title ? $"{name} {title}" : name;
-
-    private static bool IsNumber(string text, out int n) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n);
 }

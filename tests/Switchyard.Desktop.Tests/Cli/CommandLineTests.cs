@@ -62,7 +62,15 @@ public class CommandLineTests
     [InlineData("--frames must be 1 or more", "--frames", "0")]
     [InlineData("--level must be 1 to 25", "--level", "26")]
     [InlineData("--level must be 1 to 25", "play", "--level", "0")]
-    [InlineData("--seed", "--seed", "soon")]
+    [InlineData("--seed takes a whole number from -9223372036854775808 to 9223372036854775807, not 'soon'", "--seed", "soon")]
+    [InlineData("--seed takes a whole number", "--seed", "1.5")]
+    [InlineData("--seed takes a whole number", "--seed", "99999999999999999999")]
+    [InlineData("--frames must be 1 or more, not 99999999999", "--frames", "99999999999")]
+    [InlineData("--frames takes a whole number, not '1e3'", "--frames", "1e3")]
+    [InlineData("--level must be 1 to 25, not -1", "--level", "-1")]
+    [InlineData("--size takes WIDTHxHEIGHT", "--size", "99999999999x600")]
+    [InlineData("--data-dir needs the name of a folder", "--data-dir", "")]
+    [InlineData("--data-dir needs the name of a folder", "play", "--data-dir", " ")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
     [InlineData("cannot be combined", "--level", "2", "--level-file", "x.level")]
     [InlineData("Unrecognized", "--speed", "2")]
@@ -76,6 +84,7 @@ public class CommandLineTests
         Assert.Contains(expected, message);
         Assert.Single(message.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("switchyard: ", message);
+        Assert.DoesNotContain("System.", message);
     }
 
     [Theory]

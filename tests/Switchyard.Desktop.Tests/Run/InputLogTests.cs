@@ -72,4 +72,31 @@ public class InputLogTests
         Assert.False(InputLog.TryParse(text.Split('\n'), "t.log", out _, out string problem));
         Assert.StartsWith(expected, problem);
     }
+
+    [Fact]
+    public void AFileIsReadWithItsLineNumbersWhateverItsLineEnds()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"ends-{Guid.NewGuid():N}.log");
+        File.WriteAllText(path, "seed 4\r\n12 down 1 2\r13 move 1 2\n11 up 1 2\n");
+        try
+        {
+            Assert.False(InputLog.TryRead(path, out _, out string problem));
+            Assert.StartsWith(path + ":4: frame 11 comes before", problem);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void ARecordingThatCannotBeWrittenIsRefusedInOneLine()
+    {
+        var error = new StringWriter();
+
+        Assert.Null(InputRecorder.TryOpen("/dev/full", 1, error));
+
+        Assert.StartsWith("switchyard: cannot write the input log to /dev/full (No space left on device", error.ToString());
+        Assert.Single(error.ToString().Trim().Split('\n'));
+    }
 }

@@ -68,14 +68,40 @@ public class RunCommandTests
     [InlineData("--max-seconds must be", "run", "1", "--max-seconds", "soon")]
     [InlineData("--slot takes a whole number", "run", "x.level", "--slot", "five")]
     [InlineData("--frames takes a whole number", "--frames", "x")]
+    [InlineData("--max-seconds must be a number of seconds above 0 and at most 1000000, not '1e400'", "run", "1", "--max-seconds", "1e400")]
+    [InlineData("--max-seconds must be", "run", "1", "--max-seconds", "NaN")]
+    [InlineData("--max-seconds must be", "run", "1", "--max-seconds", "2000000")]
+    [InlineData("--seed takes a whole number", "run", "1", "--seed", "abc")]
+    [InlineData("--slot must be 1 to 25, not 99999999999", "run", "x.level", "--slot", "99999999999")]
+    [InlineData("--data-dir needs the name of a folder", "run", "1", "--data-dir", "")]
+    [InlineData("--data-dir needs the name of a folder", "stats", "--data-dir", "")]
     [InlineData("Required argument 'LEVEL' missing", "run")]
     public void BadRunArgumentsExitWithTwoAndOneLine(string expected, params string[] args)
     {
         Assert.Equal(ExitCodes.BadInput, Run(args));
 
         Assert.Empty(runs);
+        Assert.Empty(stats);
         Assert.Contains(expected, error.ToString());
+        Assert.DoesNotContain("System.", error.ToString());
         Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("0")]
+    [InlineData("+26")]
+    [InlineData("99999999999")]
+    public void ABadLevelNumberIsTheSameErrorInEveryVerb(string level)
+    {
+        string expected = $"switchyard: LEVEL must be 1 to 25 or a .level file, not {level} (see switchyard --help)";
+        foreach (string[] args in new[] { new[] { "run", level }, ["verify", level], ["verify", "1", level] })
+        {
+            error.GetStringBuilder().Clear();
+            Assert.Equal(ExitCodes.BadInput, Run(args));
+            Assert.Equal(expected, error.ToString().Trim());
+        }
+        Assert.Empty(runs);
     }
 
     [Fact]
