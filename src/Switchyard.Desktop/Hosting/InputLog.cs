@@ -61,7 +61,7 @@ public sealed class InputLog
                 || words[1] is not ("down" or "move" or "up")
                 || !TryCoordinate(words[2], out float x) || !TryCoordinate(words[3], out float y))
             {
-                problem = $"{name}:{i + 1}: expected 'FRAME down|move|up X Y' or 'seed S', found '{line}'";
+                problem = $"{name}:{i + 1}: expected 'FRAME down|move|up X Y' or 'seed S', found '{InputQuote.Of(line)}'";
                 return false;
             }
             if (changes.Count > 0 && frame < changes[^1].Frame)

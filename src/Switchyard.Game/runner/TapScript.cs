@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Switchyard.Engine.Files;
 
 namespace Switchyard.Game.Runner;
 
@@ -24,18 +25,18 @@ public static class TapScript
             string where = $"{fileName}:{i + 1}: ";
             if (parts.Length != 2)
             {
-                error = where + $"expected 'SECONDS TARGET', found '{line}'";
+                error = where + $"expected 'SECONDS TARGET', found '{InputQuote.Of(line)}'";
                 return Array.Empty<ScriptedTap>();
             }
             if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
                 || !double.IsFinite(seconds) || seconds < 0)
             {
-                error = where + $"'{parts[0]}' is not a time in seconds";
+                error = where + $"'{InputQuote.Of(parts[0])}' is not a time in seconds";
                 return Array.Empty<ScriptedTap>();
             }
             if (!TryParseTarget(parts[1], out TapTarget target))
             {
-                error = where + $"unknown tap target '{parts[1]}' (use J<n>, pause, resume, menu or X,Y)";
+                error = where + $"unknown tap target '{InputQuote.Of(parts[1])}' (use J<n>, pause, resume, menu or X,Y)";
                 return Array.Empty<ScriptedTap>();
             }
             if (target.kind == TapTargetKind.Junction && junctions != null && !junctions.Contains(target.junction))

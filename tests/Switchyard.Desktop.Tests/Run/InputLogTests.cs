@@ -67,6 +67,7 @@ public class InputLogTests
     [InlineData("12 down 1 2\n11 up 1 2", "t.log:2: frame 11 comes before")]
     [InlineData("12 press 1 2", "t.log:1: expected 'FRAME down|move|up X Y'")]
     [InlineData("# comment\nseed x", "t.log:2: expected")]
+    [InlineData("12 down 1 2\u0007", "t.log:1: expected 'FRAME down|move|up X Y' or 'seed S', found '12 down 1 2\\u0007'")]
     public void ABadLineIsNamedWithItsFileAndLine(string text, string expected)
     {
         Assert.False(InputLog.TryParse(text.Split('\n'), "t.log", out _, out string problem));

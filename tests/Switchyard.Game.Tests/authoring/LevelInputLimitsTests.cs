@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Switchyard.Engine.Files;
 using Switchyard.Game.Authoring.Levels;
 using Xunit;
 
@@ -35,7 +36,7 @@ public class LevelInputLimitsTests
         { Replace("G1 > E1", "G1 \u001b E1"), "unknown map cell '\\u001B' at column 2" },
         { Replace("right accepts", "\u0000right accepts"), "E1: unknown direction '\\u0000right'" },
         { Replace("crates water", "crates water\u009b"), "G1: unknown crate kind 'water\\u009B'" },
-        { new string('x', 1_000_000) + "\n" + SmallLevel, "unknown line '" + new string('x', LevelQuote.MaxLength) + "…'" },
+        { new string('x', 1_000_000) + "\n" + SmallLevel, "unknown line '" + new string('x', InputQuote.MaxLength) + "…'" },
         { Replace("crates water", "crates " + string.Concat(Enumerable.Repeat("\U0001F600", 1000))), "G1: unknown crate kind '\U0001F600" },
         { Replace("order \"1\"", "order-file \"a\tb\""), "G1: cannot read order-file 'a\\tb'" },
     };

@@ -23,6 +23,7 @@ public sealed class TapScriptTests
     [InlineData("-1 J1", "t.taps:1: '-1' is not a time in seconds")]
     [InlineData("1 J1 extra", "t.taps:1: expected 'SECONDS TARGET'")]
     [InlineData("1 640;360", "t.taps:1: unknown tap target '640;360'")]
+    [InlineData("1 J\u001b[2J", "t.taps:1: unknown tap target 'J\\u001B[2J'")]
     public void BadLinesNameTheFileAndLine(string text, string expectedStart)
     {
         var taps = TapScript.Parse(text, "t.taps", out string? error);

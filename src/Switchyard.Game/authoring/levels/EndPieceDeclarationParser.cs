@@ -1,3 +1,5 @@
+using Switchyard.Engine.Files;
+
 namespace Switchyard.Game.Authoring.Levels;
 
 /// <summary>Reads "E&lt;n&gt;: D accepts K [look framed|bricks|plain]".</summary>
@@ -31,7 +33,7 @@ internal static class EndPieceDeclarationParser
         var look = EndPieceLook.Framed;
         if (tokens.Count > 3 && (tokens[3].Text != LookWord || tokens.Count != 5))
         {
-            error = $"unexpected '{LevelQuote.Of(tokens[3].Text)}' after the accepted kind (only 'look framed', 'look bricks' or 'look plain' may follow)";
+            error = $"unexpected '{InputQuote.Of(tokens[3].Text)}' after the accepted kind (only 'look framed', 'look bricks' or 'look plain' may follow)";
             return false;
         }
         if (tokens.Count == 5 && !LevelWords.TryLook(tokens[4].Text, out look, out error))

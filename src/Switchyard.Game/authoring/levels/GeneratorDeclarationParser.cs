@@ -1,3 +1,4 @@
+using Switchyard.Engine.Files;
 using Switchyard.Game.Core;
 using Switchyard.Game.Crates;
 
@@ -106,7 +107,7 @@ internal sealed class GeneratorDeclarationParser
                 error = argument is null ? "spawner needs a kind: full, reduced or simple" : error;
                 return false;
             default:
-                error = $"unexpected '{LevelQuote.Of(keyword.Text)}' (a generator takes order, order-file, crates and spawner)";
+                error = $"unexpected '{InputQuote.Of(keyword.Text)}' (a generator takes order, order-file, crates and spawner)";
                 return false;
         }
     }

@@ -1,3 +1,5 @@
+using Switchyard.Engine.Files;
+
 namespace Switchyard.Game.Authoring.Levels;
 
 /// <summary>Reads the J&lt;n&gt;:, G&lt;n&gt;: and E&lt;n&gt;: lines after the map, each piece once.</summary>
@@ -25,7 +27,7 @@ internal sealed class LevelDeclarationReader
         {
             error = colon >= 0 && LevelHeaderReader.IsHeaderKey(label)
                 ? $"'{label}:' must come before map:"
-                : $"unknown line '{LevelQuote.Of(text)}': after the map only J<n>:, G<n>: and E<n>: declarations belong";
+                : $"unknown line '{InputQuote.Of(text)}': after the map only J<n>:, G<n>: and E<n>: declarations belong";
             return false;
         }
         if (!DeclarationToken.TrySplit(text[(colon + 1)..], out var tokens, out error) || !TryAdd(kind, number, tokens, line.Number, out error))

@@ -1,3 +1,4 @@
+using Switchyard.Engine.Files;
 using Switchyard.Game.Authoring.Art;
 using System.Globalization;
 
@@ -21,7 +22,7 @@ internal sealed class LevelHeaderReader
         var colon = text.IndexOf(':');
         if (colon < 0)
         {
-            error = $"unknown line '{LevelQuote.Of(text)}': before map: only 'key: value' lines belong";
+            error = $"unknown line '{InputQuote.Of(text)}': before map: only 'key: value' lines belong";
             return false;
         }
         var key = text[..colon].Trim();
@@ -30,7 +31,7 @@ internal sealed class LevelHeaderReader
         {
             error = PieceToken.TryNumbered(key, out _, out _)
                 ? $"'{key}:' comes before map:; declarations go after the map"
-                : $"unknown header '{LevelQuote.Of(key)}:' (use title, stars, speed, theme, buttons or tutorial)";
+                : $"unknown header '{InputQuote.Of(key)}:' (use title, stars, speed, theme, buttons or tutorial)";
             return false;
         }
         if (linesOfKeys.TryGetValue(key, out var firstLine))
@@ -69,11 +70,11 @@ internal sealed class LevelHeaderReader
         error = key switch
         {
             "title" => "title: needs a text",
-            "stars" => $"stars: needs three whole percentages from 0 to 100 for three, two and one star, e.g. 'stars: 85 75 65', not '{LevelQuote.Of(value)}'",
-            "speed" => $"speed: needs a start speed, an end speed and the seconds between, all above 0, e.g. 'speed: 3 4.5 60', not '{LevelQuote.Of(value)}'",
-            "theme" => value.Length == 0 ? "theme: needs one name" : "theme: " + Themes.UnknownThemeMessage(LevelQuote.Of(value)),
-            "buttons" => $"buttons: the only value is 'predefined', not '{LevelQuote.Of(value)}'",
-            _ => $"tutorial: needs a junction such as J1, not '{LevelQuote.Of(value)}'",
+            "stars" => $"stars: needs three whole percentages from 0 to 100 for three, two and one star, e.g. 'stars: 85 75 65', not '{InputQuote.Of(value)}'",
+            "speed" => $"speed: needs a start speed, an end speed and the seconds between, all above 0, e.g. 'speed: 3 4.5 60', not '{InputQuote.Of(value)}'",
+            "theme" => value.Length == 0 ? "theme: needs one name" : "theme: " + Themes.UnknownThemeMessage(InputQuote.Of(value)),
+            "buttons" => $"buttons: the only value is 'predefined', not '{InputQuote.Of(value)}'",
+            _ => $"tutorial: needs a junction such as J1, not '{InputQuote.Of(value)}'",
         };
         return false;
     }

@@ -1,3 +1,4 @@
+using Switchyard.Engine.Files;
 using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Authoring.Levels;
@@ -67,8 +68,8 @@ internal sealed class LevelMapReader
         if (!PieceToken.TryNumbered(token, out var kind, out var number))
         {
             error = token.EndsWith(':')
-                ? $"unknown map cell '{LevelQuote.Of(token)}' at column {column + 1}: the map ends at a blank line, which must come before the declarations"
-                : $"unknown map cell '{LevelQuote.Of(token)}' at column {column + 1} (use . ^ v < > or J1 … J99, G1 … G99, E1 … E99)";
+                ? $"unknown map cell '{InputQuote.Of(token)}' at column {column + 1}: the map ends at a blank line, which must come before the declarations"
+                : $"unknown map cell '{InputQuote.Of(token)}' at column {column + 1} (use . ^ v < > or J1 … J99, G1 … G99, E1 … E99)";
             return false;
         }
         if (placesOfNumberedPieces.TryGetValue(token, out var first))

@@ -1,3 +1,4 @@
+using Switchyard.Engine.Files;
 using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Authoring.Levels;
@@ -15,7 +16,7 @@ internal static class LevelWarnings
 
             foreach (var piece in generator.SpawnOrder.SkippedPieces.Where(piece => !string.IsNullOrWhiteSpace(piece)))
             {
-                Warn($"spawn order piece '{LevelQuote.Of(piece.Trim())}' is not a number; the game skips it");
+                Warn($"spawn order piece '{InputQuote.Of(piece.Trim())}' is not a number; the game skips it");
             }
             foreach (var number in generator.SpawnOrder.Numbers.Where(number => number < 0))
             {

@@ -1,3 +1,4 @@
+using Switchyard.Engine.Files;
 using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Authoring.Levels;
@@ -15,7 +16,7 @@ internal static class LevelWords
             "right" => GameDataTypes.beltType.right,
             _ => GameDataTypes.beltType.none,
         };
-        error = $"unknown direction '{LevelQuote.Of(word)}' (use up, down, left or right)";
+        error = $"unknown direction '{InputQuote.Of(word)}' (use up, down, left or right)";
         return direction != GameDataTypes.beltType.none;
     }
 
@@ -32,7 +33,7 @@ internal static class LevelWords
             "spiral" => GameDataTypes.crateType.spiral,
             _ => GameDataTypes.crateType.none,
         };
-        error = $"unknown crate kind '{LevelQuote.Of(word)}' (use water, lightning, triangle, circle, cross, diamond or spiral)";
+        error = $"unknown crate kind '{InputQuote.Of(word)}' (use water, lightning, triangle, circle, cross, diamond or spiral)";
         return kind != GameDataTypes.crateType.none;
     }
 
@@ -46,7 +47,7 @@ internal static class LevelWords
             _ => null,
         };
         look = found ?? EndPieceLook.Framed;
-        error = $"unknown end-piece look '{LevelQuote.Of(word)}' (use framed, bricks or plain)";
+        error = $"unknown end-piece look '{InputQuote.Of(word)}' (use framed, bricks or plain)";
         return found is not null;
     }
 
@@ -60,7 +61,7 @@ internal static class LevelWords
             _ => null,
         };
         spawner = found ?? SpawnerKind.Full;
-        error = $"unknown spawner '{LevelQuote.Of(word)}' (use full, reduced or simple)";
+        error = $"unknown spawner '{InputQuote.Of(word)}' (use full, reduced or simple)";
         return found is not null;
     }
 }

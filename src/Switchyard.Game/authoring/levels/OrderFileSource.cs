@@ -22,7 +22,7 @@ internal sealed class OrderFileSource
     {
         text = "";
         error = "";
-        string quoted = LevelQuote.Of(path);
+        string quoted = InputQuote.Of(path);
         if (Path.IsPathRooted(path))
         {
             error = $"order-file '{quoted}' must be a path relative to the level file's folder";

@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Text;
 
-namespace Switchyard.Game.Authoring.Levels;
+namespace Switchyard.Engine.Files;
 
 /// <summary>
-/// A piece of a level file as a message quotes it: on one line, with control and layout
+/// A piece of an input file as a message quotes it: on one line, with control and layout
 /// characters written as escapes (so a message cannot move the terminal's cursor or split in
 /// two), and cut short with "…" (a line of a megabyte is no help to its author).
 /// </summary>
-internal static class LevelQuote
+public static class InputQuote
 {
     public const int MaxLength = 40;
     public const string Cut = "…";
