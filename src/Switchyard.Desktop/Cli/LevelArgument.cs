@@ -9,6 +9,8 @@ namespace Switchyard.Desktop.Cli;
 /// </summary>
 public static class LevelArgument
 {
+    public const string EmptyProblem = "LEVEL needs a level number or the name of a .level file, not an empty word";
+
     public static bool IsNumber(string text) => SharedOptions.IsWholeNumber(text);
 
     /// <summary>The shipped level the word names; false with the message for a number out of range or no number.</summary>

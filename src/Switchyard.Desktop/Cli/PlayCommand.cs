@@ -55,6 +55,7 @@ public sealed class PlayCommand
 
     private PlayCommand()
     {
+        foreach (Option<string> file in new[] { screenshot, levelFile, record, replay }) SharedOptions.RequireName(file, "a file");
     }
 
     /// <summary>Gives the command the play options and the action that runs them.</summary>

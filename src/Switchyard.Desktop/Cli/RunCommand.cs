@@ -45,6 +45,8 @@ public sealed class RunCommand
 
     private RunCommand()
     {
+        SharedOptions.RequireName(taps, "a file");
+        SharedOptions.RequireName(trace, "a file");
     }
 
     public static Command Create(RunRunner run)
@@ -71,8 +73,13 @@ public sealed class RunCommand
 
     private void Check(CommandResult result)
     {
-        string given = result.GetValue(level) ?? "";
-        if (!LevelArgument.IsNumber(given)) return;
+        // Without a LEVEL at all, the parser's own message says so.
+        if (result.GetValue(level) is not string given) return;
+        if (!LevelArgument.IsNumber(given))
+        {
+            if (given.Length == 0) result.AddError(LevelArgument.EmptyProblem);
+            return;
+        }
         if (!LevelArgument.TryRead(given, out _, out string problem)) result.AddError(problem);
         if (result.GetResult(slot) != null)
         {

@@ -14,9 +14,15 @@ public static class SharedOptions
             HelpName = "DIR",
         };
         // An empty name would quietly mean the default: the player's own save.
+        return RequireName(option, "a folder");
+    }
+
+    /// <summary>Refuses an empty name for a file or folder option, which would otherwise fail later with a vaguer message or none.</summary>
+    public static Option<string> RequireName(Option<string> option, string what)
+    {
         option.Validators.Add(result =>
         {
-            if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError("--data-dir needs the name of a folder, not an empty one");
+            if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError($"{option.Name} needs the name of {what}, not an empty one");
         });
         return option;
     }

@@ -31,7 +31,8 @@ public static class VerifyCommand
         {
             foreach (string level in result.GetValue(levels) ?? [])
             {
-                if (LevelArgument.IsNumber(level) && !LevelArgument.TryRead(level, out _, out string problem)) result.AddError(problem);
+                if (level.Length == 0) result.AddError(LevelArgument.EmptyProblem);
+                else if (LevelArgument.IsNumber(level) && !LevelArgument.TryRead(level, out _, out string problem)) result.AddError(problem);
             }
         });
         command.SetAction(parse => Run(parse.GetValue(levels) ?? [], parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));

@@ -71,6 +71,8 @@ public class CommandLineTests
     [InlineData("--size takes WIDTHxHEIGHT", "--size", "99999999999x600")]
     [InlineData("--data-dir needs the name of a folder", "--data-dir", "")]
     [InlineData("--data-dir needs the name of a folder", "play", "--data-dir", " ")]
+    [InlineData("--level-file needs the name of a file", "--level-file", "")]
+    [InlineData("--replay needs the name of a file", "play", "--replay", "")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
     [InlineData("cannot be combined", "--level", "2", "--level-file", "x.level")]
     [InlineData("Unrecognized", "--speed", "2")]

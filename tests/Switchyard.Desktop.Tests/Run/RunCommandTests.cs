@@ -75,6 +75,10 @@ public class RunCommandTests
     [InlineData("--slot must be 1 to 25, not 99999999999", "run", "x.level", "--slot", "99999999999")]
     [InlineData("--data-dir needs the name of a folder", "run", "1", "--data-dir", "")]
     [InlineData("--data-dir needs the name of a folder", "stats", "--data-dir", "")]
+    [InlineData("--taps needs the name of a file", "run", "1", "--taps", "")]
+    [InlineData("--trace needs the name of a file", "run", "1", "--trace", "")]
+    [InlineData("LEVEL needs a level number or the name of a .level file", "run", "")]
+    [InlineData("LEVEL needs a level number or the name of a .level file", "verify", "1", "")]
     [InlineData("Required argument 'LEVEL' missing", "run")]
     public void BadRunArgumentsExitWithTwoAndOneLine(string expected, params string[] args)
     {
