@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Switchyard.Desktop.Hosting;
+using Switchyard.Engine.Files;
 using Switchyard.Engine.Resources;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Authoring.Scenes;
@@ -74,5 +75,5 @@ public static class VerifyCommand
         (Path.GetFileNameWithoutExtension(LevelShelf.FileNameOf(number)), ShippedLevels.PathOf(content, number), number);
 
     private static string Label(string name, LevelDescription level) =>
-        level.Header.Title is { } title ? $"{name} {title}" : name;
+        level.Header.Title is { } title ? $"{name} {InputQuote.Of(title)}" : name;
 }

@@ -25,8 +25,8 @@ public class VerifyCommandTests
     {
         using var program = new ProgramProcess();
         string broken = Write(program, "broken.level", "map:\nG1 >  ?\n");
-        string hopeless = Write(program, "hopeless.level", """
-            title: Head on
+        string hopeless = Write(program, "hopeless.level", $"""
+            title: Head on{"\u001b"}[0m
             map:
             G1 >  >  v  .
             .  .  .  v  .
@@ -45,7 +45,8 @@ public class VerifyCommandTests
         Assert.StartsWith("broken", rows[0]);
         Assert.Contains("does not load", rows[0]);
         Assert.Matches(@"^01 First switch .* 100 % .* ok$", rows[1]);
-        Assert.Matches(@"^hopeless Head on +3 +2 +0 .* FAILED: .* lost crates 1, 2", rows[2]);
+        // The title is the author's text: printed escaped, so it cannot drive the terminal.
+        Assert.Matches(@"^hopeless Head on\\u001B\[0m +3 +2 +0 .* FAILED: .* lost crates 1, 2", rows[2]);
         Assert.Equal("2 of 3 levels failed: broken, hopeless.", Summary(output));
         Assert.Contains("broken.level:2:", error);
         Assert.Contains("hopeless.level:7: G1: spawn order piece 'x' is not a number; the game skips it (warning)", error);
