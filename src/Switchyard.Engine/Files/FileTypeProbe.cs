@@ -14,7 +14,7 @@ internal static class FileTypeProbe
     private const uint TypeMask = 0x1;
     private const int ModeOffset = 28;
     private const int BufferSize = 256;
-    private const int NoSuchEntry = 2, NotADirectory = 20;
+    private const int NoSuchEntry = 2, PermissionDenied = 13, NotADirectory = 20, NameTooLong = 36, TooManyLinks = 40;
 
     public static FileType Of(string path)
     {
@@ -40,7 +40,9 @@ internal static class FileTypeProbe
         {
             int errno = Marshal.GetLastPInvokeError();
             if (errno is NoSuchEntry or NotADirectory) type = FileType.Missing;
-            return true;
+            // No permission, a name too long: opening it tells the reader why. Anything else
+            // (statx not allowed in a sandbox, say) leaves the question to the fallback.
+            return errno is NoSuchEntry or NotADirectory or PermissionDenied or NameTooLong or TooManyLinks;
         }
         int mode = BitConverter.ToUInt16(buffer, ModeOffset) & 0xF000;
         type = mode switch
