@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Switchyard.Desktop.Cli;
+using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Platform;
 
 namespace Switchyard.Desktop.Backend;
@@ -10,6 +11,9 @@ internal sealed class GameWindow : IDisposable
     public const string Title = "Switchyard";
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 180;
+
+    private XClickListener? clicks;
+    private bool listened;
 
     private GameWindow()
     {
@@ -61,5 +65,25 @@ internal sealed class GameWindow : IDisposable
         if (screen.width != Width || screen.height != Height) screen.Resize(Width, Height);
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    /// <summary>
+    /// Starts hearing the window's clicks from the X server (once), or says in the log why the
+    /// window library's own clicks, which miss the quickest, are all there is.
+    /// </summary>
+    public XClickListener? ListenForClicks(ILog log)
+    {
+        if (listened) return clicks;
+        listened = true;
+        clicks = XClickListener.Open(out string problem);
+        log.Debug(clicks != null
+            ? $"Clicks are heard from the X server on window 0x{clicks.Window:x}"
+            : $"Clicks come from the window library alone: {problem}");
+        return clicks;
+    }
+
+    public void Dispose()
+    {
+        // The listener's connection goes first, while the window it watches still exists.
+        clicks?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

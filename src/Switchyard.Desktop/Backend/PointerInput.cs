@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Input;
 
 namespace Switchyard.Desktop.Backend;
@@ -8,16 +9,28 @@ namespace Switchyard.Desktop.Backend;
 /// Reads the mouse and touch screen once per drawn frame and fills the scene's input before
 /// each scene frame: the left button through <see cref="PointerTracker"/> (so it is also touch
 /// 0), and real touch points besides. Positions are turned from the library's top-left origin
-/// into pixels from the bottom left.
+/// into pixels from the bottom left. The button's presses and releases are heard from the X
+/// server where a listener could be started, else taken from the window library.
 /// </summary>
 internal sealed class PointerInput
 {
     private readonly PointerTracker tracker = new();
     private readonly PointerLatch latch = new();
+    private readonly PrimaryButton button;
+    private readonly List<HeardChange> heard = new();
+    private readonly ILog log;
+    private XClickListener? listener;
     private readonly TouchTracker fingers = new();
     private readonly List<Touch> frameTouches = new();
     private Vector2 position;
     private bool fingersDelivered;
+
+    public PointerInput(XClickListener? listener, ILog log)
+    {
+        this.listener = listener;
+        this.log = log;
+        button = new PrimaryButton(latch, listener != null);
+    }
 
     public Vector2 Position => position;
 
@@ -25,10 +38,19 @@ internal sealed class PointerInput
     {
         Vector2 mouse = Raylib.GetMousePosition();
         position = new Vector2(mouse.X, screenHeight - mouse.Y);
-        latch.Sample(
+        heard.Clear();
+        Listen();
+        button.Sample(
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left));
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            heard);
+        if (listener != null && !button.Listening)
+        {
+            log.Debug("The window library saw a press the X server's events did not bring; its clicks are used from now on");
+            listener.Dispose();
+            listener = null;
+        }
 
         var points = new List<(int, Vector2)>();
         int count = Raylib.GetTouchPointCount();
@@ -40,6 +62,24 @@ internal sealed class PointerInput
         frameTouches.Clear();
         frameTouches.AddRange(fingers.Track(points, Raylib.IsMouseButtonDown(MouseButton.Left), position));
         fingersDelivered = false;
+    }
+
+    private void Listen()
+    {
+        if (listener == null) return;
+        try
+        {
+            listener.Drain(heard);
+        }
+        catch (Exception e)
+        {
+            // Without the listener the library's clicks are still there; only the fastest are lost.
+            log.Debug($"Listening for clicks failed ({e.Message}); the window library's clicks are used from now on");
+            listener.Dispose();
+            listener = null;
+            heard.Clear();
+            button.StopListening();
+        }
     }
 
     /// <summary>

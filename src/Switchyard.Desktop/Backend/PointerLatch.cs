@@ -19,13 +19,20 @@ public sealed class PointerLatch
         if (pressed && released && !down && !sampled)
         {
             // A whole click inside one drawn frame.
-            changes.Enqueue(true);
-            changes.Enqueue(false);
+            Change(true);
+            Change(false);
         }
-        else if (down != sampled)
+        else
         {
-            changes.Enqueue(down);
+            Change(down);
         }
+    }
+
+    /// <summary>The button went down (or up); a change to the state it is already in is dropped.</summary>
+    public void Change(bool down)
+    {
+        if (down == sampled) return;
+        changes.Enqueue(down);
         sampled = down;
     }
 

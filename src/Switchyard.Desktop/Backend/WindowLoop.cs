@@ -19,7 +19,7 @@ internal sealed class WindowLoop
     private readonly InterstitialCard card;
     private readonly IStepClock clock;
     private readonly ILog log;
-    private readonly PointerInput pointer = new();
+    private readonly PointerInput pointer;
     private readonly Action? beforeStep;
 
     /// <param name="beforeStep">Called before each scene frame, once the window's input is in (to record or replace it).</param>
@@ -32,6 +32,7 @@ internal sealed class WindowLoop
         this.card = card;
         this.clock = clock;
         this.log = log;
+        pointer = new PointerInput(window.ListenForClicks(log), log);
     }
 
     /// <param name="frames">Scene frames to run before stopping; null runs until the window is closed.</param>

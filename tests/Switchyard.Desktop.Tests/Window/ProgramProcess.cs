@@ -20,6 +20,24 @@ internal sealed class ProgramProcess : IDisposable
 
     public (int exitCode, string output, string error) Run(params string[] args)
     {
+        ProcessStartInfo start = StartInfo(args);
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"switchyard {string.Join(' ', args)} did not finish within {Limit.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the program and leaves it running, its standard error read as it comes.</summary>
+    public LiveProgram Start(params string[] args) => new(Process.Start(StartInfo(args))!);
+
+    private ProcessStartInfo StartInfo(string[] args)
+    {
         string program = Path.Combine(AppContext.BaseDirectory, "switchyard.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -35,17 +53,7 @@ internal sealed class ProgramProcess : IDisposable
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"switchyard {string.Join(' ', args)} did not finish within {Limit.TotalSeconds} s");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, error.Result);
+        return start;
     }
 
     public void Dispose()

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Switchyard.Desktop.Tests.Window;
+
+/// <summary>
+/// Clicks made on the running game from outside, as the X server delivers them. They move the
+/// display's one pointer, so they run alone: another test's window must not be on top to take them.
+/// </summary>
+[Collection(Alone)]
+public class ClickTests
+{
+    public const string Alone = "clicks on the shared display";
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan ScreenUp = TimeSpan.FromSeconds(2);
+
+    /// <summary>Level box 1 on a 1280 × 720 window, from the top left.</summary>
+    private const int BoxX = 312, BoxY = 148;
+
+    [WindowFact(Tool = "xdotool")]
+    public void AClickWithNoHoldOnALevelBoxOpensTheLevel()
+    {
+        using var program = new ProgramProcess();
+        string record = Path.Combine(program.Folder, "click.log");
+        using (LiveProgram game = program.Start(
+            "play", "--data-dir", program.DataDirectory, "--size", "1280x720", "--record", record, "--verbose"))
+        {
+            Assert.True(game.WaitFor(() => game.Error.Contains("Clicks "), Patience), $"the game never said where its clicks come from:\n{game.Error}");
+            Assert.Contains("Clicks are heard from the X server", game.Error);
+            string window = Xdotool("search", "--sync", "--pid", game.Id.ToString()).Split('\n')[0];
+            // The selection screen makes its boxes in the first frame; give it time to be up, as a player would.
+            Thread.Sleep(ScreenUp);
+            Xdotool("windowraise", window);
+            // Press and release go out back to back, well inside one frame.
+            Xdotool("mousemove", "--window", window, BoxX.ToString(), BoxY.ToString(), "click", "1");
+            Assert.True(game.WaitFor(() => Lines(record).Any(l => l.Contains(" up ")), Patience), $"no release recorded:\n{game.Error}");
+        }
+
+        var changes = Lines(record).Select(l => Regex.Match(l, @"^(\d+) (down|move|up) ")).Where(m => m.Success)
+            .Select(m => (frame: long.Parse(m.Groups[1].Value), change: m.Groups[2].Value)).ToArray();
+        Assert.Equal(new[] { "down", "up" }, changes.Select(c => c.change));
+        Assert.True(changes[0].frame > 1, $"the click came in frame {changes[0].frame}, before the selection screen was up");
+        Assert.Equal(changes[0].frame + 1, changes[1].frame);
+
+        // What the scene was given, played back, takes the player into level 1.
+        using var replay = new ProgramProcess();
+        string shot = Path.Combine(replay.Folder, "level.png");
+        var (exitCode, _, error) = replay.Run("play", "--replay", record, "--data-dir", replay.DataDirectory, "--size", "1280x720",
+            "--screenshot", shot, "--frames", (changes[1].frame + 150).ToString());
+        Assert.True(exitCode == 0, error);
+        PngImage level = PngImage.Read(shot);
+        int light = 0;
+        for (int y = 35; y < 70; y++)
+        {
+            for (int x = 500; x < 780; x++) light += Red(level[x, y]) > 200 ? 1 : 0;
+        }
+        Assert.True(light < 50, $"{light} light pixels where the selection screen's title is: still on the selection screen");
+        Assert.True(Math.Abs(Red(level[120, 360]) - Red(level[20, 360])) < 8, "the selection board is still showing");
+        Assert.Contains(level.Pixels, p => Red(p) > 200 && (p >> 8 & 0xFF) > 150 && (p & 0xFF) < 100);
+    }
+
+    private static int Red(uint pixel) => (int)(pixel >> 16) & 0xFF;
+
+    private static string[] Lines(string path)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(Patience), $"xdotool {string.Join(' ', args)} did not finish");
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {error.Result}");
+        return output.Result.Trim();
+    }
+}
+
+[CollectionDefinition(ClickTests.Alone, DisableParallelization = true)]
+public sealed class ClickCollection
+{
+}
