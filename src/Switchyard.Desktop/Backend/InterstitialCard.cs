@@ -31,12 +31,12 @@ internal sealed class InterstitialCard
     /// <summary>The card has the pointer: the game must not see this frame's input.</summary>
     public bool CapturesPointer => ads.IsShowing || awaitingRelease;
 
-    /// <summary>Handles this frame's pointer; position is in the library's top-left pixels.</summary>
-    public void Update(int width)
+    /// <summary>Handles this drawn frame's pointer: whether the button went down in it, and whether it is down now.</summary>
+    public void Update(int width, bool pressed, bool held)
     {
-        if (awaitingRelease && !Raylib.IsMouseButtonDown(MouseButton.Left)) awaitingRelease = false;
+        if (awaitingRelease && !held) awaitingRelease = false;
         if (!ads.IsShowing) return;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseBox(width)))
+        if (pressed && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseBox(width)))
         {
             ads.Close();
             awaitingRelease = true;

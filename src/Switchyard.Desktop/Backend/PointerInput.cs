@@ -34,6 +34,12 @@ internal sealed class PointerInput
 
     public Vector2 Position => position;
 
+    /// <summary>The button went down in the last drawn frame, however briefly.</summary>
+    public bool Pressed => button.Pressed;
+
+    /// <summary>The button is down after the last drawn frame.</summary>
+    public bool Held => latch.Held;
+
     public void Sample(int screenHeight)
     {
         Vector2 mouse = Raylib.GetMousePosition();

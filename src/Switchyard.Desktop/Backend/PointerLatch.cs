@@ -11,6 +11,12 @@ public sealed class PointerLatch
     private bool sampled;
     private bool delivered;
 
+    /// <summary>The button as last sampled, whatever the scene frames have been given of it so far.</summary>
+    public bool Held => sampled;
+
+    /// <summary>Presses taken in since the start.</summary>
+    public long Presses { get; private set; }
+
     /// <param name="down">The button is down now.</param>
     /// <param name="pressed">It went down since the last sample.</param>
     /// <param name="released">It came up since the last sample.</param>
@@ -34,6 +40,7 @@ public sealed class PointerLatch
         if (down == sampled) return;
         changes.Enqueue(down);
         sampled = down;
+        if (down) Presses++;
     }
 
     /// <summary>Whether the button is held in the next scene frame.</summary>

@@ -30,11 +30,21 @@ public sealed class PrimaryButton
     /// <summary>Whether the server's events are the source.</summary>
     public bool Listening { get; private set; }
 
+    /// <summary>Whether a press was taken in by the last drawn frame's sample.</summary>
+    public bool Pressed { get; private set; }
+
     /// <summary>From the next frame on, the library's view is the source.</summary>
     public void StopListening() => Listening = false;
 
     /// <summary>One drawn frame: the library's view of the button, and what the server's events said since the last frame.</summary>
     public void Sample(bool down, bool pressed, bool released, IReadOnlyList<HeardChange> heard)
+    {
+        long pressesBefore = latch.Presses;
+        Take(down, pressed, released, heard);
+        Pressed = latch.Presses > pressesBefore;
+    }
+
+    private void Take(bool down, bool pressed, bool released, IReadOnlyList<HeardChange> heard)
     {
         frame++;
         bool libraryPress = pressed || down && !libraryHeld;

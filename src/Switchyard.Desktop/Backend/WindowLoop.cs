@@ -44,7 +44,9 @@ internal sealed class WindowLoop
         {
             window.SyncScreen(scene.Screen);
             pointer.Sample(window.Height);
-            card.Update(window.Width);
+            card.Update(window.Width, pointer.Pressed, pointer.Held);
+            // A click the card took is dropped now, even when no scene frame runs in this drawn frame.
+            if (card.CapturesPointer) pointer.Withhold(scene.Input);
             int steps = clock.StepsFor(window.FrameSeconds);
             for (int i = 0; i < steps && (frames == null || ran < frames); i++)
             {

@@ -33,7 +33,9 @@ public class PrimaryButtonTests
     public void ClicksTheLibraryMissedAreEachAPressFrameAndAReleaseFrame()
     {
         Frame(Up, [Press, Release, Press, Release], steps: 0);
+        Assert.True(button.Pressed, "the drawn frame's own press (for the advert's close control)");
         Frame(Up, [], steps: 5);
+        Assert.False(button.Pressed);
         Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended }, phases);
         Assert.True(button.Listening);
     }
@@ -72,6 +74,7 @@ public class PrimaryButtonTests
     public void APressOffTheWindowAndItsReleaseAreLeftOut()
     {
         Frame(Up, [PressElsewhere]);
+        Assert.False(button.Pressed);
         Frame(Up, [Release]);
         Frame(Up, [Press]);
         Frame(Up, [Release]);
