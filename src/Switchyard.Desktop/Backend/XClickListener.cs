@@ -42,11 +42,19 @@ internal sealed unsafe class XClickListener : IDisposable
         {
             return Connect(out problem);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or System.Runtime.InteropServices.MarshalDirectiveException)
+        catch (Exception e)
         {
-            problem = $"the X libraries cannot be used ({e.Message})";
+            // A missing or unexpected library: the window library's clicks still work.
+            problem = $"the X libraries cannot be used ({FirstSentence(e.Message)})";
             return null;
         }
+    }
+
+    // The loader's message goes on for lines about how to diagnose it.
+    private static string FirstSentence(string message)
+    {
+        int end = message.IndexOf(". ", StringComparison.Ordinal);
+        return (end < 0 ? message : message[..end]).Split('\n')[0].Trim();
     }
 
     private static XClickListener? Connect(out string problem)
@@ -58,16 +66,22 @@ internal sealed unsafe class XClickListener : IDisposable
             return null;
         }
         XClickListener? listener = null;
-        using (XErrorTrap.Set())
+        try
         {
-            problem = Prepare(display, out nuint root, out nuint window, out int opcode);
-            if (problem.Length == 0)
+            using (XErrorTrap.Set())
             {
-                listener = new XClickListener(display, root, window, opcode);
-                listener.ReadButtonMap();
+                problem = Prepare(display, out nuint root, out nuint window, out int opcode);
+                if (problem.Length == 0)
+                {
+                    listener = new XClickListener(display, root, window, opcode);
+                    listener.ReadButtonMap();
+                }
             }
         }
-        if (listener == null) XlibNative.XCloseDisplay(display);
+        finally
+        {
+            if (listener == null) XlibNative.XCloseDisplay(display);
+        }
         return listener;
     }
 

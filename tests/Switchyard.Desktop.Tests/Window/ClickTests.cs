@@ -22,32 +22,58 @@ public class ClickTests
     public void AClickWithNoHoldOnALevelBoxOpensTheLevel()
     {
         using var program = new ProgramProcess();
+        // Press and release go out back to back, well inside one frame.
+        var (record, changes) = ClickBox(program, "Clicks are heard from the X server", "click", "1");
+
+        Assert.Equal(new[] { "down", "up" }, changes.Select(c => c.change));
+        Assert.Equal(changes[0].frame + 1, changes[1].frame);
+        AssertPlayingBackOpensLevelOne(record, changes[1].frame);
+    }
+
+    [WindowFact(Tool = "xdotool")]
+    public void WithoutTheInputLibraryTheWindowLibrarysClicksStillWork()
+    {
+        using var program = new ProgramProcess();
+        // A library file that cannot be loaded stands in for one that is not installed.
+        string libraries = Directory.CreateDirectory(Path.Combine(program.Folder, "lib")).FullName;
+        File.WriteAllText(Path.Combine(libraries, "libXi.so.6"), "");
+        program.Variables["LD_LIBRARY_PATH"] = libraries;
+
+        var (record, changes) = ClickBox(program, "Clicks come from the window library alone", "mousedown", "1", "sleep", "0.2", "mouseup", "1");
+
+        Assert.Equal(new[] { "down", "up" }, changes.Select(c => c.change));
+        AssertPlayingBackOpensLevelOne(record, changes[1].frame);
+    }
+
+    /// <summary>Starts the game on the selection screen, recording its input, and acts on level box 1 with xdotool.</summary>
+    private static (string record, (long frame, string change)[] changes) ClickBox(ProgramProcess program, string clicksFrom, params string[] action)
+    {
         string record = Path.Combine(program.Folder, "click.log");
         using (LiveProgram game = program.Start(
             "play", "--data-dir", program.DataDirectory, "--size", "1280x720", "--record", record, "--verbose"))
         {
             Assert.True(game.WaitFor(() => game.Error.Contains("Clicks "), Patience), $"the game never said where its clicks come from:\n{game.Error}");
-            Assert.Contains("Clicks are heard from the X server", game.Error);
+            Assert.Contains(clicksFrom, game.Error);
             string window = Xdotool("search", "--sync", "--pid", game.Id.ToString()).Split('\n')[0];
             // The selection screen makes its boxes in the first frame; give it time to be up, as a player would.
             Thread.Sleep(ScreenUp);
             Xdotool("windowraise", window);
-            // Press and release go out back to back, well inside one frame.
-            Xdotool("mousemove", "--window", window, BoxX.ToString(), BoxY.ToString(), "click", "1");
+            Xdotool(new[] { "mousemove", "--window", window, BoxX.ToString(), BoxY.ToString() }.Concat(action).ToArray());
             Assert.True(game.WaitFor(() => Lines(record).Any(l => l.Contains(" up ")), Patience), $"no release recorded:\n{game.Error}");
         }
-
         var changes = Lines(record).Select(l => Regex.Match(l, @"^(\d+) (down|move|up) ")).Where(m => m.Success)
             .Select(m => (frame: long.Parse(m.Groups[1].Value), change: m.Groups[2].Value)).ToArray();
-        Assert.Equal(new[] { "down", "up" }, changes.Select(c => c.change));
-        Assert.True(changes[0].frame > 1, $"the click came in frame {changes[0].frame}, before the selection screen was up");
-        Assert.Equal(changes[0].frame + 1, changes[1].frame);
+        Assert.True(changes.Length > 0 && changes[0].frame > 1, $"the click came before the selection screen was up: {string.Join(", ", changes)}");
+        return (record, changes);
+    }
 
-        // What the scene was given, played back, takes the player into level 1.
+    /// <summary>What the scene was given, played back, takes the player into level 1.</summary>
+    private static void AssertPlayingBackOpensLevelOne(string record, long releaseFrame)
+    {
         using var replay = new ProgramProcess();
         string shot = Path.Combine(replay.Folder, "level.png");
         var (exitCode, _, error) = replay.Run("play", "--replay", record, "--data-dir", replay.DataDirectory, "--size", "1280x720",
-            "--screenshot", shot, "--frames", (changes[1].frame + 150).ToString());
+            "--screenshot", shot, "--frames", (releaseFrame + 150).ToString());
         Assert.True(exitCode == 0, error);
         PngImage level = PngImage.Read(shot);
         int light = 0;

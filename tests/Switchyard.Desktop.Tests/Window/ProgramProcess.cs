@@ -15,6 +15,9 @@ internal sealed class ProgramProcess : IDisposable
     public string Folder { get; }
     public string DataDirectory => Path.Combine(Folder, "data");
 
+    /// <summary>Variables set for the program besides the usual ones.</summary>
+    public Dictionary<string, string> Variables { get; } = new();
+
     /// <summary>Runs the program as on a machine with no display at all.</summary>
     public bool WithoutDisplay { get; init; }
 
@@ -48,6 +51,7 @@ internal sealed class ProgramProcess : IDisposable
         start.ArgumentList.Add(program);
         foreach (string arg in args) start.ArgumentList.Add(arg);
         start.Environment["XDG_STATE_HOME"] = Path.Combine(Folder, "state");
+        foreach (var (name, value) in Variables) start.Environment[name] = value;
         if (WithoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
