@@ -12,11 +12,14 @@ internal sealed class GameWindow : IDisposable
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 180;
 
-    private XClickListener? clicks;
-    private bool listened;
+    private readonly XClickListener? clicks;
+    private readonly string clicksProblem;
+    private bool told;
 
     private GameWindow()
     {
+        // At once, before the scene is built: a click on the window while the game loads is heard too.
+        clicks = XClickListener.Open(out clicksProblem);
     }
 
     /// <summary>Opens the window, or returns null (with the reason) when no window can be had, as without a display.</summary>
@@ -66,17 +69,19 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Starts hearing the window's clicks from the X server (once), or says in the log why the
-    /// window library's own clicks, which miss the quickest, are all there is.
+    /// The listener that hears the window's clicks from the X server, or null (with the reason
+    /// in the log, the first time) when the window library's own clicks, which miss the
+    /// quickest, are all there is.
     /// </summary>
     public XClickListener? ListenForClicks(ILog log)
     {
-        if (listened) return clicks;
-        listened = true;
-        clicks = XClickListener.Open(out string problem);
-        log.Debug(clicks != null
-            ? $"Clicks are heard from the X server on window 0x{clicks.Window:x}"
-            : $"Clicks come from the window library alone: {problem}");
+        if (!told)
+        {
+            told = true;
+            log.Debug(clicks != null
+                ? $"Clicks are heard from the X server on window 0x{clicks.Window:x}"
+                : $"Clicks come from the window library alone: {clicksProblem}");
+        }
         return clicks;
     }
 
