@@ -109,6 +109,8 @@ internal sealed unsafe class XClickListener : IDisposable
 
     private static void Set(byte* bits, int eventType) => bits[eventType >> 3] |= (byte)(1 << (eventType & 7));
 
+    private static bool IsSet(byte* bits, int eventType) => (bits[eventType >> 3] & 1 << (eventType & 7)) != 0;
+
     /// <summary>Whether the server has our selection: a refused one is only an error we chose to ignore.</summary>
     private static bool Selected(IntPtr display, nuint root)
     {
@@ -120,8 +122,7 @@ internal sealed unsafe class XClickListener : IDisposable
             XlibNative.XIEventMask m = masks[i];
             if (m.deviceid == XlibNative.XIAllMasterDevices && m.mask_len > XlibNative.XI_RawButtonRelease >> 3)
             {
-                found = (m.mask[XlibNative.XI_RawButtonPress >> 3] & 1 << (XlibNative.XI_RawButtonPress & 7)) != 0
-                    && (m.mask[XlibNative.XI_RawButtonRelease >> 3] & 1 << (XlibNative.XI_RawButtonRelease & 7)) != 0;
+                found = IsSet(m.mask, XlibNative.XI_RawButtonPress) && IsSet(m.mask, XlibNative.XI_RawButtonRelease);
             }
         }
         XlibNative.XFree((IntPtr)masks);
