@@ -108,7 +108,11 @@ public class ClickTests
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(Patience), $"xdotool {string.Join(' ', args)} did not finish");
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+        }
         Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {error.Result}");
         return output.Result.Trim();
     }
