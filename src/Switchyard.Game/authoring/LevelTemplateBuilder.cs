@@ -1,6 +1,7 @@
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Art;
+using Switchyard.Game.Authoring.Effects;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Authoring.Templates;
 using Switchyard.Game.Core;
@@ -21,7 +22,10 @@ public sealed class LevelTemplateBuilder
     {
         this.art = art;
         Crates = new CrateTemplates(art);
+        kaleidoscope = new EffectTemplates(art).Kaleidoscope();
     }
+
+    private readonly Template kaleidoscope;
 
     /// <summary>The crate templates the generators of every level built here release.</summary>
     public CrateTemplates Crates { get; }
@@ -41,7 +45,7 @@ public sealed class LevelTemplateBuilder
     {
         SceneObject root = scene.CreateObject(name);
         root.tag = WellKnown.LevelInPlayTag;
-        var context = new LevelBuildContext(scene, root.transform, art, theme, Crates);
+        var context = new LevelBuildContext(scene, root.transform, art, theme, Crates) { Kaleidoscope = kaleidoscope };
         LevelRootSettings.Add(root, level, theme);
         var pieces = new Dictionary<LevelCell, SceneObject>();
         foreach (LevelCell cell in level.Grid.Cells)

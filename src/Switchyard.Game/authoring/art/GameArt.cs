@@ -47,6 +47,9 @@ public sealed class GameArt
     public Material JunctionArrow => Cached("junction arrow", name => Clear(name, JunctionTexturePainter.PaintArrow(name)));
 
     /// <summary>The selection areas are felt, not seen.</summary>
+    /// <summary>The line arrows that show each way a junction can send crates: a pale light over the belts.</summary>
+    public Material WayArrow => Cached("way arrow", name => new Material(name) { color = new Color(1f, 0.93f, 0.7f, 0.55f), blend = BlendMode.Transparent });
+
     public Material SelectionArea => Cached("selection area", name => new Material(name) { color = Color.Clear, blend = BlendMode.Transparent });
 
     public Material GeneratorHousing => Cached("generator housing", name => Clear(name, GeneratorTexturePainter.PaintHousing(name)));

@@ -8,6 +8,7 @@ public sealed class EffectArt
 {
     private Material? ember;
     private Material? gem;
+    private Material? glow;
     private PixelTexture? petalPicture;
     private readonly Dictionary<Color, Material> petals = new();
 
@@ -30,6 +31,14 @@ public sealed class EffectArt
     {
         mainTexture = EffectTexturePainter.PaintGem("gem"),
         blend = BlendMode.Transparent,
+    };
+
+    /// <summary>The pooled reward star that swells as it drifts; it glows over the belts.</summary>
+    public Material Glow => glow ??= new Material("reward glow")
+    {
+        mainTexture = Game.Star(true).mainTexture,
+        color = new Color(1f, 0.9f, 0.55f, 0.85f),
+        blend = BlendMode.Additive,
     };
 
     /// <summary>A kaleidoscope petal in a colour; petals glow where they overlap.</summary>

@@ -27,6 +27,13 @@ public sealed class EffectTemplates
 
     private const float KnotDrag = 0.5f;
 
+    // The pooled star is placed far in front of the level; its picture sits back within sight of the level camera.
+    private static readonly Vector3 GlowStartSize = new(0f, 0f, 1f);
+    private static readonly Vector3 GlowEndSize = new(1.3f, 1.3f, 1f);
+    private const float GlowGrowTime = 1.4f;
+    private const float GlowDrag = 1.2f;
+    private const float GlowPictureDepth = 10f - 2.5f;
+
     private static readonly Vector3 KaleidoscopeStartSize = new(0.3f, 0.3f, 1f);
     private static readonly Vector3 KaleidoscopeEndSize = new(1.6f, 1.6f, 1f);
     private const float KaleidoscopeGrowTime = 0.8f;
@@ -86,14 +93,25 @@ public sealed class EffectTemplates
         return root;
     });
 
-    /// <summary>The particle templates of the reward pool: a knot of coloured pieces that bursts apart.</summary>
-    public Template[] RewardParticles() => [Knot()];
+    /// <summary>The particle templates of the reward pool: a knot of coloured pieces that bursts apart, and a star that swells.</summary>
+    public Template[] RewardParticles() => [Knot(), Glow()];
 
     public Template Knot() => new("Reward knot", scene =>
     {
         SceneObject root = scene.CreateObject("Reward knot");
         foreach (Piece piece in KnotPieces) MakeBody(scene, "Knot piece", root.transform, Art.Gem, piece, KnotDrag);
         root.AddComponent<KnotParticleAnim>();
+        return root;
+    });
+
+    /// <summary>A star that drifts off the end piece and swells; it starts with no size, so the pool's first frame shows nothing.</summary>
+    public Template Glow() => new("Reward glow", scene =>
+    {
+        SceneObject root = scene.CreateObject("Reward glow");
+        root.transform.localScale = GlowStartSize;
+        Parts.Make(scene, PrimitiveType.Quad, "Glow", root.transform, Art.Glow, new Vector3(0f, 0f, GlowPictureDepth), Vector3.One);
+        root.AddComponent(new Rigidbody { drag = GlowDrag });
+        root.AddComponent(new rewar_expand_1_from_pool { startSize = GlowStartSize, endSize = GlowEndSize, timeForExpanse = GlowGrowTime });
         return root;
     });
 

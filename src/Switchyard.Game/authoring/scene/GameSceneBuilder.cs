@@ -40,6 +40,10 @@ public sealed class GameSceneBuilder
     public Scene Scene { get; }
     public GameArt Art { get; }
     public MenuArt Menus { get; }
+    /// <summary>Synthesised once, for both sound players.</summary>
+    public GameSounds Sounds => sounds ??= new GameSounds();
+
+    private GameSounds? sounds;
 
     /// <summary>
     /// The whole game: the selection screen of the shelf's levels, ready for its first frame.
@@ -97,8 +101,11 @@ public sealed class GameSceneBuilder
         AmendScorePosAndVisibility placement = HudButtons.AddTo(display, Menus, hudCamera);
         Scene.Find(HudNames.HudBar)!.GetComponent<HudStrip>()!.shownWith =
             [placement.scoreTextContainer!, placement.WaitForPlayTapTillStart!.transform.Find(HudNames.StartButton)!.sceneObject];
+        LevelClock.AddTo(display, Menus, Sounds, placement.scoreTextContainer!);
         PauseMenuScreen.Make(Scene, Menus);
         SceneObject levelOver = LevelCompleteScreen.Make(Scene, Menus);
+        Sounds.fill(levelOver.AddComponent<Audio_GameEvent>());
+        levelOver.AddComponent<LevelCompleteCues>();
         SceneObject selection = SelectionScreen.Make(Scene, Menus, 3 * LevelNumbers.Count);
 
         LevelStartControl controller = WellKnown.Find<LevelStartControl>(Scene, WellKnown.Controller)!;
@@ -138,8 +145,8 @@ public sealed class GameSceneBuilder
 
     private void MakeSoundPlayer()
     {
-        SceneObject sounds = Scene.CreateObject(WellKnown.Sounds);
-        sounds.AddComponent<AudioSource>();
-        new GameSounds().fill(sounds.AddComponent<AudioController>());
+        SceneObject player = Scene.CreateObject(WellKnown.Sounds);
+        player.AddComponent<AudioSource>();
+        Sounds.fill(player.AddComponent<AudioController>());
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Art;
 using Switchyard.Game.Core;
+using Switchyard.Game.Junctions;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Authoring.Templates;
@@ -57,9 +58,17 @@ public static class BeltPieces
     /// The tap button of a level that brings its own: the junction's cell, on the layer taps are
     /// cast against, as a child of the junction so the tap reaches it.
     /// </summary>
-    public static SceneObject JunctionButton(LevelBuildContext level, SceneObject junction) =>
-        Parts.Make(level.Scene, PrimitiveType.Quad, JunctionButtonName, junction.transform, level.Art.SelectionArea,
+    public static SceneObject JunctionButton(LevelBuildContext level, SceneObject junction)
+    {
+        SceneObject button = Parts.Make(level.Scene, PrimitiveType.Quad, JunctionButtonName, junction.transform, level.Art.SelectionArea,
             Vector3.Zero, Vector3.One, keepCollider: true);
+        // The button's belt, behind the plate, in the level's dimmed belt (its corners show past the plate's).
+        Parts.Make(level.Scene, PrimitiveType.Quad, JunctionButtonBeltName, button.transform, level.Theme.BeltDimmed,
+            new Vector3(0f, 0f, 0.01f), Vector3.One).AddComponent<JunctionButtonBeltGFX>();
+        return button;
+    }
+
+    public const string JunctionButtonBeltName = "JunctionButtonBelt";
 
     public const string JunctionButtonName = "JunctionButton";
 

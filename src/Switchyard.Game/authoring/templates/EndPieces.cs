@@ -44,8 +44,9 @@ public static class EndPieces
                 end.AddComponent(new CreateEndPiece2 { crateTypeThatEndsHere = declaration.AcceptedKind, endElementMat = panel, endEdgeElementMat = level.Theme.Edge });
                 break;
         }
-        // Every delivery here sets off a pooled burst.
-        EffectTemplates.AddReward(end);
+        // Every delivery sets off a burst: the brick look its own kaleidoscope, the others one from the pool.
+        if (declaration.Look == EndPieceLook.Bricks && level.Kaleidoscope != null) EffectTemplates.AddKaleidoscopicReward(end, level.Kaleidoscope);
+        else EffectTemplates.AddReward(end);
         SceneObject badge = Parts.Make(level.Scene, PrimitiveType.Quad, BadgeName, end.transform, level.Art.CrateIcon(declaration.AcceptedKind),
             new Vector3(0f, 0f, BadgeDepth), new Vector3(BadgeSize, BadgeSize, 1f));
         badge.transform.rotationZ = 0f;

@@ -7,4 +7,7 @@ namespace Switchyard.Game.Authoring.Templates;
 public sealed record LevelBuildContext(Scene Scene, Transform Root, GameArt Art, ThemeMaterials Theme, CrateTemplates Crates)
 {
     public int BeltLayer { get; } = Scene.Layers.Define(Core.WellKnown.ConveyerBeltLayer);
+
+    /// <summary>The burst that end pieces of the brick look make afresh on each delivery; the others take theirs from the pool.</summary>
+    public Template? Kaleidoscope { get; init; }
 }

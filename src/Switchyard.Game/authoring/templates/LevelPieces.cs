@@ -16,6 +16,7 @@ public static class LevelPieces
                 SceneObject piece = BeltPieces.Junction(level, cell.Token, cell.WorldPosition, junction.Directions);
                 SceneObject arrow = BeltPieces.JunctionArrow(level, piece, junction.Directions[0]);
                 piece.AddComponent(new BeltJunction { junctionCurrentDirGFX = arrow });
+                JunctionWayArrows.Add(level, piece, junction.Directions);
                 if (description.Header.ButtonsPredefined) BeltPieces.JunctionButton(level, piece);
                 return piece;
             case LevelPieceKind.Generator:

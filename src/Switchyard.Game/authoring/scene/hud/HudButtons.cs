@@ -52,6 +52,7 @@ public static class HudButtons
         SceneObject button = Parts.Make(scene, PrimitiveType.Quad, HudNames.StartButton, block.transform, art.Button(size, primary: true),
             new Vector3(0f, ScoreDisplay.LineY, 0f), new Vector3(size, 1f), keepCollider: true);
         button.AddComponent<StartCratesStartButtonTapHandle>();
+        Outlines.AroundButton(button);
         button.AddComponent<HudTapShield>();
         // The icon is a child of the block, not of the stretched button, so that its shake keeps its shape.
         SceneObject icon = Parts.Make(scene, PrimitiveType.Quad, "Start_Icon", block.transform, art.PlayIcon,
@@ -68,6 +69,7 @@ public static class HudButtons
             new Vector3(x, ScoreDisplay.LineY, 0f), new Vector3(PauseSize, PauseSize, 1f), keepCollider: true);
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseButtonLayer);
         button.AddComponent(new Pause_Button { uiGameCamera = hudCamera });
+        Outlines.AroundButton(button);
         button.AddComponent<HudTapShield>();
     }
 }

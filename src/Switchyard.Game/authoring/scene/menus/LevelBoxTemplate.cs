@@ -29,6 +29,7 @@ public static class LevelBoxTemplate
     {
         SceneObject box = Parts.Make(scene, PrimitiveType.Quad, "Level_Box", null, art.BoxFace(Size), Vector3.Zero, new Vector3(Size, 1f), keepCollider: true);
         var place = new BoxPlace(box.transform);
+        Outlines.AroundButton(box);
 
         SceneObject tens = Digit(scene, place, "Number_Tens", new Vector2(-(DigitMeshes.Width * NumberHeight + NumberGap) / 2f, NumberY), NumberHeight, art.DigitInk, art);
         SceneObject units = Digit(scene, place, "Number_Units", new Vector2((DigitMeshes.Width * NumberHeight + NumberGap) / 2f, NumberY), NumberHeight, art.DigitInk, art);

@@ -3,6 +3,7 @@ using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes.Pictures;
 using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Effects;
 using Switchyard.Game.Scoring;
 
 namespace Switchyard.Game.Authoring.Scenes.Menus;
@@ -18,6 +19,7 @@ public static class LevelCompleteScreen
 
     private static readonly Vector2 PanelSize = new(17f, 12.6f);
     private const float BigStar = 2.6f, BigStep = 2.9f, BigStarsY = 0.9f;
+    private const float HopperSize = 0.9f, HopInterval = 0.7f;
     private const float SmallStar = 1.05f, SmallStep = 1.15f, BestY = -3.1f;
 
     public static SceneObject Make(Scene scene, MenuArt art)
@@ -29,7 +31,7 @@ public static class LevelCompleteScreen
         float halfWidth = SceneCameras.HudHalfWidth(scene);
         Parts.Make(scene, PrimitiveType.Quad, "Shade", t, art.Shade,
             new Vector3(0f, 0f, 3f), new Vector3(2f * halfWidth + 2f, 2f * SceneCameras.HudSize + 2f, 1f));
-        Parts.Make(scene, PrimitiveType.Quad, "Panel", t, art.Panel(PanelSize), new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f));
+        Outlines.AroundObject(Parts.Make(scene, PrimitiveType.Quad, "Panel", t, art.Panel(PanelSize), new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f)));
         SceneLabels.Localised(scene, "Title", t, new Vector3(0f, 4.5f, 1f), "LEVEL_COMPLETE", 1.5f, MenuPalette.Gold, bold: true);
         // The screen writes each value after its caption, so these take their captions once, here, not at every showing.
         SceneObject level = SceneLabels.Make(scene, "Level_Number", t, new Vector3(0f, 3f, 1f), SceneLabels.Text(scene, "LEVEL"), 1.05f, MenuPalette.Muted);
@@ -87,6 +89,11 @@ public static class LevelCompleteScreen
                 startColors = new[] { new ByteColour(255, 226, 122, 230), new ByteColour(255, 244, 200, 200) },
                 sharedMaterial = art.Star(true),
             });
+            // One bright star that hops about the view while the others drift.
+            SceneObject hopper = Parts.Make(scene, PrimitiveType.Quad, "Hopping_Star", effect.transform, art.Star(true),
+                Vector3.Zero, new Vector3(HopperSize, HopperSize, 1f));
+            hopper.layer = effect.layer;
+            hopper.AddComponent(new MoveAroundScreen { timeBetweenPosJumps = HopInterval });
             return effect;
         });
     }

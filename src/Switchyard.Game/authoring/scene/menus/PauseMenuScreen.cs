@@ -32,8 +32,10 @@ public static class PauseMenuScreen
         float halfWidth = SceneCameras.HudHalfWidth(scene);
         Parts.Make(scene, PrimitiveType.Quad, "Shade", container.transform, art.Shade,
             new Vector3(0f, 0f, 3f), new Vector3(2f * halfWidth + 2f, 2f * SceneCameras.HudSize + 2f, 1f)).layer = hud;
-        Parts.Make(scene, PrimitiveType.Quad, "Panel", container.transform, art.Panel(PanelSize),
-            new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f), keepCollider: true).layer = buttons;
+        SceneObject panel = Parts.Make(scene, PrimitiveType.Quad, "Panel", container.transform, art.Panel(PanelSize),
+            new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f), keepCollider: true);
+        panel.layer = buttons;
+        Outlines.AroundObject(panel);
         SceneLabels.Localised(scene, "Title", container.transform, new Vector3(0f, 3.2f, 1f), "PAUSED", 1.9f, MenuPalette.Ink, bold: true).layer = hud;
 
         MakeButton(scene, art, container.transform, ResumeName, "RESUME", ResumeY, primary: true).AddComponent<ResumeButton>();
@@ -49,6 +51,7 @@ public static class PauseMenuScreen
         SceneObject button = Parts.Make(scene, PrimitiveType.Quad, name, parent, art.Button(ButtonSize, primary),
             new Vector3(0f, y, 1f), new Vector3(ButtonSize, 1f), keepCollider: true);
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseMenuLayer);
+        Outlines.AroundButton(button);
         // The caption hangs off the panel, not the stretched button, so its letters keep their shape.
         SceneLabels.Localised(scene, name + "_Label", parent, new Vector3(0f, y, 0.5f), captionKey, 1.2f,
             primary ? MenuPalette.DarkInk : MenuPalette.Ink, bold: true).layer = scene.Layers.NameToLayer(HudLayers.Hud);

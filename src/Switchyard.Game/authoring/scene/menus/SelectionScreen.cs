@@ -55,5 +55,6 @@ public static class SelectionScreen
         button.AddComponent(new PictureRenderer());
         button.AddComponent(new BoxCollider { size = new Vector3(VolumeSize, VolumeSize, 0.2f) });
         button.AddComponent(new Volume_Button { volOnSprite = art.Speaker(true, VolumeSize), volOffSprite = art.Speaker(false, VolumeSize) });
+        Outlines.AroundButton(button);
     }
 }

@@ -1,0 +1,34 @@
+using Switchyard.Engine.Rendering;
+using Switchyard.Engine.SceneGraph;
+
+namespace Switchyard.Game.Authoring.Scenes.Hud;
+
+/// <summary>
+/// Holds the level's clock while the score shows: a fresh clock is copied in when the score
+/// appears (the start tap) and removed when it goes (the selection screen), so every level's
+/// count starts full and its bonus stars start held.
+/// </summary>
+public sealed class LevelClockSlot : Component
+{
+    public Template? clockTemplate;
+    public SceneObject? shownWith;
+
+    private SceneObject? clock;
+
+    internal SceneObject? current => clock.IsAlive() ? clock : null;
+
+    protected override void OnLateFrame()
+    {
+        Renderer? r = shownWith.IsAlive() ? shownWith.GetComponent<Renderer>() : null;
+        bool shown = r is not null && r.isActiveAndEnabled;
+        if (shown && !clock.IsAlive() && clockTemplate != null)
+        {
+            clock = scene.Copy(clockTemplate, transform);
+        }
+        else if (!shown && clock.IsAlive())
+        {
+            scene.Destroy(clock);
+            clock = null;
+        }
+    }
+}
