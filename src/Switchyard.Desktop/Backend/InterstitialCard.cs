@@ -20,12 +20,15 @@ internal sealed class InterstitialCard
 
     private readonly LocalInterstitialAds ads;
     private readonly Font font;
+    private readonly Func<string, string> text;
     private bool awaitingRelease;
 
-    public InterstitialCard(LocalInterstitialAds ads, Font font)
+    /// <param name="text">The player's words for a text key, asked at every showing, so a change of language reaches the card.</param>
+    public InterstitialCard(LocalInterstitialAds ads, Font font, Func<string, string> text)
     {
         this.ads = ads;
         this.font = font;
+        this.text = text;
     }
 
     /// <summary>The card has the pointer: the game must not see this frame's input.</summary>
@@ -49,8 +52,8 @@ internal sealed class InterstitialCard
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
         var panel = new Rectangle(width * 0.15f, height * 0.2f, width * 0.7f, height * 0.6f);
         Raylib.DrawRectangleRounded(panel, 0.06f, 12, Panel);
-        DrawCentred(ads.TestMode ? "Test advert" : "Advert", height * 0.42f, height * 0.09f, Ink, width);
-        DrawCentred("Switchyard will be right back", height * 0.55f, height * 0.045f, Muted, width);
+        DrawCentred(text(ads.TestMode ? "TEST_ADVERT" : "ADVERT"), height * 0.42f, height * 0.09f, Ink, width);
+        DrawCentred(text("BACK_SOON"), height * 0.55f, height * 0.045f, Muted, width);
 
         Rectangle close = CloseBox(width);
         bool hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), close);

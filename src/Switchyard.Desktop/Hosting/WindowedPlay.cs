@@ -3,6 +3,7 @@ using Switchyard.Desktop.Cli;
 using Switchyard.Engine.Platform;
 using Switchyard.Engine.Randomness;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Text;
 
 namespace Switchyard.Desktop.Hosting;
 
@@ -52,7 +53,7 @@ public sealed class WindowedPlay
         }
 
         using var drawer = new SceneDrawer(services.ContentDirectory, services.Log);
-        var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font);
+        var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font, key => LocalisationService.get(scene).lookup(key));
         IStepClock clock = options.Frames != null ? new LockstepClock() : new FixedStepClock();
         var loop = new WindowLoop(window, scene, drawer, card, clock, services.Log, () => input.BeforeStep(scene));
 

@@ -25,9 +25,11 @@ public static class LevelClock
     /// <summary>Seconds on the clock when a level starts.</summary>
     public const int LevelSeconds = 110;
 
-    private const float TimerX = -3.1f, TimerHeight = 1.35f, TimerY = ScoreDisplay.LineY + 0.1f;
-    private const float BonusX = 0.4f, BonusHeight = 0.85f, BonusY = ScoreDisplay.LineY + 0.45f;
-    private const float BonusStarSize = 0.5f, BonusStarStep = 0.58f, BonusStarsY = ScoreDisplay.LineY - 0.5f;
+    private const float TimerX = -3.1f, TimerHeight = 1.1f, TimerY = ScoreDisplay.LineY + 0.3f;
+    private const float BonusX = 0.5f, BonusHeight = 0.75f, BonusY = ScoreDisplay.LineY + 0.6f;
+    private const float BonusStarSize = 0.45f, BonusStarStep = 0.52f, BonusStarsY = ScoreDisplay.LineY - 0.05f;
+    // In line with the star markers' thresholds.
+    private const float CaptionY = ScoreDisplay.LineY - 0.65f, CaptionSize = 0.55f;
     private const float DigitGap = 0.08f, Depth = -0.1f;
     private const int BonusStars = 4;
 
@@ -52,6 +54,7 @@ public static class LevelClock
             numSecs = LevelSeconds,
         });
         timer.AddComponent<TimeOverCue>();
+        SceneLabels.Localised(scene, "Timer_Caption", timer.transform, new Vector3(TimerX, CaptionY, Depth), "TIME", CaptionSize, MenuPalette.Muted);
 
         SceneObject bonus = scene.CreateObject(BonusName, holder.transform);
         Digits limit = Row(scene, art, bonus.transform, new Vector2(BonusX, BonusY), BonusHeight, art.DigitGold);
@@ -67,6 +70,7 @@ public static class LevelClock
             minUnits = limit.minutes, tenSecsUnits = limit.tens, secsUnits = limit.units, comma = limit.separator,
             gameTimer = timer, theStars = stars,
         });
+        SceneLabels.Localised(scene, "Bonus_Caption", bonus.transform, new Vector3(BonusX, CaptionY, Depth), "BONUS_STARS", CaptionSize, MenuPalette.Muted);
         HudLayers.Move(holder);
         return holder;
     });
