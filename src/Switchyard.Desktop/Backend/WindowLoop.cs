@@ -48,6 +48,8 @@ internal sealed class WindowLoop
             // A click the card took is dropped now, even when no scene frame runs in this drawn frame.
             if (card.CapturesPointer) pointer.Withhold(scene.Input);
             int steps = clock.StepsFor(window.FrameSeconds);
+            // The first picture is of the scene's first frame: before it, the screens are as authored, not yet hidden or built.
+            if (scene.Time.frameCount == 0) steps = Math.Max(steps, 1);
             for (int i = 0; i < steps && (frames == null || ran < frames); i++)
             {
                 if (card.CapturesPointer) pointer.Withhold(scene.Input);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Delivery;
 
@@ -13,7 +14,8 @@ public sealed class Explosion_Generator : Component
     {
         Template? template = altExplosionTemplate ?? explosionTemplate;
         if (template == null) return;
-        SceneObject explosion = scene.Copy(template);
+        // Made inside the level, so that it goes when the level is left.
+        SceneObject explosion = scene.Copy(template, scene.FindWithTag(WellKnown.LevelInPlayTag)?.transform);
         explosion.transform.position = createAtPos;
     }
 }

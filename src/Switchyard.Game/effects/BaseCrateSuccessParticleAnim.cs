@@ -11,4 +11,7 @@ public abstract class BaseCrateSuccessParticleAnim : Component
 
     /// <summary>True from the start until the animation has finished and reset itself.</summary>
     public abstract bool isAnimInProgress();
+
+    /// <summary>Ends the animation at once and leaves the particle ready for its next use, as when its level is left.</summary>
+    public virtual void stopAnim() => StopAllRoutines();
 }

@@ -73,6 +73,18 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
 
     public override bool isAnimInProgress() => animInProgress;
 
+    public override void stopAnim()
+    {
+        StopAllRoutines();
+        foreach (Rigidbody? body in rigidbodies)
+        {
+            if (body.IsAlive()) body.velocity = Vector3.Zero;
+        }
+        for (int i = 0; i < childTransforms.Length; i++) childTransforms[i].localPosition = childStartPositions[i];
+        setAlpha(0f);
+        animInProgress = false;
+    }
+
     private IEnumerator handleParticleOverLifetime()
     {
         StartRoutine(fadeIn(FadeTime));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 using Switchyard.Game.Delivery;
 
 namespace Switchyard.Game.Effects;
@@ -28,7 +29,8 @@ public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
     {
         Vector3 dir = RewardDirection.draw(scene.Random);
         if (rewardParticle == null) return;
-        SceneObject particle = scene.Copy(rewardParticle);
+        // Made inside the level, so that it goes when the level is left.
+        SceneObject particle = scene.Copy(rewardParticle, scene.FindWithTag(WellKnown.LevelInPlayTag)?.transform);
         particle.transform.position = transform.position;
         particle.transform.Translate(InFront);
         Rigidbody? body = particle.GetComponent<Rigidbody>();

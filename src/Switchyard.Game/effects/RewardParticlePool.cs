@@ -62,6 +62,19 @@ public sealed class RewardParticlePool : Component
         return anim;
     }
 
+    /// <summary>Takes every particle in use back at once, so that none is left over the screen a level was left for.</summary>
+    public void recallAll()
+    {
+        foreach ((int t, int s) in particlesInUse)
+        {
+            BaseCrateSuccessParticleAnim? anim = animScript[t][s];
+            if (anim.IsAlive()) anim.stopAnim();
+            SceneObject? copy = particles[t][s];
+            if (copy.IsAlive()) copy.SetActive(false);
+        }
+        particlesInUse.Clear();
+    }
+
     private IEnumerator maintainPool()
     {
         // The copies stay on for one frame so that each gets its creation call.

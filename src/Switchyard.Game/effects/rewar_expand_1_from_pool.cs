@@ -29,6 +29,14 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
 
     public override bool isAnimInProgress() => animInProgress;
 
+    public override void stopAnim()
+    {
+        StopAllRoutines();
+        if (myRigidbody.IsAlive()) myRigidbody.velocity = Vector3.Zero;
+        transform.localScale = startSize;
+        animInProgress = false;
+    }
+
     private IEnumerator handleParticleOverLifetime()
     {
         StartRoutine(expand());

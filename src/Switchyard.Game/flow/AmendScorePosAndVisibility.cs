@@ -54,6 +54,20 @@ public sealed class AmendScorePosAndVisibility : Component, IHudVisibility
         if (WaitForPlayTapTillStart.IsAlive()) WaitForPlayTapTillStart.SetActive(false);
     }
 
+    /// <summary>
+    /// The level is over and its result card owns the screen: the display's buttons go, the score
+    /// and stars stay. Showing the display again for the next level brings the buttons back.
+    /// </summary>
+    public void levelIsOver()
+    {
+        foreach (BoxCollider c in colliders)
+        {
+            if (!c.IsAlive()) continue;
+            c.enabled = false;
+            foreach (Renderer r in c.sceneObject.GetComponents<Renderer>()) r.enabled = false;
+        }
+    }
+
     public void setItemsToCamera(Camera? theCam)
     {
         if (!theCam.IsAlive()) return;

@@ -141,6 +141,9 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
             if (done >= numberOfCratesInLevel) finished = true;
             yield return new WaitGameTime(CheckInterval);
         }
+        // A pause pressed in this very frame wins: the card waits until the level is resumed, or never shows if it is left.
+        while (GameState.Of(scene).paused) yield return null;
+        WellKnown.Find<AmendScorePosAndVisibility>(scene, WellKnown.ScoreControl)?.levelIsOver();
         if (levelOverGO.IsAlive()) levelOverGO.SetActive(true);
         GameEventHub.Of(scene)?.levelOver();
     }

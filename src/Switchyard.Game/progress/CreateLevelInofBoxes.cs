@@ -4,6 +4,7 @@ using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
+using Switchyard.Game.Effects;
 
 namespace Switchyard.Game.Progress;
 
@@ -43,6 +44,8 @@ public sealed class CreateLevelInofBoxes : Component
         SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
         scoreControl?.GetComponent<IScoreKeeper>()?.reset();
         scoreControl?.GetComponent<IHudVisibility>()?.setVisibility(false);
+        // A level left mid-burst must not leave its bursts drifting over the boxes.
+        WellKnown.Find<RewardParticlePool>(scene, WellKnown.Pool)?.recallAll();
         stageText?.SetActive(true);
 
         _controller = scene.Find(WellKnown.Controllers);
