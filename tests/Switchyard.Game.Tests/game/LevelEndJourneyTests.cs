@@ -2,9 +2,12 @@ using System.Numerics;
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Input;
 using Switchyard.Game.Authoring.Scenes.Menus;
+using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
 using Switchyard.Game.Runner;
+using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Tests.Game;
 
@@ -64,6 +67,28 @@ public sealed class LevelEndJourneyTests
         game.PickAndStart(1);
         game.TapPause();
         Assert.True(Paused(game));
+    }
+
+    [Fact]
+    public void ATapOnTheCardDoesNotSwitchTheJunctionUnderIt()
+    {
+        var game = new GameJourney(null, GameJourney.Levels.Fork);
+        game.Begin();
+        game.PickAndStart(1);
+        Belt_Piece junction = game.LevelCopy!.transform.SelfAndDescendants().Single(t => t.sceneObject.name == "J1").sceneObject.GetComponent<Belt_Piece>()!;
+        Assert.False(float.IsNaN(game.StepUntil(() => JunctionTapPoint.Find(game.Scene, junction.sceneObject) is not null)), "no selection area");
+        Vector2 onJunction = JunctionTapPoint.Find(game.Scene, junction.sceneObject)!.Value;
+        game.UntilLevelOver();
+        beltType before = junction.beltType;
+
+        // Once while the card ignores taps, once with the tap that takes the player back.
+        game.Tap(onJunction);
+        Assert.Equal(before, junction.beltType);
+        game.StepSeconds(0.6f);
+        game.Then(i => GameJourney.Finger(i, TouchPhase.Began, onJunction));
+        game.Step();
+
+        Assert.Equal(before, junction.beltType);
     }
 
     [Theory]

@@ -6,7 +6,7 @@ using Switchyard.Engine.SceneGraph;
 namespace Switchyard.Game.Authoring.Scenes.Hud;
 
 /// <summary>
-/// Keeps a tap on a heads-up button from also reaching the level drawn under it. A zoomed level
+/// Keeps a tap on a heads-up button (or card) from also reaching the level drawn under it. A zoomed level
 /// can reach into the heads-up strip, and junction taps are cast through the level camera on a
 /// layer of their own; so while the button shows, a collider on that layer covers the button's
 /// place on screen, in front of the level, and a tap there meets nothing that switches.
