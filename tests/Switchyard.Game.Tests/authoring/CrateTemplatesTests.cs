@@ -48,4 +48,38 @@ public class CrateTemplatesTests
         Assert.True(icon.position.Z < frame.min.Z);
         Assert.Same(art.CrateIcon(crateType.cross), icon.sceneObject.GetComponent<ShapeRenderer>()!.sharedMaterial);
     }
+
+    [Fact]
+    public void TheBodyTurnsWithTheBeltWhileTheIconStaysUpright()
+    {
+        const string turning = """
+            title: Turn
+            map:
+            G1 >  v
+            .  .  E1
+
+            G1: right order "1,0,0,1" crates triangle
+            E1: down accepts triangle
+            """;
+        var journey = new Game.GameJourney(null, turning);
+        journey.Begin();
+        journey.PickAndStart(1);
+        var bodyTurns = new HashSet<float>();
+        var iconTurns = new HashSet<float>();
+        int delivered = 0;
+        for (int frame = 0; frame < 60 * 20 && delivered < 2; frame++)
+        {
+            journey.Step();
+            foreach (SceneObject crate in journey.Scene.FindAllWithTag(WellKnown.CrateTag))
+            {
+                bodyTurns.Add(MathF.Round(crate.transform.rotationZ));
+                iconTurns.Add(MathF.Round(crate.transform.Find("icon")!.rotationZ) % 360f);
+            }
+            delivered = journey.Score.cratesDelivered;
+        }
+
+        Assert.Equal(2, delivered);
+        Assert.Contains(270f, bodyTurns);
+        Assert.Equal([0f], iconTurns);
+    }
 }

@@ -3,6 +3,7 @@ using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Art;
 using Switchyard.Game.Core;
 using Switchyard.Game.Delivery;
+using Switchyard.Game.Effects;
 using static Switchyard.Game.Core.GameDataTypes;
 
 namespace Switchyard.Game.Authoring.Templates;
@@ -38,7 +39,7 @@ public sealed class CrateTemplates
         crate.transform.localScale = CrateScale;
         Parts.Make(scene, PrimitiveType.Cube, "frame", crate.transform, art.CrateFrame(kind), Vector3.Zero, Vector3.One);
         Parts.Make(scene, PrimitiveType.Quad, "icon", crate.transform, art.CrateIcon(kind),
-            new Vector3(0f, 0f, -0.51f), new Vector3(IconShare, IconShare, 1f));
+            new Vector3(0f, 0f, -0.51f), new Vector3(IconShare, IconShare, 1f)).AddComponent<StayUpright>();
         crate.AddComponent(new CrateType { crateType = kind });
         crate.AddComponent<CrateCollisionDetection>();
         return crate;
