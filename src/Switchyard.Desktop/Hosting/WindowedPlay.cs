@@ -3,6 +3,7 @@ using Switchyard.Desktop.Cli;
 using Switchyard.Engine.Platform;
 using Switchyard.Engine.Randomness;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Flow;
 using Switchyard.Game.Text;
 
 namespace Switchyard.Desktop.Hosting;
@@ -60,6 +61,7 @@ public sealed class WindowedPlay
         string captureProblem = "";
         Action? capture = options.ScreenshotFile is { } file ? () => captureProblem = ScreenCapture.SavePng(file) : null;
         LoopEnd end = loop.Run(options.Frames, capture);
+        if (end == LoopEnd.WindowClosed) ReportClosingMidLevel(scene, services);
         if (capture != null && end == LoopEnd.WindowClosed)
         {
             error.WriteLine($"{CommandLine.ProgramName}: the window was closed before frame {options.Frames}; no screenshot was saved");
@@ -71,6 +73,19 @@ public sealed class WindowedPlay
             return ExitCodes.Failure;
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>The player closed the window: a level still in play counts as abandoned.</summary>
+    private static void ReportClosingMidLevel(Scene scene, DesktopServices services)
+    {
+        try
+        {
+            ClosingMidLevel.reportAbandon(scene);
+        }
+        catch (Exception e)
+        {
+            services.Log.Error($"Recording the level left by closing the window failed: {e}");
+        }
     }
 
     /// <summary>A shipped level asked for by number must load: say where it does not, before any window opens.</summary>

@@ -40,6 +40,9 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
 
     public void recordNumberOfCratesInLevel(int numCrates) => numberOfCratesInLevel += numCrates;
 
+    /// <summary>A level's copy is in the scene and its result card has not shown yet.</summary>
+    public bool levelInPlay => newLeveGO.IsAlive() && !(levelOverGO.IsAlive() && levelOverGO.activeSelf);
+
     public void startCrates()
     {
         if (!newLeveGO.IsAlive()) return;

@@ -6,7 +6,7 @@ namespace Switchyard.Game.Services;
 /// <summary>What the outcome events say about one level.</summary>
 /// <param name="BestScore">Highest "score" of its completions; null when it was never completed.</param>
 /// <param name="MeanScore">Mean "score" of its completions; null when it was never completed.</param>
-/// <param name="SecondsPlayed">Sum of the "timeLevelPlayedFor" values its events carry (abandons carry them, completions do not).</param>
+/// <param name="SecondsPlayed">Sum of the "timeLevelPlayedFor" values its events carry: completions and abandons alike (completions recorded by older versions carry none).</param>
 public sealed record LevelActivity(int Level, int Completions, int Abandons, double? BestScore, double? MeanScore, double SecondsPlayed);
 
 /// <summary>Per-level totals of the "Level_Complete_N" and "Level_Abandoned_N" events.</summary>

@@ -38,12 +38,11 @@ public sealed class RecordOutcome : Component
         return started < 0 ? 0f : now - started;
     }
 
+    /// <summary>A completion carries its score and its play time, an abandon its play time.</summary>
     public void sendEvent(int levelNumber, int score, bool playedThrough, float elapsed)
     {
-        var values = new Dictionary<string, object>
-        {
-            [playedThrough ? OutcomeEvents.ScoreKey : OutcomeEvents.TimePlayedKey] = playedThrough ? (object)score : elapsed,
-        };
+        var values = new Dictionary<string, object> { [OutcomeEvents.TimePlayedKey] = elapsed };
+        if (playedThrough) values[OutcomeEvents.ScoreKey] = score;
         scene.Analytics.CustomEvent(OutcomeEvents.NameFor(levelNumber, playedThrough), values);
     }
 }

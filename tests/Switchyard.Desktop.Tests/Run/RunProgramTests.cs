@@ -82,7 +82,8 @@ public class RunProgramTests
         Assert.Contains("left for the menu", abandonOutput);
         Assert.True(exit == 0, error);
         string row = output.Split('\n').Single(l => l.TrimStart().StartsWith("1 "));
-        Assert.Equal(["1", "1", "1", "50", "50", "0:02"], row.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        // Time played counts the completed play (7.75 s from its start to its card) and the abandoned 2 s.
+        Assert.Equal(["1", "1", "1", "50", "50", "0:09"], row.Split(' ', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

@@ -131,7 +131,8 @@ public sealed class LevelCompleteScreenTests
         var (name, values) = Assert.Single(game.Test.Analytics.Events);
         Assert.Equal("Level_Complete_7", name);
         Assert.Equal(85, Assert.IsType<int>(values["score"]));
-        Assert.Single(values);
+        Assert.Equal(shownAt - started, Assert.IsType<float>(values["timeLevelPlayedFor"]), 0.001f);
+        Assert.Equal(2, values.Count);
         Assert.Equal(shownAt - started, game.Test.Preferences.GetFloat("timePlayed_ForAds"), 0.001f);
         Assert.Equal(-1f, GameState.Of(game.Scene).timeLevelStarted);
         // Best, stars and play time were saved in one update: a crash keeps all three or none.

@@ -12,13 +12,13 @@ public sealed class OutcomeAndAdvertTests
     private Scene scene => test.Scene;
 
     [Theory]
-    [InlineData(true, 7, 85, 10f, "Level_Complete_7", "score", 85, 10f)]
-    [InlineData(false, 3, 40, 42.5f, "Level_Abandoned_3", "timeLevelPlayedFor", 42.5f, 42.5f)]
-    [InlineData(false, -2, 0, 1f, "Level_Abandoned_-2", "timeLevelPlayedFor", 1f, 1f)]
+    [InlineData(true, 7, 85, 10f, "Level_Complete_7", 85, 10f)]
+    [InlineData(false, 3, 40, 42.5f, "Level_Abandoned_3", null, 42.5f)]
+    [InlineData(false, -2, 0, 1f, "Level_Abandoned_-2", null, 1f)]
     // no level timing running: no play to count
-    [InlineData(false, 3, 40, null, "Level_Abandoned_3", "timeLevelPlayedFor", 0f, 0f)]
-    [InlineData(true, 2, 60, null, "Level_Complete_2", "score", 60, 0f)]
-    public void OutcomeIsOneEventAndItsPlayTimeIsAddedToTheAdvertPacing(bool playedThrough, int level, int score, float? startedAgo, string name, string key, object value, float added)
+    [InlineData(false, 3, 40, null, "Level_Abandoned_3", null, 0f)]
+    [InlineData(true, 2, 60, null, "Level_Complete_2", 60, 0f)]
+    public void OutcomeIsOneEventAndItsPlayTimeIsAddedToTheAdvertPacing(bool playedThrough, int level, int score, float? startedAgo, string name, int? scoreSent, float played)
     {
         var reporter = scene.CreateObject(WellKnown.RecordDetails).AddComponent<RecordOutcome>();
         test.Preferences.SetFloat("timePlayed_ForAds", 100f);
@@ -33,9 +33,11 @@ public sealed class OutcomeAndAdvertTests
 
         var (eventName, values) = Assert.Single(test.Analytics.Events);
         Assert.Equal(name, eventName);
-        Assert.Equal(key, Assert.Single(values).Key);
-        Assert.Equal(value, values[key]);
-        Assert.Equal(100f + added, test.Preferences.GetFloat("timePlayed_ForAds"), 0.001f);
+        // A completion carries its score as an int beside its play time; an abandon its play time alone.
+        var expected = new Dictionary<string, object> { ["timeLevelPlayedFor"] = played };
+        if (scoreSent is int sent) expected["score"] = sent;
+        Assert.Equal(expected.OrderBy(v => v.Key), values.OrderBy(v => v.Key));
+        Assert.Equal(100f + played, test.Preferences.GetFloat("timePlayed_ForAds"), 0.001f);
         Assert.Equal(-1f, GameState.Of(scene).timeLevelStarted);
     }
 
@@ -60,6 +62,8 @@ public sealed class OutcomeAndAdvertTests
     {
         var reporter = scene.CreateObject(WellKnown.RecordDetails).AddComponent<RecordOutcome>();
         scene.Step();
+        GameState.Of(scene).timeLevelStarted = scene.Time.time;
+        test.StepUntil(scene.Time.time + 20f);
         reporter.recordOutcome(1, 4, 85, true);
         GameState.Of(scene).timeLevelStarted = scene.Time.time;
         test.StepUntil(scene.Time.time + 30f);
@@ -71,7 +75,8 @@ public sealed class OutcomeAndAdvertTests
 
         LevelActivity level = Assert.Single(summary.Levels);
         Assert.Equal((4, 1, 1, 85.0, 85.0), (level.Level, level.Completions, level.Abandons, level.BestScore, level.MeanScore));
-        Assert.Equal(30.0, level.SecondsPlayed, 2);
+        // The completed play counts as well as the abandoned one.
+        Assert.Equal(50.0, level.SecondsPlayed, 2);
         Assert.Equal(0, summary.OtherEvents);
     }
 
