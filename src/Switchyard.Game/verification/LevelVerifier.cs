@@ -20,7 +20,8 @@ public sealed class LevelVerifier
     /// <summary>The selection screen's box the level is played from.</summary>
     public int Slot { get; init; } = LevelShelf.LevelFileSlot;
 
-    public LevelVerification Verify(LevelDescription level)
+    /// <param name="cancel">Stops the search after the play under way; the best found so far is returned.</param>
+    public LevelVerification Verify(LevelDescription level, CancellationToken cancel = default)
     {
         var routes = new RouteMap(level);
         var tried = new HashSet<string>();
@@ -28,7 +29,7 @@ public sealed class LevelVerifier
         var plays = new List<PlaythroughResult>();
         PlaythroughResult best = Play(level, settings, tried, plays);
         var waiting = new Queue<PilotSettings>(Variations(routes, best, settings));
-        while (!best.Perfect && tried.Count < MaxPlays && waiting.Count > 0)
+        while (!best.Perfect && tried.Count < MaxPlays && waiting.Count > 0 && !cancel.IsCancellationRequested)
         {
             PilotSettings next = waiting.Dequeue();
             if (tried.Contains(Key(next))) continue;

@@ -22,7 +22,7 @@ public sealed class LayerTests
         "Progress", "Scoring",
         "Belts", "Delivery", "Junctions", "Crates",
         "Flow", "Tutorial",
-        "Authoring", "Runner", "Verification",
+        "Authoring", "Runner", "Verification", "Editor",
     ];
 
     private static readonly Assembly Game = typeof(GameEventHub).Assembly;

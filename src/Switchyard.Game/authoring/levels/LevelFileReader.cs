@@ -20,11 +20,19 @@ public static class LevelFileReader
     }
 
     /// <param name="fileName">Named in messages; order files are found relative to its folder.</param>
-    public static LevelReadResult Parse(string text, string fileName)
+    public static LevelReadResult Parse(string text, string fileName) => Parse(text, fileName, new OrderFileSource(fileName));
+
+    internal static LevelReadResult Parse(string text, string fileName, OrderFileSource orderFiles) =>
+        Draft(text, fileName, orderFiles, out var error) is { } level ? Check(level) : LevelReadResult.Failure(error!);
+
+    /// <summary>Every line read, but the map's belts and declarations not yet checked against each other:
+    /// an editor opens a level that is still being built this way.</summary>
+    internal static LevelDescription? Draft(string text, string fileName, OrderFileSource orderFiles, out LevelFileError? error)
     {
+        error = null;
         var header = new LevelHeaderReader();
         var map = new LevelMapReader();
-        var declarations = new LevelDeclarationReader(new OrderFileSource(fileName));
+        var declarations = new LevelDeclarationReader(orderFiles);
         var section = Section.Header;
         var mapLine = 0;
         var lines = LevelTextLine.Split(text);
@@ -47,24 +55,27 @@ public static class LevelFileReader
             }
             var read = section switch
             {
-                Section.Header => header.TryRead(line, out var error) ? null : error,
-                Section.Map => map.TryReadRow(line, out var error) ? null : error,
-                _ => declarations.TryRead(line, out var error) ? null : error,
+                Section.Header => header.TryRead(line, out var message) ? null : message,
+                Section.Map => map.TryReadRow(line, out var message) ? null : message,
+                _ => declarations.TryRead(line, out var message) ? null : message,
             };
             if (read is not null)
             {
-                return Fail(fileName, line.Number, read);
+                error = new LevelFileError(fileName, line.Number, read);
+                return null;
             }
         }
         if (section == Section.Header)
         {
-            return Fail(fileName, lines.Count, "no 'map:' line: the map's rows follow a line 'map:'");
+            error = new LevelFileError(fileName, lines.Count, "no 'map:' line: the map's rows follow a line 'map:'");
+            return null;
         }
         if (map.RowCount == 0)
         {
-            return Fail(fileName, mapLine, "map: has no rows under it");
+            error = new LevelFileError(fileName, mapLine, "map: has no rows under it");
+            return null;
         }
-        var level = new LevelDescription
+        return new LevelDescription
         {
             FileName = fileName,
             Header = header.Header,
@@ -73,16 +84,18 @@ public static class LevelFileReader
             Generators = declarations.Generators,
             EndPieces = declarations.EndPieces,
         };
+    }
+
+    /// <summary>The checks that need the whole level, then the warnings.</summary>
+    internal static LevelReadResult Check(LevelDescription level)
+    {
         if (LevelStructureChecks.FirstProblem(level) is { } problem)
         {
-            return Fail(fileName, problem.Line, problem.Message);
+            return LevelReadResult.Failure(new LevelFileError(level.FileName, problem.Line, problem.Message));
         }
         level.Warnings = LevelWarnings.Collect(level);
         return LevelReadResult.Success(level);
     }
-
-    private static LevelReadResult Fail(string fileName, int line, string message) =>
-        LevelReadResult.Failure(new LevelFileError(fileName, line, message));
 
     private enum Section
     {

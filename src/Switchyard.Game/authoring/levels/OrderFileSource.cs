@@ -12,15 +12,39 @@ internal sealed class OrderFileSource
     public const long MaxBytes = ByteCount.MB;
 
     private readonly string levelFileName;
+    private readonly IReadOnlyDictionary<string, string> unsaved;
 
-    public OrderFileSource(string levelFileName)
+    /// <param name="unsaved">Order texts by path as written that stand in for the files, for an editor whose orders are not saved yet.</param>
+    public OrderFileSource(string levelFileName, IReadOnlyDictionary<string, string>? unsaved = null)
     {
         this.levelFileName = levelFileName;
+        this.unsaved = unsaved ?? new Dictionary<string, string>();
     }
 
     public bool TryRead(string path, out string text, out string error)
     {
         text = "";
+        if (!TryResolve(path, out string target, out error))
+        {
+            return false;
+        }
+        if (unsaved.TryGetValue(path, out var pending))
+        {
+            text = pending;
+            return true;
+        }
+        if (!BoundedFile.TryReadText(target, MaxBytes, out text, out string problem))
+        {
+            error = $"cannot read order-file '{InputQuote.Of(path)}' ({problem})";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The real path an order-file path names, refused unless it lies in or below the level file's folder.</summary>
+    public bool TryResolve(string path, out string target, out string error)
+    {
+        target = "";
         error = "";
         string quoted = InputQuote.Of(path);
         if (Path.IsPathRooted(path))
@@ -29,7 +53,7 @@ internal sealed class OrderFileSource
             return false;
         }
         string given = LevelFolder();
-        if (!RealPath.TryResolve(given, out string folder) || !RealPath.TryResolve(Path.Combine(given, path), out string target))
+        if (!RealPath.TryResolve(given, out string folder) || !RealPath.TryResolve(Path.Combine(given, path), out target))
         {
             error = $"cannot read order-file '{quoted}' (too many symbolic links)";
             return false;
@@ -38,11 +62,6 @@ internal sealed class OrderFileSource
         if (!target.StartsWith(folderPrefix, StringComparison.Ordinal))
         {
             error = $"order-file '{quoted}' leads out of the level file's folder";
-            return false;
-        }
-        if (!BoundedFile.TryReadText(target, MaxBytes, out text, out string problem))
-        {
-            error = $"cannot read order-file '{quoted}' ({problem})";
             return false;
         }
         return true;

@@ -1,0 +1,9 @@
+namespace Switchyard.Game.Editor;
+
+public enum GridEdge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}

@@ -1,0 +1,10 @@
+namespace Switchyard.Game.Editor;
+
+public enum PaletteKind
+{
+    Belt,
+    TwoWayJunction,
+    ThreeWayJunction,
+    Generator,
+    EndPiece,
+}
