@@ -40,7 +40,7 @@ public static class LevelFileSaver
         var files = new List<string>();
         foreach (var (target, text) in targets.Where(t => !HoldsAlready(t.Target, t.Text)))
         {
-            if (!AtomicFile.TryWriteText(target, text, out string problem))
+            if (!TryMakeFolderOf(target, out string problem) || !AtomicFile.TryWriteText(target, text, out problem))
             {
                 return new SaveResult(false, $"not saved: cannot write order file {target} ({problem})", files);
             }
@@ -52,6 +52,22 @@ public static class LevelFileSaver
         }
         files.Add(path);
         return new SaveResult(true, $"saved {path}", files);
+    }
+
+    // An order file may live in a folder of its own below the level's; the path was checked to stay inside.
+    private static bool TryMakeFolderOf(string target, out string problem)
+    {
+        problem = "";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
     }
 
     // An order file that already says the order is left alone, its date and links with it.
