@@ -6,13 +6,12 @@ namespace Switchyard.Game.Editor;
 /// </summary>
 public sealed class EditorSession
 {
-    private readonly BackgroundVerifier verifier;
     private EditorLevel saved;
 
     public EditorSession(string path, EditorLevel level, BackgroundVerifier verifier)
     {
         Path = path;
-        this.verifier = verifier;
+        Verifier = verifier;
         saved = level;
         Editor = new LevelEditor(level);
         Check = LevelChecker.Check(level, path);
@@ -24,11 +23,14 @@ public sealed class EditorSession
 
     public LevelEditor Editor { get; }
 
+    /// <summary>Works on the newest level that loads; await its <see cref="BackgroundVerifier.Idle"/> to wait for the answer.</summary>
+    public BackgroundVerifier Verifier { get; }
+
     /// <summary>The reader's word on the level as it is now.</summary>
     public LevelCheck Check { get; private set; }
 
     /// <summary>The verifier's answer for the level as it is now; null while it works, or when the level does not load.</summary>
-    public VerificationReport? Verification => verifier.Latest is { } answer && answer.Version == Editor.Version ? answer.Report : null;
+    public VerificationReport? Verification => Verifier.Latest is { } answer && answer.Version == Editor.Version ? answer.Report : null;
 
     /// <summary>The verifier is still at the level as it is now.</summary>
     public bool IsVerifying => Check.Loads && Verification is null;
@@ -63,11 +65,11 @@ public sealed class EditorSession
     {
         if (Check.Loaded is { } loaded)
         {
-            verifier.Request(Editor.Version, loaded, Editor.Level);
+            Verifier.Request(Editor.Version, loaded, Editor.Level);
         }
         else
         {
-            verifier.Cancel();
+            Verifier.Cancel();
         }
     }
 }

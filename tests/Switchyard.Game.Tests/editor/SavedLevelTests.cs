@@ -71,4 +71,100 @@ public sealed class SavedLevelTests : IDisposable
         Assert.Equal(editor.Level, EditorLevelFromFile.From(read, File.ReadAllText(path)));
         Assert.Equal(LevelShape.Of(EditorLevels.Loaded(editor.Level)).Skip(1), LevelShape.Of(read).Skip(1));
     }
+
+    [Fact]
+    public void AWriteThatFailsLeavesTheOldFileAndNoTemporaryFile()
+    {
+        string path = PathOf("fork.level");
+        File.WriteAllText(path, TinyLevelsText);
+
+        bool written = AtomicFile.TryWrite(path, stream =>
+        {
+            stream.Write("map:\nG1"u8);
+            throw new IOException("the disk is full");
+        }, out string problem);
+
+        Assert.False(written);
+        Assert.Equal("the disk is full", problem);
+        Assert.Equal(TinyLevelsText, File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(folder));
+    }
+
+    private static string TinyLevelsText => Authoring.TinyLevels.Fork;
+
+    [Theory]
+    [InlineData("title: Broken\nmap:\nG1 > ?\n", 3, "unknown map cell '?' at column 3")]
+    [InlineData("stars: 1 2\nmap:\nG1 > E1\n", 1, "stars: needs three whole percentages")]
+    [InlineData("map:\nG1 > E1\n\nG1: right order-file ../../elsewhere.txt crates water\n", 4, "G1: order-file '../../elsewhere.txt' leads out of the level file's folder")]
+    public void AFileThatCannotBeReadOpensAsItsLinesWithTheErrorAtItsLineAndStaysAsItWas(string text, int line, string message)
+    {
+        string path = PathOf("broken.level");
+        File.WriteAllText(path, text);
+        var written = File.GetLastWriteTimeUtc(path);
+
+        var (session, opened) = EditorSession.Open(path, new BackgroundVerifier());
+
+        Assert.Null(session);
+        Assert.False(opened.CanEdit);
+        Assert.Equal(line, opened.Error?.Line);
+        Assert.StartsWith(message, opened.Error?.Message);
+        Assert.Equal(text.Split('\n'), opened.Lines);
+        Assert.Equal(text, File.ReadAllText(path));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+    }
+
+    [Fact]
+    public void ALevelStillBeingBuiltOpensWithItsErrorOnTheCellAndSavesAsItIs()
+    {
+        string path = PathOf("unfinished.level");
+        const string Unfinished = "# started\nmap:\nG1 >  J1 .\n.  .  >  E1\n\nJ1: right down\nG1: right order \"1\" crates water\n";
+        File.WriteAllText(path, Unfinished);
+
+        var (session, _) = EditorSession.Open(path, new BackgroundVerifier(new QueuedScheduler(), (_, _) => throw new InvalidOperationException()));
+
+        Assert.NotNull(session);
+        Assert.Equal(Unfinished, File.ReadAllText(path));
+        Assert.False(session.Check.Loads);
+        var problem = Assert.Single(session.Check.Problems);
+        Assert.Equal("column 3, row 1: J1 at column 3 runs right into an empty cell", problem.ToString());
+        var endPiece = Assert.IsType<PlacedEndPiece>(session.Editor.Level.PieceAt(new(3, 1)));
+        Assert.Equal(new PlacedEndPiece(1, beltType.right, crateType.water, EndPieceLook.Framed), endPiece);
+
+        Assert.True(session.Save().Saved);
+        Assert.False(session.HasUnsavedChanges);
+        Assert.Equal(session.Editor.Level, LevelFileOpener.Open(path).Level);
+    }
+
+    [Fact]
+    public void AnOrderFileOutsideTheLevelsFolderIsNeverWritten()
+    {
+        string levels = Directory.CreateDirectory(PathOf("levels")).FullName;
+        string path = Path.Combine(levels, "fork.level");
+        var generator = At<PlacedGenerator>(Fork, G1) with { OrderFile = "../order.txt" };
+        var level = Fork with { Pieces = Fork.Pieces.SetItem(G1, generator) };
+
+        var saved = LevelFileSaver.Save(level, path);
+
+        Assert.Equal("not saved: order-file '../order.txt' leads out of the level file's folder", saved.Message);
+        Assert.Equal([levels], Directory.GetFileSystemEntries(folder));
+        Assert.Empty(Directory.GetFileSystemEntries(levels));
+    }
+
+    [Fact]
+    public void AnOrderFileThatAlreadySaysTheOrderIsLeftAlone()
+    {
+        string path = PathOf("fork.level");
+        string order = PathOf("g1.txt");
+        File.WriteAllText(order, "1,0,2");
+        File.SetLastWriteTimeUtc(order, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var level = Fork with { Pieces = Fork.Pieces.SetItem(G1, At<PlacedGenerator>(Fork, G1) with { OrderFile = "g1.txt" }) };
+
+        var saved = LevelFileSaver.Save(level, path);
+        var changed = LevelFileSaver.Save(level with { Pieces = level.Pieces.SetItem(G1, At<PlacedGenerator>(level, G1) with { SpawnOrderText = "2,2" }) }, path);
+
+        Assert.Equal([path], saved.Files);
+        Assert.Equal([order, path], changed.Files);
+        Assert.Equal("2,2", File.ReadAllText(order));
+        Assert.Equal([2, 2], Read(path).Generators[1].SpawnOrder.Numbers);
+    }
 }
