@@ -22,7 +22,8 @@ public sealed record EditPiece(GridCell Cell, PlacedPiece Piece) : EditOperation
         }
         return Piece == old
             ? EditOutcome.Unchanged(level, $"{old.Name} stays as it is")
-            : EditOutcome.Changed(level with { Pieces = level.Pieces.SetItem(Cell, Piece) }, $"change {old.Description} to {Piece.Description}");
+            : EditOutcome.Changed(level with { Pieces = level.Pieces.SetItem(Cell, Piece) },
+                old.Description == Piece.Description ? $"change {old.Description}" : $"change {old.Description} to {Piece.Description}");
     }
 
     private static string? Refusal(PlacedPiece piece) => piece switch

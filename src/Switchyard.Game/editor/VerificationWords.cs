@@ -14,6 +14,10 @@ internal static class VerificationWords
         {
             return $"can be won at 100 %: {Count(v.Crates, "crate")}, {Count(v.TapsNeeded, "tap")} needed";
         }
+        if (v.ReachesFullScore)
+        {
+            return "reaches 100 %, but the game failed while playing it, so that proves nothing";
+        }
         if (v.Crates == 0)
         {
             return "cannot be won: the spawn orders release no crate";

@@ -20,20 +20,20 @@ public sealed class LevelVerifier
     /// <summary>The selection screen's box the level is played from.</summary>
     public int Slot { get; init; } = LevelShelf.LevelFileSlot;
 
-    /// <param name="cancel">Stops the search after the play under way; the best found so far is returned.</param>
+    /// <param name="cancel">Stops the search and the play under way; the answer then proves nothing and is for throwing away.</param>
     public LevelVerification Verify(LevelDescription level, CancellationToken cancel = default)
     {
         var routes = new RouteMap(level);
         var tried = new HashSet<string>();
         var settings = new PilotSettings();
         var plays = new List<PlaythroughResult>();
-        PlaythroughResult best = Play(level, settings, tried, plays);
+        PlaythroughResult best = Play(level, settings, tried, plays, cancel);
         var waiting = new Queue<PilotSettings>(Variations(routes, best, settings));
         while (!best.Perfect && tried.Count < MaxPlays && waiting.Count > 0 && !cancel.IsCancellationRequested)
         {
             PilotSettings next = waiting.Dequeue();
             if (tried.Contains(Key(next))) continue;
-            PlaythroughResult result = Play(level, next, tried, plays);
+            PlaythroughResult result = Play(level, next, tried, plays, cancel);
             if (!IsBetter(result, best)) continue;
             best = result;
             settings = next;
@@ -50,10 +50,10 @@ public sealed class LevelVerifier
         };
     }
 
-    private PlaythroughResult Play(LevelDescription level, PilotSettings settings, HashSet<string> tried, List<PlaythroughResult> plays)
+    private PlaythroughResult Play(LevelDescription level, PilotSettings settings, HashSet<string> tried, List<PlaythroughResult> plays, CancellationToken cancel)
     {
         tried.Add(Key(settings));
-        PlaythroughResult result = Playthrough.Play(level, settings, Seed, Slot);
+        PlaythroughResult result = Playthrough.Play(level, settings, Seed, Slot, cancel);
         plays.Add(result);
         return result;
     }

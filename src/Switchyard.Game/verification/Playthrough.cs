@@ -21,7 +21,9 @@ public static class Playthrough
     private const double SpareSeconds = 30;
 
     /// <param name="slot">The selection screen's box the level takes.</param>
-    public static PlaythroughResult Play(LevelDescription level, PilotSettings settings, long seed = DefaultSeed, int slot = LevelShelf.LevelFileSlot)
+    /// <param name="cancel">Ends the play early, as if its time had run out.</param>
+    public static PlaythroughResult Play(LevelDescription level, PilotSettings settings, long seed = DefaultSeed, int slot = LevelShelf.LevelFileSlot,
+        CancellationToken cancel = default)
     {
         var shelf = new LevelShelf();
         shelf.Put(slot, level);
@@ -41,7 +43,7 @@ public static class Playthrough
         limit += scene.Time.time;
         LevelPieceIndex? index = null;
 
-        while (start == LevelStartStage.Started && scene.Time.time < limit && !(crates > 0 && roster.Finished >= crates))
+        while (start == LevelStartStage.Started && scene.Time.time < limit && !(crates > 0 && roster.Finished >= crates) && !cancel.IsCancellationRequested)
         {
             if (index == null && scene.FindWithTag(WellKnown.LevelInPlayTag) is { } copy)
             {

@@ -75,6 +75,17 @@ public sealed class BackgroundVerifierTests
     }
 
     [Fact]
+    public void ACancelledVerificationStopsWithoutPlayingTheLevel()
+    {
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+
+        var answer = new LevelVerifier().Verify(Loaded(Fork), cancel.Token);
+
+        Assert.Equal((1, 0), (answer.Plays, answer.Best.Released));
+    }
+
+    [Fact]
     public void AFaultInTheVerifierComesBackAsAnAnswer()
     {
         var verifier = new BackgroundVerifier(scheduler, (_, _) => throw new InvalidOperationException("no scene"));
