@@ -14,7 +14,8 @@ public sealed record EditorProblem(
     {
         string where = Cell is { } cell ? $"{cell}: "
             : Row is { } row ? $"row {row + 1}: "
-            : HeaderKey is { } key ? $"{key}: "
+            // The reader's header messages name their key already.
+            : HeaderKey is { } key && !Message.StartsWith(key + ":", StringComparison.Ordinal) ? $"{key}: "
             : "";
         return where + Message;
     }

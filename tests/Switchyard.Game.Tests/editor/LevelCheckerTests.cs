@@ -9,23 +9,23 @@ public sealed class LevelCheckerTests
 {
     private static PaletteItem Belt(beltType direction) => new(PaletteKind.Belt, direction);
 
-    public static TheoryData<EditOperation, ProblemSeverity, string> Slips => new()
+    public static TheoryData<EditOperation, ProblemSeverity, string?, string> Slips => new()
     {
-        { new PlacePiece(E1, Belt(beltType.right)), ProblemSeverity.Error, "column 5, row 1: belt at column 5 runs right off the grid" },
-        { new PlacePiece(new(2, 1), Belt(beltType.left)), ProblemSeverity.Error, "column 3, row 2: belt at column 3 runs left into an empty cell" },
-        { new RemovePiece(G1), ProblemSeverity.Error, "the map has no generator: a level needs at least one of G1 … G99" },
-        { new EditPiece(E2, new PlacedEndPiece(2, beltType.down, crateType.water, EndPieceLook.Framed)), ProblemSeverity.Warning,
+        { new PlacePiece(E1, Belt(beltType.right)), ProblemSeverity.Error, "column 5, row 1", "column 5, row 1: belt at column 5 runs right off the grid" },
+        { new PlacePiece(new(2, 1), Belt(beltType.left)), ProblemSeverity.Error, "column 3, row 2", "column 3, row 2: belt at column 3 runs left into an empty cell" },
+        { new RemovePiece(G1), ProblemSeverity.Error, null, "the map has no generator: a level needs at least one of G1 … G99" },
+        { new EditPiece(E2, new PlacedEndPiece(2, beltType.down, crateType.water, EndPieceLook.Framed)), ProblemSeverity.Warning, "column 1, row 1",
             "column 1, row 1: G1: releases lightning crates, but no end piece accepts lightning" },
         { new EditPiece(G1, new PlacedGenerator(1, beltType.right, "1,3", null, new([crateType.water, crateType.lightning]), SpawnerKind.Full)),
-            ProblemSeverity.Error, "column 1, row 1: G1: the spawn order releases crate kind 3, but only 2 crate kinds are listed" },
-        { new EditHeader(new LevelHeader { Stars = new StarThresholds(120, 80, 60) }), ProblemSeverity.Error,
-            "stars: stars: needs three whole percentages from 0 to 100 for three, two and one star, e.g. 'stars: 85 75 65', not '120 80 60'" },
-        { new EditHeader(new LevelHeader { TutorialJunction = 4 }), ProblemSeverity.Error, "tutorial: tutorial: J4 is not on the map" },
+            ProblemSeverity.Error, "column 1, row 1", "column 1, row 1: G1: the spawn order releases crate kind 3, but only 2 crate kinds are listed" },
+        { new EditHeader(new LevelHeader { Stars = new StarThresholds(120, 80, 60) }), ProblemSeverity.Error, "stars",
+            "stars: needs three whole percentages from 0 to 100 for three, two and one star, e.g. 'stars: 85 75 65', not '120 80 60'" },
+        { new EditHeader(new LevelHeader { TutorialJunction = 4 }), ProblemSeverity.Error, "tutorial", "tutorial: J4 is not on the map" },
     };
 
     [Theory]
     [MemberData(nameof(Slips))]
-    public void TheReadersWordOnAnEditPointsAtTheCellOrFieldItIsAbout(EditOperation slip, ProblemSeverity severity, string problem)
+    public void TheReadersWordOnAnEditPointsAtTheCellOrFieldItIsAbout(EditOperation slip, ProblemSeverity severity, string? place, string problem)
     {
         var editor = new LevelEditor(Fork);
         Assert.True(editor.Do(slip).Changes);
@@ -33,7 +33,7 @@ public sealed class LevelCheckerTests
         var check = LevelChecker.Check(editor.Level, "fork.level");
 
         var found = Assert.Single(check.Problems);
-        Assert.Equal((severity, problem), (found.Severity, found.ToString()));
+        Assert.Equal((severity, place, problem), (found.Severity, found.Cell?.ToString() ?? found.HeaderKey, found.ToString()));
         Assert.Equal(severity == ProblemSeverity.Warning, check.Loads);
     }
 
