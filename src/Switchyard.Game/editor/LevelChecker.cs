@@ -1,3 +1,5 @@
+using System.Text;
+using Switchyard.Engine.Files;
 using Switchyard.Game.Authoring.Levels;
 
 namespace Switchyard.Game.Editor;
@@ -13,7 +15,8 @@ public static class LevelChecker
     public static LevelCheck Check(EditorLevel level, string fileName)
     {
         var written = LevelTextWriter.Write(level);
-        var problems = written.OrderFileClashes.Select(clash => new EditorProblem(ProblemSeverity.Error, clash)).ToList();
+        var problems = written.OrderFileClashes.Select(clash => new EditorProblem(ProblemSeverity.Error, clash))
+            .Concat(SizeProblems(level, written)).ToList();
         var draft = ReadBack(written, fileName, out var error);
         if (draft is null)
         {
@@ -32,6 +35,22 @@ public static class LevelChecker
         }
         problems.AddRange(read.Level.Warnings.Select(w => ProblemPlaces.Place(written, ProblemSeverity.Warning, w.Line, w.Message)));
         return new LevelCheck(written, problems, problems.Any(p => p.Severity == ProblemSeverity.Error) ? null : read.Level);
+    }
+
+    /// <summary>The game reads no level file nor order file larger than its limit.</summary>
+    internal static IEnumerable<EditorProblem> SizeProblems(EditorLevel level, WrittenLevel written)
+    {
+        if (Encoding.UTF8.GetByteCount(written.Text) > LevelFileReader.MaxBytes)
+        {
+            yield return new EditorProblem(ProblemSeverity.Error, $"the level file would hold more than {ByteCount.Describe(LevelFileReader.MaxBytes)}; keep long orders in order files");
+        }
+        foreach (var (cell, generator) in level.PiecesOf<PlacedGenerator>())
+        {
+            if (generator.OrderFile is not null && Encoding.UTF8.GetByteCount(generator.SpawnOrderText) > OrderFileSource.MaxBytes)
+            {
+                yield return new EditorProblem(ProblemSeverity.Error, $"{generator.Token}: an order file may hold up to {ByteCount.Describe(OrderFileSource.MaxBytes)}", Cell: cell);
+            }
+        }
     }
 
     /// <summary>The written file read as far as the reader goes before it checks belts and declarations against each other.</summary>

@@ -18,6 +18,10 @@ public static class LevelFileSaver
         {
             return SaveResult.Refused(written.OrderFileClashes[0]);
         }
+        if (LevelChecker.SizeProblems(level, written).FirstOrDefault() is { } tooLarge)
+        {
+            return SaveResult.Refused(tooLarge.ToString());
+        }
         var targets = new List<(string Target, string Text)>();
         var orderFiles = new OrderFileSource(path);
         foreach (var (orderFile, text) in written.OrderFiles)

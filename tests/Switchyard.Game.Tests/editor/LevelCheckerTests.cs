@@ -62,4 +62,17 @@ public sealed class LevelCheckerTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void AnOrderLargerThanTheGameReadsIsAnErrorOnItsGenerator()
+    {
+        string huge = string.Join(",", Enumerable.Repeat("1", 600_000));
+        var generator = At<PlacedGenerator>(Fork, G1);
+        var inline = Fork with { Pieces = Fork.Pieces.SetItem(G1, generator with { SpawnOrderText = huge }) };
+        var inFile = Fork with { Pieces = Fork.Pieces.SetItem(G1, generator with { SpawnOrderText = huge, OrderFile = "g1.txt" }) };
+
+        Assert.Equal("the level file would hold more than 1 MB; keep long orders in order files", LevelChecker.Check(inline, "fork.level").Problems[0].Message);
+        Assert.Equal("column 1, row 1: G1: an order file may hold up to 1 MB", LevelChecker.Check(inFile, "fork.level").Problems[0].ToString());
+        Assert.False(LevelFileSaver.Save(inFile, Path.Combine(Path.GetTempPath(), $"never-{Guid.NewGuid():N}", "fork.level")).Saved);
+    }
 }
