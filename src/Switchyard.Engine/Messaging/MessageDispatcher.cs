@@ -11,14 +11,21 @@ public sealed class MessageDispatcher
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private readonly Dictionary<(Type, string, Type?), MethodInfo?> cache = new();
+    private readonly Dictionary<MethodInfo, bool> takesArgument = new();
     private readonly ComponentFailures failures;
+    // Lent and given back, so a message sent in play allocates nothing; a receiver may send its own.
+    private readonly Stack<List<Component>> freeLists = new();
+    private readonly Stack<object?[]> freeArguments = new();
 
     internal MessageDispatcher(ComponentFailures failures) => this.failures = failures;
 
     internal void Send(SceneObject target, string methodName, object? argument)
     {
         if (target.isDestroyed) return;
-        foreach (Component c in target.Components.ToArray()) Invoke(c, methodName, argument);
+        List<Component> receivers = RentList();
+        receivers.AddRange(target.Components);
+        foreach (Component c in receivers) Invoke(c, methodName, argument);
+        ReturnList(receivers);
     }
 
     internal void Broadcast(SceneObject root, string methodName, object? argument)
@@ -32,12 +39,25 @@ public sealed class MessageDispatcher
         foreach (Component c in receivers) Invoke(c, methodName, argument);
     }
 
+    private List<Component> RentList() => freeLists.Count > 0 ? freeLists.Pop() : new List<Component>();
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        freeLists.Push(list);
+    }
+
     private void Invoke(Component c, string methodName, object? argument)
     {
         if (c.destroyed) return;
         MethodInfo? method = Find(c.GetType(), methodName, argument?.GetType());
         if (method == null) return;
-        object?[]? args = method.GetParameters().Length == 0 ? null : new[] { argument };
+        object?[]? args = null;
+        if (takesArgument.GetValueOrDefault(method))
+        {
+            args = freeArguments.Count > 0 ? freeArguments.Pop() : new object?[1];
+            args[0] = argument;
+        }
         try
         {
             method.Invoke(c, args);
@@ -45,6 +65,14 @@ public sealed class MessageDispatcher
         catch (TargetInvocationException e)
         {
             failures.Report(c, methodName, e.InnerException ?? e);
+        }
+        finally
+        {
+            if (args != null)
+            {
+                args[0] = null;
+                freeArguments.Push(args);
+            }
         }
     }
 
@@ -66,6 +94,7 @@ public sealed class MessageDispatcher
         }
         MethodInfo? chosen = argumentType != null ? withArgument ?? withoutArgument : withoutArgument ?? withArgument;
         cache[key] = chosen;
+        if (chosen != null) takesArgument[chosen] = chosen.GetParameters().Length == 1;
         return chosen;
     }
 

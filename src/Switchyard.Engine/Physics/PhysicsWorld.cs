@@ -13,11 +13,25 @@ public sealed class PhysicsWorld
 
     private readonly Scene scene;
     private readonly List<BoxCollider> colliders = new();
-    private readonly List<Rigidbody> bodies = new();
+    // Only bodies on active objects, in the order they were added, so a frame walks no pooled,
+    // switched-off body and moves the awake ones in the same order as ever.
+    private readonly List<Rigidbody> awake = new();
+    private long bodiesAdded;
+    private int destroyedColliders;
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
 
-    public IReadOnlyList<BoxCollider> Colliders => colliders;
+    public IReadOnlyList<BoxCollider> Colliders
+    {
+        get
+        {
+            DropDestroyed();
+            return colliders;
+        }
+    }
+
+    /// <summary>How many bodies the next frame moves.</summary>
+    public int AwakeBodyCount => awake.Count;
 
     /// <summary>The nearest hit on an enabled collider of an active object on the mask's layers.</summary>
     public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
@@ -72,8 +86,10 @@ public sealed class PhysicsWorld
 
     internal void Integrate(float dt)
     {
-        foreach (Rigidbody b in bodies)
+        // Indexed: a body's own calls cannot add or remove bodies, but a list enumerator would check anyway.
+        for (int i = 0; i < awake.Count; i++)
         {
+            Rigidbody b = awake[i];
             if (b.destroyed || !b.sceneObject.activeInHierarchy) continue;
             b.Integrate(dt);
         }
@@ -82,18 +98,74 @@ public sealed class PhysicsWorld
     internal void Register(Component c)
     {
         if (c is BoxCollider box) colliders.Add(box);
-        else if (c is Rigidbody body) bodies.Add(body);
+        else if (c is Rigidbody body)
+        {
+            body.addedIndex = bodiesAdded++;
+            Sync(body);
+        }
     }
 
+    /// <summary>Called when the component is gone (it is marked destroyed by then or just after).</summary>
     internal void Unregister(Component c)
     {
-        if (c is BoxCollider box) colliders.Remove(box);
-        else if (c is Rigidbody body) bodies.Remove(body);
+        if (c is BoxCollider) destroyedColliders++;
+        else if (c is Rigidbody body) Sleep(body);
     }
 
-    internal void Forget(HashSet<SceneObject> gone)
+    /// <summary>The bodies among these components join or leave the awake ones as their objects now are.</summary>
+    internal void ActivationChanged(IReadOnlyList<Component> components)
     {
-        colliders.RemoveAll(c => gone.Contains(c.sceneObject));
-        bodies.RemoveAll(b => gone.Contains(b.sceneObject));
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Rigidbody body) Sync(body);
+        }
+    }
+
+    private void Sync(Rigidbody body)
+    {
+        if (!body.destroyed && body.sceneObject.activeInHierarchy) Wake(body);
+        else Sleep(body);
+    }
+
+    private void Wake(Rigidbody body)
+    {
+        if (body.isAwake) return;
+        body.isAwake = true;
+        int at = FindSlot(body.addedIndex);
+        awake.Insert(at, body);
+    }
+
+    internal void Sleep(Rigidbody body)
+    {
+        if (!body.isAwake) return;
+        body.isAwake = false;
+        awake.RemoveAt(FindSlot(body.addedIndex));
+    }
+
+    /// <summary>Where the body with this index is, or would go, in the awake list.</summary>
+    private int FindSlot(long addedIndex)
+    {
+        int lo = 0, hi = awake.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (awake[mid].addedIndex < addedIndex) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>Colliders of a destroyed object stay listed until enough are gone to be worth one pass.</summary>
+    internal void Forget(int collidersGone)
+    {
+        destroyedColliders += collidersGone;
+        if (destroyedColliders > colliders.Count / 2) DropDestroyed();
+    }
+
+    private void DropDestroyed()
+    {
+        if (destroyedColliders == 0) return;
+        colliders.RemoveAll(static c => c.destroyed);
+        destroyedColliders = 0;
     }
 }

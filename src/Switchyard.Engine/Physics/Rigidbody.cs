@@ -7,6 +7,9 @@ namespace Switchyard.Engine.Physics;
 public sealed class Rigidbody : Component
 {
     private Vector3 accumulatedForce;
+    internal long addedIndex;
+    /// <summary>In the world's list of bodies that move each frame.</summary>
+    internal bool isAwake;
 
     public float mass { get; set; } = 1f;
     public Vector3 velocity { get; set; }

@@ -13,8 +13,27 @@ public sealed class RenderRegistry
 
     public Material DefaultMaterial { get; } = new("Default");
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
-    public IReadOnlyList<Camera> Cameras => cameras;
+    // Components of destroyed objects stay listed, skipped, until enough are gone to be worth one
+    // pass, so a removal costs what it removes rather than the whole scene.
+    private int destroyedCount;
+
+    public IReadOnlyList<Renderer> Renderers
+    {
+        get
+        {
+            DropDestroyed();
+            return renderers;
+        }
+    }
+
+    public IReadOnlyList<Camera> Cameras
+    {
+        get
+        {
+            DropDestroyed();
+            return cameras;
+        }
+    }
 
     // Refilled on each call rather than made anew: the window and the heads-up shield ask every frame.
     private readonly List<Camera> drawOrder = new();
@@ -71,24 +90,34 @@ public sealed class RenderRegistry
         }
     }
 
+    internal static bool IsRegistered(Component c) => c is Renderer or Camera;
+
+    /// <summary>Called when the component is gone (it is marked destroyed by then or just after).</summary>
     internal void Unregister(Component c)
     {
-        if (c is Renderer r) renderers.Remove(r);
-        if (c is ParticleEmitter e) emitters.Remove(e);
-        if (c is Camera cam) cameras.Remove(cam);
+        if (IsRegistered(c)) Forget(1);
     }
 
-    internal void Forget(HashSet<SceneObject> gone)
+    internal void Forget(int componentsGone)
     {
-        renderers.RemoveAll(r => gone.Contains(r.sceneObject));
-        emitters.RemoveAll(e => gone.Contains(e.sceneObject));
-        cameras.RemoveAll(c => gone.Contains(c.sceneObject));
+        destroyedCount += componentsGone;
+        if (destroyedCount > (renderers.Count + cameras.Count) / 2) DropDestroyed();
+    }
+
+    private void DropDestroyed()
+    {
+        if (destroyedCount == 0) return;
+        renderers.RemoveAll(static r => r.destroyed);
+        emitters.RemoveAll(static e => e.destroyed);
+        cameras.RemoveAll(static c => c.destroyed);
+        destroyedCount = 0;
     }
 
     internal void SimulateParticles(float dt, IRandomSource random)
     {
-        foreach (ParticleEmitter e in emitters)
+        for (int i = 0; i < emitters.Count; i++)
         {
+            ParticleEmitter e = emitters[i];
             if (e.isActiveAndEnabled) e.Simulate(dt, random);
         }
     }

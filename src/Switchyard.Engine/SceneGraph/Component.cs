@@ -25,6 +25,12 @@ public abstract class Component
     internal bool destroyed;
     /// <summary>OnActivated has been called and OnDeactivated not since.</summary>
     internal bool enableDelivered;
+    /// <summary>Waiting in the lifecycle's list for its creation call.</summary>
+    internal bool startQueued;
+    /// <summary>Waiting for removal at the end of the frame.</summary>
+    internal bool removalQueued;
+    /// <summary>Timed routines of this component still running, so stopping them all can skip one without any.</summary>
+    internal int runningRoutines;
 
     public bool enabled
     {

@@ -4,7 +4,8 @@ namespace Switchyard.Engine.SceneGraph;
 internal sealed class Lifecycle
 {
     private readonly Scene scene;
-    private readonly List<Component> pendingStart = new();
+    private List<Component> pendingStart = new();
+    private List<Component> dueStart = new();
 
     public Lifecycle(Scene scene) => this.scene = scene;
 
@@ -14,7 +15,7 @@ internal sealed class Lifecycle
         if (!c.awoken)
         {
             c.awoken = true;
-            Call(c, c.OnFirstActive, "OnFirstActive");
+            Call(c, LifecycleCall.OnFirstActive);
         }
         if (!c.destroyed && c.enabled && c.sceneObject.activeInHierarchy) Enable(c);
     }
@@ -25,15 +26,17 @@ internal sealed class Lifecycle
     {
         if (c.enableDelivered) return;
         c.enableDelivered = true;
-        Call(c, c.OnActivated, "OnActivated");
-        if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+        Call(c, LifecycleCall.OnActivated);
+        if (c.started || c.startQueued) return;
+        c.startQueued = true;
+        pendingStart.Add(c);
     }
 
     public void Disable(Component c)
     {
         if (!c.enableDelivered) return;
         c.enableDelivered = false;
-        Call(c, c.OnDeactivated, "OnDeactivated");
+        Call(c, LifecycleCall.OnDeactivated);
     }
 
     public void HierarchyActivationChanged(SceneObject root, bool nowActive) => Visit(root.transform, nowActive);
@@ -41,22 +44,27 @@ internal sealed class Lifecycle
     private void Visit(Transform t, bool nowActive)
     {
         SceneObject go = t.sceneObject;
+        List<Component> components = scene.ComponentScratch.Copy(go.Components);
         if (nowActive)
         {
-            foreach (Component c in go.Components.ToArray()) Activate(c);
+            foreach (Component c in components) Activate(c);
         }
         else
         {
-            foreach (Component c in go.Components.ToArray())
+            foreach (Component c in components)
             {
                 if (c.awoken && c.enabled && !c.destroyed) Disable(c);
             }
             scene.Routines.StopAllOn(go);
         }
-        foreach (Transform child in t.Children.ToArray())
+        scene.Physics.ActivationChanged(components);
+        scene.ComponentScratch.Return(components);
+        List<Transform> children = scene.TransformScratch.Copy(t.Children);
+        foreach (Transform child in children)
         {
             if (child.sceneObject.activeSelf) Visit(child, nowActive);
         }
+        scene.TransformScratch.Return(children);
     }
 
     /// <summary>Runs the creation calls that are due: components enabled on active objects that have not started.</summary>
@@ -64,8 +72,11 @@ internal sealed class Lifecycle
     {
         while (pendingStart.Count > 0)
         {
-            Component[] due = pendingStart.ToArray();
-            pendingStart.Clear();
+            // Swapped rather than copied: creation calls may queue more, into the emptied list.
+            List<Component> due = pendingStart;
+            pendingStart = dueStart;
+            dueStart = due;
+            foreach (Component c in due) c.startQueued = false;
             foreach (Component c in due)
             {
                 if (c.started || c.destroyed) continue;
@@ -74,20 +85,28 @@ internal sealed class Lifecycle
                     continue;
                 }
                 c.started = true;
-                Call(c, c.OnCreated, "OnCreated");
+                Call(c, LifecycleCall.OnCreated);
             }
+            due.Clear();
         }
     }
 
-    public void Call(Component c, Action call, string what)
+    public void Call(Component c, LifecycleCall call)
     {
         try
         {
-            call();
+            switch (call)
+            {
+                case LifecycleCall.OnFirstActive: c.OnFirstActive(); break;
+                case LifecycleCall.OnActivated: c.OnActivated(); break;
+                case LifecycleCall.OnCreated: c.OnCreated(); break;
+                case LifecycleCall.OnDeactivated: c.OnDeactivated(); break;
+                case LifecycleCall.OnDestroyed: c.OnDestroyed(); break;
+            }
         }
         catch (Exception e)
         {
-            scene.Failures.Report(c, what, e);
+            scene.Failures.Report(c, call.ToString(), e);
         }
     }
 }

@@ -25,9 +25,18 @@ public sealed class Scene
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
-    private readonly List<SceneObject> pendingDestroy = new();
-    private readonly List<Component> pendingComponentDestroy = new();
+    private List<SceneObject> pendingDestroy = new();
+    private List<SceneObject> destroyingNow = new();
+    private List<Component> pendingComponentDestroy = new();
+    private List<Component> removingNow = new();
     private readonly List<SceneObject> constructed = new();
+    private readonly List<Transform> tree = new();
+    // Destroyed objects stay in the list, skipped, until enough are gone to be worth one pass.
+    private int destroyedObjects;
+    // Bumped whenever a component is destroyed, so the frame lists are swept only after one was.
+    private long componentsDestroyed;
+    private long updatersSweptAt;
+    private long lateUpdatersSweptAt;
     private readonly UpdateOverrides overrides = new();
     private int constructionDepth;
     private long createdCount;
@@ -48,6 +57,9 @@ public sealed class Scene
         Rendering = new RenderRegistry();
         States = new SceneStates(this);
     }
+
+    internal ScratchLists<Component> ComponentScratch { get; } = new();
+    internal ScratchLists<Transform> TransformScratch { get; } = new();
 
     public PlatformServices Services { get; }
     public ScreenInfo Screen { get; }
@@ -79,9 +91,16 @@ public sealed class Scene
     public IAnalyticsService Analytics => Services.Analytics;
 
     /// <summary>Every live object, in the order made.</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get
+        {
+            DropDestroyedObjects();
+            return objects;
+        }
+    }
 
-    public IEnumerable<SceneObject> RootObjects => objects.Where(o => !o.transform.parent.IsAlive());
+    public IEnumerable<SceneObject> RootObjects => Objects.Where(o => !o.transform.parent.IsAlive());
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
@@ -137,6 +156,8 @@ public sealed class Scene
         foreach (SceneObject go in made) go.underConstruction = false;
         foreach (SceneObject go in made)
         {
+            // Switching objects on and off while a tree is made calls nobody, bodies included.
+            Physics.ActivationChanged(go.Components);
             if (go.isDestroyed || !go.activeInHierarchy) continue;
             foreach (Component c in go.Components.ToArray()) Lifecycle.Activate(c);
         }
@@ -153,7 +174,8 @@ public sealed class Scene
     /// <summary>Removes the component at the end of the frame.</summary>
     public void Destroy(Component? c)
     {
-        if (!c.IsAlive() || pendingComponentDestroy.Contains(c)) return;
+        if (!c.IsAlive() || c.removalQueued) return;
+        c.removalQueued = true;
         pendingComponentDestroy.Add(c);
     }
 
@@ -224,16 +246,16 @@ public sealed class Scene
         Lifecycle.FlushStarts();
         Physics.Integrate(Time.deltaTime);
         Physics.DeliverPointerPress(Input);
-        RunEach(updaters, static c => c.OnFrame(), "OnFrame");
+        RunEach(updaters, ref updatersSweptAt, static c => c.OnFrame(), "OnFrame");
         Lifecycle.FlushStarts();
         Routines.ResumeWaiting();
         Lifecycle.FlushStarts();
-        RunEach(lateUpdaters, static c => c.OnLateFrame(), "OnLateFrame");
+        RunEach(lateUpdaters, ref lateUpdatersSweptAt, static c => c.OnLateFrame(), "OnLateFrame");
         Rendering.SimulateParticles(Time.deltaTime, Random);
         CompleteDestructions();
     }
 
-    private void RunEach(List<Component> list, Action<Component> call, string what)
+    private void RunEach(List<Component> list, ref long sweptAt, Action<Component> call, string what)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -249,7 +271,9 @@ public sealed class Scene
                 Failures.Report(c, what, e);
             }
         }
-        list.RemoveAll(c => c.destroyed);
+        if (sweptAt == componentsDestroyed) return;
+        list.RemoveAll(static c => c.destroyed);
+        sweptAt = componentsDestroyed;
     }
 
     internal void OnComponentAdded(Component c)
@@ -265,56 +289,83 @@ public sealed class Scene
     {
         while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
         {
-            Component[] comps = pendingComponentDestroy.ToArray();
-            pendingComponentDestroy.Clear();
-            foreach (Component c in comps) RemoveComponent(c);
+            // Swapped rather than copied: the calls made here may queue more, into the emptied lists.
+            (removingNow, pendingComponentDestroy) = (pendingComponentDestroy, removingNow);
+            foreach (Component c in removingNow)
+            {
+                c.removalQueued = false;
+                RemoveComponent(c);
+            }
+            removingNow.Clear();
 
-            SceneObject[] roots = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (SceneObject root in roots) DestroyTree(root);
+            (destroyingNow, pendingDestroy) = (pendingDestroy, destroyingNow);
+            foreach (SceneObject root in destroyingNow) DestroyTree(root);
+            destroyingNow.Clear();
         }
+        if (destroyedObjects > objects.Count / 2) DropDestroyedObjects();
+    }
+
+    private void DropDestroyedObjects()
+    {
+        if (destroyedObjects == 0) return;
+        objects.RemoveAll(static o => o.isDestroyed);
+        destroyedObjects = 0;
     }
 
     private void DestroyTree(SceneObject root)
     {
         if (root.isDestroyed) return;
-        var tree = root.transform.SelfAndDescendants().Select(t => t.sceneObject).ToList();
-        foreach (SceneObject go in tree)
+        // Destruction calls can destroy more, but only at the next pass, so one tree list serves them all.
+        tree.Clear();
+        root.transform.CollectSelfAndDescendants(tree);
+        foreach (Transform t in tree)
         {
+            SceneObject go = t.sceneObject;
             bool active = go.activeInHierarchy;
-            foreach (Component c in go.Components.ToArray())
+            List<Component> components = ComponentScratch.Copy(go.Components);
+            foreach (Component c in components)
             {
                 if (active && c.awoken && c.enabled) Lifecycle.Disable(c);
             }
+            ComponentScratch.Return(components);
         }
-        foreach (SceneObject go in tree)
+        int rendered = 0, colliders = 0;
+        foreach (Transform t in tree)
         {
-            foreach (Component c in go.Components.ToArray())
+            SceneObject go = t.sceneObject;
+            List<Component> components = ComponentScratch.Copy(go.Components);
+            foreach (Component c in components)
             {
                 // One removed at once by an earlier destruction call has had its OnDestroyed.
                 if (c.destroyed) continue;
-                if (c.awoken) Lifecycle.Call(c, c.OnDestroyed, "OnDestroyed");
+                if (c.awoken) Lifecycle.Call(c, LifecycleCall.OnDestroyed);
                 c.destroyed = true;
+                componentsDestroyed++;
+                if (RenderRegistry.IsRegistered(c)) rendered++;
+                else if (c is BoxCollider) colliders++;
+                else if (c is Rigidbody body) Physics.Sleep(body);
             }
+            ComponentScratch.Return(components);
             Routines.StopAllOn(go);
             go.isDestroyed = true;
         }
+        destroyedObjects += tree.Count;
         root.transform.DetachForDestroy();
-        var gone = new HashSet<SceneObject>(tree);
-        objects.RemoveAll(gone.Contains);
-        Rendering.Forget(gone);
-        Physics.Forget(gone);
+        tree.Clear();
+        Rendering.Forget(rendered);
+        Physics.Forget(colliders);
     }
 
     private void RemoveComponent(Component c)
     {
         if (c.destroyed) return;
         if (c.awoken && c.enabled && c.sceneObject.activeInHierarchy) Lifecycle.Disable(c);
-        if (c.awoken) Lifecycle.Call(c, c.OnDestroyed, "OnDestroyed");
+        if (c.awoken) Lifecycle.Call(c, LifecycleCall.OnDestroyed);
         Routines.StopAll(c);
         c.sceneObject.RemoveComponentRecord(c);
+        c.destroyed = true;
+        componentsDestroyed++;
         Rendering.Unregister(c);
         Physics.Unregister(c);
-        c.destroyed = true;
     }
 }

@@ -13,6 +13,15 @@ public sealed class Transform
     private float localRot;
     private Vector3 localScl = Vector3.One;
 
+    // World values kept until this transform or one above it changes. A dirty transform has only
+    // dirty transforms below it, so marking stops where it meets one.
+    private bool worldDirty = true;
+    private bool inverseDirty = true;
+    private Matrix4x4 world;
+    private Matrix4x4 inverseWorld;
+    private float worldRot;
+    private Vector3 worldScl;
+
     internal Transform(SceneObject owner) => sceneObject = owner;
 
     public SceneObject sceneObject { get; }
@@ -35,30 +44,40 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => localPos;
-        set => localPos = value;
+        set
+        {
+            localPos = value;
+            Changed();
+        }
     }
 
     /// <summary>Degrees about the view axis, relative to the parent.</summary>
     public float localRotationZ
     {
         get => localRot;
-        set => localRot = value;
+        set
+        {
+            localRot = value;
+            Changed();
+        }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set => localScl = value;
+        set
+        {
+            localScl = value;
+            Changed();
+        }
     }
 
     public Matrix4x4 localToWorldMatrix
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(localScl)
-                * Matrix4x4.CreateRotationZ(localRot * MathF.PI / 180f)
-                * Matrix4x4.CreateTranslation(localPos);
-            return parent is null ? local : local * parent.localToWorldMatrix;
+            if (worldDirty) Refresh();
+            return world;
         }
     }
 
@@ -66,9 +85,42 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(localToWorldMatrix, out Matrix4x4 inv);
-            return inv;
+            if (worldDirty) Refresh();
+            if (inverseDirty)
+            {
+                Matrix4x4.Invert(world, out inverseWorld);
+                inverseDirty = false;
+            }
+            return inverseWorld;
         }
+    }
+
+    private void Refresh()
+    {
+        Matrix4x4 local = Matrix4x4.CreateScale(localScl)
+            * Matrix4x4.CreateRotationZ(localRot * MathF.PI / 180f)
+            * Matrix4x4.CreateTranslation(localPos);
+        if (parent is null)
+        {
+            world = local;
+            worldRot = NormaliseAngle(localRot);
+            worldScl = localScl;
+        }
+        else
+        {
+            world = local * parent.localToWorldMatrix;
+            worldRot = NormaliseAngle(parent.rotationZ + localRot);
+            worldScl = parent.lossyScale * localScl;
+        }
+        worldDirty = false;
+        inverseDirty = true;
+    }
+
+    private void Changed()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].Changed();
     }
 
     public Vector3 position
@@ -79,22 +131,34 @@ public sealed class Transform
             if (parent is null)
             {
                 localPos = value;
+                Changed();
                 return;
             }
-            Matrix4x4.Invert(parent.localToWorldMatrix, out Matrix4x4 inv);
-            localPos = Vector3.Transform(value, inv);
+            localPos = Vector3.Transform(value, parent.worldToLocalMatrix);
+            Changed();
         }
     }
 
     /// <summary>World rotation about the view axis, in [0, 360).</summary>
     public float rotationZ
     {
-        get => NormaliseAngle(parent is null ? localRot : parent.rotationZ + localRot);
-        set => localRot = parent is null ? value : value - parent.rotationZ;
+        get
+        {
+            if (worldDirty) Refresh();
+            return worldRot;
+        }
+        set => localRotationZ = parent is null ? value : value - parent.rotationZ;
     }
 
     /// <summary>The world scale, ignoring the skew that rotated non-uniform parents would add.</summary>
-    public Vector3 lossyScale => parent is null ? localScl : parent.lossyScale * localScl;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (worldDirty) Refresh();
+            return worldScl;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
@@ -123,13 +187,14 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Changed();
 
         if (worldPositionStays)
         {
             position = worldPos;
             rotationZ = worldRot;
             Vector3 ps = newParent?.lossyScale ?? Vector3.One;
-            localScl = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         sceneObject.OnHierarchyChanged(wasActive);
     }
@@ -138,6 +203,7 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        Changed();
     }
 
     /// <summary>This transform and everything below it, parents before children.</summary>
@@ -148,6 +214,13 @@ public sealed class Transform
         {
             foreach (Transform d in c.SelfAndDescendants()) yield return d;
         }
+    }
+
+    /// <summary>Adds this transform and everything below it to the list, parents before children, in the order <see cref="SelfAndDescendants"/> gives.</summary>
+    internal void CollectSelfAndDescendants(List<Transform> into)
+    {
+        into.Add(this);
+        for (int i = 0; i < children.Count; i++) children[i].CollectSelfAndDescendants(into);
     }
 
     public Transform? Find(string childName)

@@ -18,7 +18,20 @@ public sealed class Routine
     internal Routine(Component owner) => this.owner = owner;
 
     public Component owner { get; }
-    public bool isRunning { get; internal set; } = true;
+    public bool isRunning { get; private set; }
+
+    internal void Begin()
+    {
+        isRunning = true;
+        owner.runningRoutines++;
+    }
+
+    internal void End()
+    {
+        if (!isRunning) return;
+        isRunning = false;
+        owner.runningRoutines--;
+    }
 
     internal enum WaitKind { Frame, Seconds, Routine }
 }

@@ -30,10 +30,10 @@ public sealed class RoutineScheduler
         var routine = new Routine(owner);
         if (owner.destroyed || !owner.sceneObject.activeInHierarchy)
         {
-            routine.isRunning = false;
             log.Warning($"Routine of {owner} not started: its object is inactive");
             return routine;
         }
+        routine.Begin();
         routine.stack.Push(body);
         routines.Add(routine);
         Advance(routine);
@@ -42,23 +42,35 @@ public sealed class RoutineScheduler
 
     internal void Stop(Routine? routine)
     {
-        if (routine != null) routine.isRunning = false;
+        routine?.End();
     }
 
     internal void StopAll(Component owner)
     {
+        if (owner.runningRoutines == 0) return;
         foreach (Routine r in routines)
         {
-            if (r.owner == (object)owner) r.isRunning = false;
+            if (r.owner == (object)owner) r.End();
         }
     }
 
     internal void StopAllOn(SceneObject go)
     {
+        if (!AnyRunningOn(go)) return;
         foreach (Routine r in routines)
         {
-            if (ReferenceEquals(r.owner.sceneObject, go)) r.isRunning = false;
+            if (ReferenceEquals(r.owner.sceneObject, go)) r.End();
         }
+    }
+
+    private static bool AnyRunningOn(SceneObject go)
+    {
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].runningRoutines > 0) return true;
+        }
+        return false;
     }
 
     internal void ResumeWaiting()
@@ -70,12 +82,12 @@ public sealed class RoutineScheduler
             if (!r.isRunning) continue;
             if (r.owner.destroyed || !r.owner.sceneObject.activeInHierarchy)
             {
-                r.isRunning = false;
+                r.End();
                 continue;
             }
             if (IsReady(r)) Advance(r);
         }
-        routines.RemoveAll(r => !r.isRunning);
+        routines.RemoveAll(static r => !r.isRunning);
     }
 
     private bool IsReady(Routine r)
@@ -102,7 +114,7 @@ public sealed class RoutineScheduler
             catch (Exception e)
             {
                 failures.Report(r.owner, "routine", e);
-                r.isRunning = false;
+                r.End();
                 return;
             }
             if (!r.isRunning) return;
@@ -111,7 +123,7 @@ public sealed class RoutineScheduler
                 r.stack.Pop();
                 if (r.stack.Count == 0)
                 {
-                    r.isRunning = false;
+                    r.End();
                     return;
                 }
                 continue;

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Switchyard.Benchmarks.Levels;
+
+/// <summary>
+/// Every frame of whole plays, timed and weighed one by one: the figures of the frame targets
+/// (median, p99, worst frame, bytes allocated after the level's first frame) that a benchmark's
+/// averages hide. Run with <c>frames [LEVEL…] [--unpiloted] [--runs N]</c>.
+/// </summary>
+internal static class FrameCostProbe
+{
+    public static int Run(string[] args)
+    {
+        bool piloted = !args.Contains("--unpiloted");
+        int runs = 3;
+        int at = Array.IndexOf(args, "--runs");
+        if (at >= 0) runs = int.Parse(args[at + 1], CultureInfo.InvariantCulture);
+        int[] levels = args.Where((a, i) => int.TryParse(a, out _) && (at < 0 || i != at + 1)).Select(int.Parse).ToArray();
+        if (levels.Length == 0) levels = [25, 21];
+        Console.WriteLine("level  play     frames  median µs  p99 µs  max µs  max at  bytes after first  gen0");
+        for (int run = 0; run < runs; run++)
+        {
+            foreach (int level in levels) Report(level, piloted);
+        }
+        return 0;
+    }
+
+    private static void Report(int level, bool piloted)
+    {
+        var play = new LevelPlay(level, piloted);
+        play.Start();
+        var times = new List<double>();
+        long bytes = 0;
+        int gen0 = GC.CollectionCount(0);
+        double worst = 0;
+        int worstAt = 0;
+        double tick = 1e6 / Stopwatch.Frequency;
+        while (!play.Finished && play.Scene.Time.time < 900)
+        {
+            play.BeforeStep();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            play.Scene.Step();
+            double us = (Stopwatch.GetTimestamp() - t0) * tick;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            times.Add(us);
+            if (us > worst)
+            {
+                worst = us;
+                worstAt = times.Count;
+            }
+        }
+        gen0 = GC.CollectionCount(0) - gen0;
+        double[] sorted = times.Order().ToArray();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{level,5}  {(piloted ? "piloted" : "alone"),-7}  {times.Count,6}  {sorted[sorted.Length / 2],9:0.0}  {sorted[(int)(sorted.Length * 0.99)],6:0.0}  {worst,6:0}  {worstAt,6}  {bytes,17}  {gen0,4}   {play.Roster.Delivered}/{play.Roster.Lost}"));
+    }
+}

@@ -1,0 +1,26 @@
+namespace Switchyard.Engine.SceneGraph;
+
+/// <summary>
+/// Lists lent for a snapshot (the components of an object, the children of a transform) and
+/// given back, so walking a tree in play allocates nothing. Calls made during the walk may
+/// borrow more of their own.
+/// </summary>
+internal sealed class ScratchLists<T>
+{
+    private readonly Stack<List<T>> free = new();
+
+    public List<T> Rent() => free.Count > 0 ? free.Pop() : new List<T>();
+
+    public List<T> Copy(IReadOnlyList<T> items)
+    {
+        List<T> list = Rent();
+        for (int i = 0; i < items.Count; i++) list.Add(items[i]);
+        return list;
+    }
+
+    public void Return(List<T> list)
+    {
+        list.Clear();
+        free.Push(list);
+    }
+}
