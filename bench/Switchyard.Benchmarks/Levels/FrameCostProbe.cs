@@ -10,9 +10,12 @@ namespace Switchyard.Benchmarks.Levels;
 /// </summary>
 internal static class FrameCostProbe
 {
+    private static bool verbose;
+
     public static int Run(string[] args)
     {
         bool piloted = !args.Contains("--unpiloted");
+        verbose = args.Contains("--allocations");
         int runs = 3;
         int at = Array.IndexOf(args, "--runs");
         if (at >= 0) runs = int.Parse(args[at + 1], CultureInfo.InvariantCulture);
@@ -28,7 +31,7 @@ internal static class FrameCostProbe
 
     private static void Report(int level, bool piloted)
     {
-        var play = new LevelPlay(level, piloted);
+        var play = piloted ? new LevelPlay(LevelPlay.Load(level), LevelPlay.Record(LevelPlay.Load(level))) : new LevelPlay(level, piloted: false);
         play.Start();
         var times = new List<double>();
         long bytes = 0;
@@ -36,6 +39,7 @@ internal static class FrameCostProbe
         double worst = 0;
         int worstAt = 0;
         double tick = 1e6 / Stopwatch.Frequency;
+        var heavy = new List<(int frame, long bytes)>();
         while (!play.Finished && play.Scene.Time.time < 900)
         {
             play.BeforeStep();
@@ -43,7 +47,9 @@ internal static class FrameCostProbe
             long t0 = Stopwatch.GetTimestamp();
             play.Scene.Step();
             double us = (Stopwatch.GetTimestamp() - t0) * tick;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += made;
+            if (made > 0) heavy.Add((times.Count + 1, made));
             times.Add(us);
             if (us > worst)
             {
@@ -54,6 +60,11 @@ internal static class FrameCostProbe
         gen0 = GC.CollectionCount(0) - gen0;
         double[] sorted = times.Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{level,5}  {(piloted ? "piloted" : "alone"),-7}  {times.Count,6}  {sorted[sorted.Length / 2],9:0.0}  {sorted[(int)(sorted.Length * 0.99)],6:0.0}  {worst,6:0}  {worstAt,6}  {bytes,17}  {gen0,4}   {play.Roster.Delivered}/{play.Roster.Lost}"));
+            $"{level,5}  {(piloted ? "replay" : "alone"),-7}  {times.Count,6}  {sorted[sorted.Length / 2],9:0.0}  {sorted[(int)(sorted.Length * 0.99)],6:0.0}  {worst,6:0}  {worstAt,6}  {bytes,17}  {gen0,4}   {play.Roster.Delivered}/{play.Roster.Lost}"));
+        if (verbose)
+        {
+            Console.WriteLine($"  {heavy.Count} frames allocate; the most: " + string.Join(", ", heavy.OrderByDescending(h => h.bytes).Take(8).Select(h => $"{h.frame}:{h.bytes}")));
+            Console.WriteLine("  sizes: " + string.Join(", ", heavy.GroupBy(h => h.bytes).OrderByDescending(g => g.Count()).Take(10).Select(g => $"{g.Key}x{g.Count()}")));
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Switchyard.Engine.Input;
 using Switchyard.Engine.Platform;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Levels;
@@ -11,7 +12,8 @@ namespace Switchyard.Benchmarks.Levels;
 /// <summary>
 /// A shipped level in the whole game scene, headless, started from its box and start button as a
 /// player would; optionally with the verifier's player at the junctions, so crates are delivered,
-/// or with nobody, so they crash and reach wrong ends.
+/// or with nobody, so they crash and reach wrong ends. A piloted play can be recorded and its
+/// touches replayed, so that what is timed is the scene alone and not the pilot's look-ahead.
 /// </summary>
 internal sealed class LevelPlay
 {
@@ -19,10 +21,24 @@ internal sealed class LevelPlay
     private readonly CratePilot? pilot;
     private readonly LevelDescription level;
     private LevelPieceIndex? index;
+    private readonly IReadOnlyDictionary<long, Touch[]>? script;
+    private Dictionary<long, Touch[]>? recording;
 
     public LevelPlay(int number, bool piloted, long seed = 7)
+        : this(Load(number), piloted, seed)
     {
-        level = Load(number);
+    }
+
+    /// <summary>Replays the touches of a recorded piloted play of the same level and seed.</summary>
+    public LevelPlay(LevelDescription level, IReadOnlyDictionary<long, Touch[]> touches, long seed = 7)
+        : this(level, piloted: false, seed)
+    {
+        script = touches;
+    }
+
+    public LevelPlay(LevelDescription level, bool piloted, long seed = 7)
+    {
+        this.level = level;
         var shelf = new LevelShelf();
         shelf.Put(LevelShelf.LevelFileSlot, level);
         shelf.UnlockAll();
@@ -38,10 +54,23 @@ internal sealed class LevelPlay
     public CrateRoster Roster { get; }
     public int Crates { get; }
     public bool Finished => Crates > 0 && Roster.Finished >= Crates;
+    public LevelDescription Level => level;
 
-    public static LevelDescription Load(int number)
+    /// <summary>The touches of a whole piloted play, by frame, from the start tap on.</summary>
+    public static IReadOnlyDictionary<long, Touch[]> Record(LevelDescription level, long seed = 7)
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "content", "levels", LevelShelf.FileNameOf(number));
+        var play = new LevelPlay(level, piloted: true, seed);
+        play.Start();
+        play.recording = new Dictionary<long, Touch[]>();
+        while (!play.Finished && play.Scene.Time.time < 900) play.Step();
+        return play.recording;
+    }
+
+    public static LevelDescription Load(int number) =>
+        Read(Path.Combine(AppContext.BaseDirectory, "content", "levels", LevelShelf.FileNameOf(number)));
+
+    public static LevelDescription Read(string path)
+    {
         LevelReadResult read = LevelFileReader.Read(path);
         return read.Level ?? throw new InvalidOperationException($"{path} does not load");
     }
@@ -66,18 +95,40 @@ internal sealed class LevelPlay
     /// <summary>Fills the input for the next frame (the pilot's taps); call before each step.</summary>
     public void BeforeStep()
     {
+        long next = Scene.Time.frameCount + 1;
+        if (script != null)
+        {
+            Scene.Input.Clear();
+            if (script.TryGetValue(next, out Touch[]? touches))
+            {
+                foreach (Touch touch in touches) Scene.Input.AddTouch(touch);
+            }
+            return;
+        }
         if (pilot != null && index == null && Scene.FindWithTag(WellKnown.LevelInPlayTag) is { } copy)
         {
             index = LevelPieceIndex.Of(copy, level);
             if (index != null) pilot.Attach(index);
         }
-        plan.Fill(Scene.Input, Scene.Time.frameCount + 1);
+        plan.Fill(Scene.Input, next);
         pilot?.BeforeStep(Scene.Input);
+        if (recording != null && Scene.Input.touchCount > 0) recording[next] = Scene.Input.Touches.ToArray();
     }
 
     public void Step()
     {
         BeforeStep();
         Scene.Step();
+    }
+
+    /// <summary>Plays on until the next step is frame <paramref name="frame"/>; false if the level ends first.</summary>
+    public bool PlayToFrameBefore(long frame)
+    {
+        while (Scene.Time.frameCount + 1 < frame)
+        {
+            if (Finished) return false;
+            Step();
+        }
+        return true;
     }
 }

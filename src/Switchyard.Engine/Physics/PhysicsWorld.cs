@@ -30,7 +30,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>How many bodies the next frame moves.</summary>
+    /// <summary>How many bodies the next frame moves: those on active objects that are not resting.</summary>
     public int AwakeBodyCount => awake.Count;
 
     /// <summary>The nearest hit on an enabled collider of an active object on the mask's layers.</summary>
@@ -86,13 +86,24 @@ public sealed class PhysicsWorld
 
     internal void Integrate(float dt)
     {
-        // Indexed: a body's own calls cannot add or remove bodies, but a list enumerator would check anyway.
+        // A move adds no body to the list, so the ones it leaves still drop out in the same pass.
+        int kept = 0;
         for (int i = 0; i < awake.Count; i++)
         {
             Rigidbody b = awake[i];
-            if (b.destroyed || !b.sceneObject.activeInHierarchy) continue;
-            b.Integrate(dt);
+            if (!b.destroyed && b.sceneObject.activeInHierarchy)
+            {
+                b.Integrate(dt);
+                if (dt > 0 && b.isStill)
+                {
+                    b.resting = true;
+                    b.isAwake = false;
+                    continue;
+                }
+            }
+            awake[kept++] = b;
         }
+        if (kept < awake.Count) awake.RemoveRange(kept, awake.Count - kept);
     }
 
     internal void Register(Component c)
@@ -121,9 +132,9 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void Sync(Rigidbody body)
+    internal void Sync(Rigidbody body)
     {
-        if (!body.destroyed && body.sceneObject.activeInHierarchy) Wake(body);
+        if (!body.destroyed && !body.resting && body.sceneObject.activeInHierarchy) Wake(body);
         else Sleep(body);
     }
 

@@ -10,20 +10,91 @@ public sealed class Rigidbody : Component
     internal long addedIndex;
     /// <summary>In the world's list of bodies that move each frame.</summary>
     internal bool isAwake;
+    /// <summary>Left still by its last move: it sleeps until something sets it going.</summary>
+    internal bool resting;
+    private Vector3 velocityValue;
+    private float angularVelocityValue;
+    private bool gravityOn;
+    private bool kinematic;
+    private BodyLocks locks;
 
     public float mass { get; set; } = 1f;
-    public Vector3 velocity { get; set; }
+
+    public Vector3 velocity
+    {
+        get => velocityValue;
+        set
+        {
+            velocityValue = value;
+            if (value != Vector3.Zero) Disturbed();
+        }
+    }
+
     /// <summary>Degrees per second about the view axis.</summary>
-    public float angularVelocityZ { get; set; }
+    public float angularVelocityZ
+    {
+        get => angularVelocityValue;
+        set
+        {
+            angularVelocityValue = value;
+            if (value != 0) Disturbed();
+        }
+    }
+
     public float drag { get; set; }
-    public bool useGravity { get; set; }
-    public bool isKinematic { get; set; }
-    public BodyLocks constraints { get; set; }
+
+    public bool useGravity
+    {
+        get => gravityOn;
+        set
+        {
+            gravityOn = value;
+            Disturbed();
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => kinematic;
+        set
+        {
+            kinematic = value;
+            Disturbed();
+        }
+    }
+
+    public BodyLocks constraints
+    {
+        get => locks;
+        set
+        {
+            locks = value;
+            Disturbed();
+        }
+    }
+
+    /// <summary>Whether another frame would leave it where it is: no force, no speed, nothing pulling.</summary>
+    internal bool isStill =>
+        accumulatedForce == Vector3.Zero
+        && (kinematic || (velocityValue == Vector3.Zero
+            && (angularVelocityValue == 0 || (locks & BodyLocks.Turning) != 0)
+            && (!gravityOn || (locks & BodyLocks.PositionY) != 0)));
+
+    private void Disturbed()
+    {
+        if (!resting) return;
+        resting = false;
+        sceneObject?.scene.Physics.Sync(this);
+    }
 
     public void AddForce(Vector3 force, ForceKind mode = ForceKind.Force)
     {
         if (mode == ForceKind.Impulse) velocity += force / SafeMass;
-        else accumulatedForce += force;
+        else
+        {
+            accumulatedForce += force;
+            if (force != Vector3.Zero) Disturbed();
+        }
     }
 
     /// <summary>

@@ -14,9 +14,12 @@ public sealed class Transform
     private Vector3 localScl = Vector3.One;
 
     // World values kept until this transform or one above it changes. A dirty transform has only
-    // dirty transforms below it, so marking stops where it meets one.
+    // dirty transforms below it, so marking stops where it meets one dirty both ways.
     private bool worldDirty = true;
     private bool inverseDirty = true;
+    // Rotation and scale apart from the matrix: a body that turns reads its rotation every frame,
+    // and headless play may never need the matrix at all.
+    private bool turnDirty = true;
     private Matrix4x4 world;
     private Matrix4x4 inverseWorld;
     private float worldRot;
@@ -100,26 +103,31 @@ public sealed class Transform
         Matrix4x4 local = Matrix4x4.CreateScale(localScl)
             * Matrix4x4.CreateRotationZ(localRot * MathF.PI / 180f)
             * Matrix4x4.CreateTranslation(localPos);
+        world = parent is null ? local : local * parent.localToWorldMatrix;
+        worldDirty = false;
+        inverseDirty = true;
+    }
+
+    private void RefreshTurn()
+    {
         if (parent is null)
         {
-            world = local;
             worldRot = NormaliseAngle(localRot);
             worldScl = localScl;
         }
         else
         {
-            world = local * parent.localToWorldMatrix;
             worldRot = NormaliseAngle(parent.rotationZ + localRot);
             worldScl = parent.lossyScale * localScl;
         }
-        worldDirty = false;
-        inverseDirty = true;
+        turnDirty = false;
     }
 
     private void Changed()
     {
-        if (worldDirty) return;
+        if (worldDirty && turnDirty) return;
         worldDirty = true;
+        turnDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].Changed();
     }
 
@@ -144,7 +152,7 @@ public sealed class Transform
     {
         get
         {
-            if (worldDirty) Refresh();
+            if (turnDirty) RefreshTurn();
             return worldRot;
         }
         set => localRotationZ = parent is null ? value : value - parent.rotationZ;
@@ -155,7 +163,7 @@ public sealed class Transform
     {
         get
         {
-            if (worldDirty) Refresh();
+            if (turnDirty) RefreshTurn();
             return worldScl;
         }
     }

@@ -12,6 +12,8 @@ internal static class EndPieceColumns
 {
     public const int Count = 20;
     public const float WaveStep = 0.1f;
+    // Made once: a wait is only read, and a new one at each yield would allocate in play.
+    private static readonly WaitGameTime WaveStepWait = new(WaveStep);
 
     public const float PictureDepth = -3f;
 
@@ -62,7 +64,7 @@ internal static class EndPieceColumns
         {
             startElement(elements[i]);
             startElement(elements[i + 1]);
-            yield return new WaitGameTime(WaveStep);
+            yield return WaveStepWait;
         }
         yield return null;
     }

@@ -21,6 +21,9 @@ public sealed class Explosion_Anim : Component
     private const float HiddenTime = 0.5f;
     private const float FadeTime = 1f;
     private const float HoldTime = 0.25f;
+    // Made once: a wait is only read, and a new one at each yield would allocate in play.
+    private static readonly WaitGameTime HiddenTimeWait = new(HiddenTime);
+    private static readonly WaitGameTime HoldTimeWait = new(HoldTime);
 
     protected override void OnCreated() => StartRoutine(blowApart());
 
@@ -46,10 +49,10 @@ public sealed class Explosion_Anim : Component
             scene.Log.Debug(describe(body.velocity));
             body.velocity = -body.velocity;
         }
-        yield return new WaitGameTime(HiddenTime);
+        yield return HiddenTimeWait;
 
         yield return GameTimeTween.fade(scene.Time, 0f, 1f, FadeTime, a => setAlpha(shared, a));
-        yield return new WaitGameTime(HoldTime);
+        yield return HoldTimeWait;
         yield return GameTimeTween.fade(scene.Time, 1f, 0f, FadeTime, a => setAlpha(shared, a));
     }
 

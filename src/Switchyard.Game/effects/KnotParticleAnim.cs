@@ -20,6 +20,10 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
     private const float FadeTime = 1f;
     private const float StopAfterFadeStart = 0.8f;
     private const float ResetAfterStop = 0.2f;
+    // Made once: a wait is only read, and a new one at each yield would allocate in play.
+    private static readonly WaitGameTime ShowTimeWait = new(ShowTime);
+    private static readonly WaitGameTime StopAfterFadeStartWait = new(StopAfterFadeStart);
+    private static readonly WaitGameTime ResetAfterStopWait = new(ResetAfterStop);
     private const float KnotShare = 0.005f;
     private const float FirstFadeInAlpha = 0.5f;
 
@@ -89,14 +93,14 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
     {
         StartRoutine(fadeIn(FadeTime));
         StartRoutine(reverseDir());
-        yield return new WaitGameTime(ShowTime);
+        yield return ShowTimeWait;
         StartRoutine(fadeOut(FadeTime));
-        yield return new WaitGameTime(StopAfterFadeStart);
+        yield return StopAfterFadeStartWait;
         foreach (Rigidbody? body in rigidbodies)
         {
             if (body.IsAlive()) body.velocity = Vector3.Zero;
         }
-        yield return new WaitGameTime(ResetAfterStop);
+        yield return ResetAfterStopWait;
         for (int i = 0; i < childTransforms.Length; i++) childTransforms[i].localPosition = childStartPositions[i];
         yield return null;
         animInProgress = false;

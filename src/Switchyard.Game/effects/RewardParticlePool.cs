@@ -11,6 +11,8 @@ namespace Switchyard.Game.Effects;
 public sealed class RewardParticlePool : Component
 {
     public const float SweepInterval = 2f;
+    // Made once: a wait is only read, and a new one at each yield would allocate in play.
+    private static readonly WaitGameTime SweepIntervalWait = new(SweepInterval);
 
     public Template?[]? rewardParticleTemplates = [];
     public int numParticles = 50;
@@ -89,7 +91,7 @@ public sealed class RewardParticlePool : Component
         while (true)
         {
             sweep();
-            yield return new WaitGameTime(SweepInterval);
+            yield return SweepIntervalWait;
         }
     }
 

@@ -9,6 +9,8 @@ namespace Switchyard.Game.Effects;
 public sealed class reward_expand : Component
 {
     private const float LingerTime = 0.5f;
+    // Made once: a wait is only read, and a new one at each yield would allocate in play.
+    private static readonly WaitGameTime LingerTimeWait = new(LingerTime);
 
     public Vector3 startSize;
     public Vector3 endSize;
@@ -19,7 +21,7 @@ public sealed class reward_expand : Component
     private IEnumerator expand()
     {
         yield return GameTimeTween.scale(scene.Time, transform, startSize, endSize, timeForExpanse);
-        yield return new WaitGameTime(LingerTime);
+        yield return LingerTimeWait;
         scene.Destroy(sceneObject);
     }
 }

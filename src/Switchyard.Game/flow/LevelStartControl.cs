@@ -17,6 +17,11 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
     private const float FirstCheckDelay = 5f;
     private const float CheckInterval = 0.5f;
     private const float LevelOverDelay = 0.75f;
+    // Made once: a wait is only read, and a new one at each yield would allocate in play.
+    private static readonly WaitGameTime AutoStartDelayWait = new(AutoStartDelay);
+    private static readonly WaitGameTime FirstCheckDelayWait = new(FirstCheckDelay);
+    private static readonly WaitGameTime LevelOverDelayWait = new(LevelOverDelay);
+    private static readonly WaitGameTime CheckIntervalWait = new(CheckInterval);
 
     public SceneObject? buttonTapContainer;
     public SceneObject? levelOverGO;
@@ -107,7 +112,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
             startButton.registerLevelStartControl(this);
             yield break;
         }
-        yield return new WaitGameTime(AutoStartDelay);
+        yield return AutoStartDelayWait;
         if (!newLeveGO.IsAlive()) yield break;
         newLeveGO.BroadcastMessage(CrateProductionMessage.Start);
         StartRoutine(monitorForLevelEnd());
@@ -130,19 +135,19 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
 
     private IEnumerator monitorForLevelEnd()
     {
-        yield return new WaitGameTime(FirstCheckDelay);
+        yield return FirstCheckDelayWait;
         bool finished = false;
         Score_Store? scoreStore = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
         while (true)
         {
             if (finished)
             {
-                yield return new WaitGameTime(LevelOverDelay);
+                yield return LevelOverDelayWait;
                 break;
             }
             int done = scoreStore.IsAlive() ? scoreStore.getNumberCratesFinishedWith() : 0;
             if (done >= numberOfCratesInLevel) finished = true;
-            yield return new WaitGameTime(CheckInterval);
+            yield return CheckIntervalWait;
         }
         // A pause pressed in this very frame wins: the card waits until the level is resumed, or never shows if it is left.
         while (GameState.Of(scene).paused) yield return null;

@@ -13,6 +13,9 @@ public sealed class ClickDetector : Component
     // Layer 0 alone, where the selection areas lie; belt pieces are on their own layer and let taps through.
     private int layerMask = 1;
 
+    // Boxed once, so a tap allocates nothing.
+    private static readonly object SelectByTap = 0;
+
     protected override void OnFrame() => processMobileDeviceContols();
 
     private void processMobileDeviceContols()
@@ -46,6 +49,6 @@ public sealed class ClickDetector : Component
     {
         if (!scene.Physics.ScreenRaycast(screenPosition, layerMask, out RaycastHit hit)) return;
         Transform? parent = hit.collider.transform.parent;
-        if (parent is not null) parent.sceneObject.SendMessage(BeltJunction.SelectMessage, 0);
+        if (parent is not null) parent.sceneObject.SendMessage(BeltJunction.SelectMessage, SelectByTap);
     }
 }

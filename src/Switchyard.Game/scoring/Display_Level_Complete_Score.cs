@@ -17,6 +17,8 @@ namespace Switchyard.Game.Scoring;
 public sealed class Display_Level_Complete_Score : Component
 {
     private const float IgnoreTapsFor = 0.5f;
+    // Made once: a wait is only read, and a new one at each yield would allocate in play.
+    private static readonly WaitGameTime IgnoreTapsForWait = new(IgnoreTapsFor);
 
     public SceneObject? levelNumberText;
     public SceneObject? levelScoreText;
@@ -84,7 +86,7 @@ public sealed class Display_Level_Complete_Score : Component
         returnToMenu = false;
         // A finger still down from the level's last move does not dismiss the screen.
         while (scene.Input.touchCount > 0 && scene.Input.mouseHeld) yield return null;
-        yield return new WaitGameTime(IgnoreTapsFor);
+        yield return IgnoreTapsForWait;
         while (true)
         {
             returnToMenu = scene.Input.touchCount > 0 || scene.Input.mouseHeld;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchyard.Engine.Physics;
+using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 using Xunit;
 
@@ -116,5 +117,41 @@ public class RigidbodyTests
         Assert.True(falling.transform.position.Y < -4.5f);
         VectorAssert.Near(Vector3.Zero, kinematic.transform.position);
         VectorAssert.Near(Vector3.Zero, hidden.transform.position);
+    }
+
+    [Fact]
+    public void Only_moving_bodies_on_active_objects_are_walked_and_a_push_wakes_a_resting_one()
+    {
+        var t = new TestScene();
+        Rigidbody moving = Body(t);
+        moving.velocity = Vector3.UnitX;
+        Rigidbody still = Body(t);
+        SceneObject pool = t.Create("pool");
+        Rigidbody pooled = Body(t);
+        pooled.transform.SetParent(pool.transform);
+        pooled.velocity = Vector3.UnitY;
+        pool.SetActive(false);
+
+        t.Step();
+        Assert.Equal(1, t.Scene.Physics.AwakeBodyCount);
+
+        still.AddForce(new Vector3(60, 0, 0));
+        pool.SetActive(true);
+        t.Step();
+        Assert.Equal(3, t.Scene.Physics.AwakeBodyCount);
+        VectorAssert.Near(new Vector3(0.5f * Dt, 0, 0), still.transform.position);
+        VectorAssert.Near(new Vector3(0, Dt, 0), pooled.transform.position);
+
+        still.velocity = Vector3.Zero;
+        pool.SetActive(false);
+        t.Step();
+        Assert.Equal(1, t.Scene.Physics.AwakeBodyCount);
+
+        still.velocity = new Vector3(0, 2, 0);
+        t.Step();
+        VectorAssert.Near(new Vector3(0.5f * Dt, 2 * Dt, 0), still.transform.position);
+        t.Scene.Destroy(moving.sceneObject);
+        t.Step();
+        Assert.Equal(1, t.Scene.Physics.AwakeBodyCount);
     }
 }

@@ -120,4 +120,36 @@ public class TransformTests
 
         VectorAssert.Near(new Vector3(0, 2, 0), arrow.position);
     }
+
+    [Fact]
+    public void World_values_read_once_follow_every_later_change_above()
+    {
+        var t = new TestScene();
+        Transform root = t.Create("root").transform;
+        Transform middle = t.Create("middle", root).transform;
+        Transform leaf = t.Create("leaf", middle).transform;
+        leaf.localPosition = new Vector3(1, 0, 0);
+        VectorAssert.Near(new Vector3(1, 0, 0), leaf.position, Precision);
+        Assert.Equal(0f, leaf.rotationZ);
+
+        root.localPosition = new Vector3(10, 0, 0);
+        VectorAssert.Near(new Vector3(11, 0, 0), leaf.position, Precision);
+
+        middle.localRotationZ = 90;
+        VectorAssert.Near(new Vector3(10, 1, 0), leaf.position, Precision);
+        Assert.Equal(90f, leaf.rotationZ, Precision);
+
+        root.localScale = new Vector3(2, 2, 1);
+        VectorAssert.Near(new Vector3(10, 2, 0), leaf.position, Precision);
+        VectorAssert.Near(new Vector3(2, 2, 1), leaf.lossyScale, Precision);
+        VectorAssert.Near(new Vector3(0, 0, 0), leaf.InverseTransformPoint(new Vector3(10, 2, 0)), Precision);
+
+        // Moved to another parent, then that parent moves.
+        Transform other = t.Create("other").transform;
+        leaf.SetParent(other, false);
+        VectorAssert.Near(new Vector3(1, 0, 0), leaf.position, Precision);
+        other.position = new Vector3(0, -5, 0);
+        VectorAssert.Near(new Vector3(1, -5, 0), leaf.position, Precision);
+        Assert.Equal(0f, leaf.rotationZ);
+    }
 }
