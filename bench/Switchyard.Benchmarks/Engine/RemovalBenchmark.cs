@@ -8,9 +8,9 @@ namespace Switchyard.Benchmarks.Engine;
 
 /// <summary>
 /// A frame in which a crate (five objects with renderers, a collider and a body) is made and
-/// another destroyed, in a scene of one or ten level-sized trees (each 600 objects with frame
-/// updates, renderers and colliders, and a few bodies). Removal should cost what is removed, so
-/// ten levels should cost about what one does.
+/// another destroyed, in a scene of one or ten level-sized trees (each 600 objects with renderers
+/// and colliders, and a few moving bodies). Nothing else runs in the frame, so what it costs is
+/// the making and the removal: ten levels should cost about what one does.
 /// </summary>
 [MemoryDiagnoser]
 public class RemovalBenchmark
@@ -34,7 +34,6 @@ public class RemovalBenchmark
             {
                 SceneObject piece = scene.CreateObject("piece " + i, level.transform);
                 piece.transform.localPosition = new Vector3(i % 30, i / 30, 0);
-                piece.AddComponent<Ticker>();
                 piece.AddComponent(new ShapeRenderer());
                 piece.AddComponent(new BoxCollider());
                 if (i % 100 == 0) piece.AddComponent(new Rigidbody { velocity = Vector3.UnitX });
@@ -60,12 +59,5 @@ public class RemovalBenchmark
         crates.Enqueue(Crate());
         scene.Destroy(crates.Dequeue());
         scene.Step();
-    }
-
-    private sealed class Ticker : Component
-    {
-        private int frames;
-
-        protected override void OnFrame() => frames++;
     }
 }

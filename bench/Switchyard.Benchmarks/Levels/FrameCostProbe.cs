@@ -6,16 +6,15 @@ namespace Switchyard.Benchmarks.Levels;
 /// <summary>
 /// Every frame of whole plays, timed and weighed one by one: the figures of the frame targets
 /// (median, p99, worst frame, bytes allocated after the level's first frame) that a benchmark's
-/// averages hide. Run with <c>frames [LEVEL…] [--unpiloted] [--runs N]</c>.
+/// averages hide. Run with <c>frames [LEVEL…] [--unpiloted] [--runs N] [--allocations]</c>; the
+/// replayed player's touches are recorded in a play of its own first, so only the scene is timed.
 /// </summary>
 internal static class FrameCostProbe
 {
-    private static bool verbose;
-
     public static int Run(string[] args)
     {
         bool piloted = !args.Contains("--unpiloted");
-        verbose = args.Contains("--allocations");
+        bool verbose = args.Contains("--allocations");
         int runs = 3;
         int at = Array.IndexOf(args, "--runs");
         if (at >= 0) runs = int.Parse(args[at + 1], CultureInfo.InvariantCulture);
@@ -24,12 +23,12 @@ internal static class FrameCostProbe
         Console.WriteLine("level  play     frames  median µs  p99 µs  max µs  max at  bytes after first  gen0");
         for (int run = 0; run < runs; run++)
         {
-            foreach (int level in levels) Report(level, piloted);
+            foreach (int level in levels) Report(level, piloted, verbose);
         }
         return 0;
     }
 
-    private static void Report(int level, bool piloted)
+    private static void Report(int level, bool piloted, bool verbose)
     {
         var play = piloted ? new LevelPlay(LevelPlay.Load(level), LevelPlay.Record(LevelPlay.Load(level))) : new LevelPlay(level, piloted: false);
         play.Start();

@@ -126,10 +126,11 @@ public sealed class Rigidbody : Component
         if ((constraints & BodyLocks.PositionY) != 0) v.Y = 0;
         if ((constraints & BodyLocks.PositionZ) != 0) v.Z = 0;
         velocity = v;
-        transform.position += v * dt;
+        Transform moved = transform;
+        moved.position += v * dt;
         if ((constraints & BodyLocks.Turning) == 0 && angularVelocityZ != 0)
         {
-            transform.rotationZ += angularVelocityZ * dt;
+            moved.rotationZ += angularVelocityZ * dt;
         }
     }
 

@@ -253,6 +253,8 @@ public sealed class Transform
 
     public static float NormaliseAngle(float degrees)
     {
+        // Most angles are already in range, and the remainder would give them back unchanged.
+        if (degrees >= 0f && degrees < 360f) return degrees;
         float a = degrees % 360f;
         if (a < 0) a += 360f;
         return a >= 360f ? 0f : a;
