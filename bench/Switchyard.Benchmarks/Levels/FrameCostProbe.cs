@@ -62,6 +62,7 @@ internal static class FrameCostProbe
             $"{level,5}  {(piloted ? "replay" : "alone"),-7}  {times.Count,6}  {sorted[sorted.Length / 2],9:0.0}  {sorted[(int)(sorted.Length * 0.99)],6:0.0}  {worst,6:0}  {worstAt,6}  {bytes,17}  {gen0,4}   {play.Roster.Delivered}/{play.Roster.Lost}"));
         if (verbose)
         {
+            Console.WriteLine("  slowest frames (frame: µs): " + string.Join(", ", times.Select((t, i) => (t, i + 1)).OrderByDescending(x => x.t).Take(6).Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.Item2}: {x.t:0}"))));
             Console.WriteLine($"  {heavy.Count} frames allocate; the most: " + string.Join(", ", heavy.OrderByDescending(h => h.bytes).Take(8).Select(h => $"{h.frame}:{h.bytes}")));
             Console.WriteLine("  sizes: " + string.Join(", ", heavy.GroupBy(h => h.bytes).OrderByDescending(g => g.Count()).Take(10).Select(g => $"{g.Key}x{g.Count()}")));
         }
