@@ -50,7 +50,7 @@ public sealed class Transform
         set
         {
             localPos = value;
-            Changed();
+            Moved();
         }
     }
 
@@ -123,6 +123,14 @@ public sealed class Transform
         turnDirty = false;
     }
 
+    // A move leaves every world rotation and scale below as they were; only the matrices change.
+    private void Moved()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].Moved();
+    }
+
     private void Changed()
     {
         if (worldDirty && turnDirty) return;
@@ -139,11 +147,11 @@ public sealed class Transform
             if (parent is null)
             {
                 localPos = value;
-                Changed();
+                Moved();
                 return;
             }
             localPos = Vector3.Transform(value, parent.worldToLocalMatrix);
-            Changed();
+            Moved();
         }
     }
 

@@ -9,7 +9,10 @@ namespace Switchyard.Engine.Timing;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    // The iterator running now; the ones it is nested in wait below it, the stack made only when
+    // a routine first nests one, so starting a plain routine makes no stack.
+    internal IEnumerator? top;
+    private Stack<IEnumerator>? below;
     internal WaitKind wait;
     internal double resumeAt;
     internal long yieldedAtFrame;
@@ -19,6 +22,19 @@ public sealed class Routine
 
     public Component owner { get; }
     public bool isRunning { get; private set; }
+
+    internal void Push(IEnumerator body)
+    {
+        if (top != null) (below ??= new Stack<IEnumerator>()).Push(top);
+        top = body;
+    }
+
+    /// <summary>Drops the finished iterator; false when it was the outermost.</summary>
+    internal bool Pop()
+    {
+        top = below != null && below.Count > 0 ? below.Pop() : null;
+        return top != null;
+    }
 
     internal void Begin()
     {

@@ -34,7 +34,7 @@ public sealed class RoutineScheduler
             return routine;
         }
         routine.Begin();
-        routine.stack.Push(body);
+        routine.Push(body);
         routines.Add(routine);
         Advance(routine);
         return routine;
@@ -105,7 +105,7 @@ public sealed class RoutineScheduler
     {
         while (r.isRunning)
         {
-            IEnumerator top = r.stack.Peek();
+            IEnumerator top = r.top!;
             bool moved;
             try
             {
@@ -120,8 +120,7 @@ public sealed class RoutineScheduler
             if (!r.isRunning) return;
             if (!moved)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0)
+                if (!r.Pop())
                 {
                     r.End();
                     return;
@@ -131,7 +130,7 @@ public sealed class RoutineScheduler
             object? yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                r.stack.Push(nested);
+                r.Push(nested);
                 continue;
             }
             r.yieldedAtFrame = time.frameCount;

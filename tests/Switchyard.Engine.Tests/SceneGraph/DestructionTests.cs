@@ -48,6 +48,35 @@ public class DestructionTests
     }
 
     [Fact]
+    public void Objects_destroyed_a_few_at_a_time_leave_every_list_and_lookup_while_the_rest_stay_in_order()
+    {
+        var t = new TestScene();
+        var pieces = new List<SceneObject>();
+        for (int i = 0; i < 10; i++)
+        {
+            SceneObject piece = t.Create("piece " + i);
+            piece.tag = "piece";
+            piece.AddComponent<BoxCollider>();
+            piece.AddComponent(new Engine.Rendering.ShapeRenderer());
+            pieces.Add(piece);
+        }
+        // One a frame: each removal alone is below the share that makes the lists be swept.
+        foreach (int gone in new[] { 2, 7, 0 })
+        {
+            t.Scene.Destroy(pieces[gone]);
+            t.Step();
+            Assert.Null(t.Scene.Find("piece " + gone));
+        }
+
+        SceneObject[] left = pieces.Where((_, i) => i is not (0 or 2 or 7)).ToArray();
+        Assert.Equal(left, t.Scene.Objects);
+        Assert.Equal(left, t.Scene.FindAllWithTag("piece"));
+        Assert.Equal(left, t.Scene.Physics.Colliders.Select(c => c.sceneObject));
+        Assert.Equal(left, t.Scene.Rendering.Renderers.Select(r => r.sceneObject));
+        Assert.Same(pieces[1], t.Scene.FindWithTag("piece"));
+    }
+
+    [Fact]
     public void Destruction_disables_then_destroys_every_component_of_the_tree_and_stops_their_updates()
     {
         var t = new TestScene();
