@@ -4,9 +4,9 @@ using System.Globalization;
 namespace Switchyard.Benchmarks.Levels;
 
 /// <summary>
-/// Every frame of whole plays, timed and weighed one by one: the figures of the frame targets
-/// (median, p99, worst frame, bytes allocated after the level's first frame) that a benchmark's
-/// averages hide. Run with <c>frames [LEVEL…] [--unpiloted] [--runs N] [--allocations]</c>; the
+/// Every frame of whole plays after the frame that builds the level, timed and weighed one by
+/// one: the figures of the frame targets (median, p99, worst frame, bytes allocated after the
+/// level's first frame) that a benchmark's averages hide. Run with <c>frames [LEVEL…] [--unpiloted] [--runs N] [--allocations]</c>; the
 /// replayed player's touches are recorded in a play of its own first, so only the scene is timed.
 /// </summary>
 internal static class FrameCostProbe
@@ -31,20 +31,17 @@ internal static class FrameCostProbe
     private static void Report(int level, bool piloted, bool verbose)
     {
         var play = piloted ? new LevelPlay(LevelPlay.Load(level), LevelPlay.Record(LevelPlay.Load(level))) : new LevelPlay(level, piloted: false);
-        play.Start();
         var times = new List<double>();
         long bytes = 0;
-        int gen0 = GC.CollectionCount(0);
         double worst = 0;
         int worstAt = 0;
         double tick = 1e6 / Stopwatch.Frequency;
         var heavy = new List<(int frame, long bytes)>();
-        while (!play.Finished && play.Scene.Time.time < 900)
+        void Timed(Action step)
         {
-            play.BeforeStep();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            play.Scene.Step();
+            step();
             double us = (Stopwatch.GetTimestamp() - t0) * tick;
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
             bytes += made;
@@ -56,12 +53,23 @@ internal static class FrameCostProbe
                 worstAt = times.Count;
             }
         }
+
+        int gen0 = GC.CollectionCount(0);
+        long builtAt = play.Start(Timed);
+        int startFrames = times.Count;
+        Action sceneStep = play.Scene.Step;
+        while (!play.Finished && play.Scene.Time.time < 900)
+        {
+            play.BeforeStep();
+            Timed(sceneStep);
+        }
         gen0 = GC.CollectionCount(0) - gen0;
         double[] sorted = times.Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{level,5}  {(piloted ? "replay" : "alone"),-7}  {times.Count,6}  {sorted[sorted.Length / 2],9:0.0}  {sorted[(int)(sorted.Length * 0.99)],6:0.0}  {worst,6:0}  {worstAt,6}  {bytes,17}  {gen0,4}   {play.Roster.Delivered}/{play.Roster.Lost}"));
         if (verbose)
         {
+            Console.WriteLine($"  built in frame {builtAt}; frames counted from the next, {startFrames} of them before the start tap took effect");
             Console.WriteLine("  slowest frames (frame: µs): " + string.Join(", ", times.Select((t, i) => (t, i + 1)).OrderByDescending(x => x.t).Take(6).Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.Item2}: {x.t:0}"))));
             Console.WriteLine($"  {heavy.Count} frames allocate; the most: " + string.Join(", ", heavy.OrderByDescending(h => h.bytes).Take(8).Select(h => $"{h.frame}:{h.bytes}")));
             Console.WriteLine("  sizes: " + string.Join(", ", heavy.GroupBy(h => h.bytes).OrderByDescending(g => g.Count()).Take(10).Select(g => $"{g.Key}x{g.Count()}")));

@@ -75,9 +75,13 @@ internal sealed class LevelPlay
         return read.Level ?? throw new InvalidOperationException($"{path} does not load");
     }
 
-    /// <summary>Taps the box and the start button; returns the frame in which the level was built.</summary>
-    public long Start()
+    /// <summary>
+    /// Taps the box and the start button; returns the frame in which the level was built. The
+    /// frames after that one go through <paramref name="afterBuilt"/> when given, to be timed.
+    /// </summary>
+    public long Start(Action<Action>? afterBuilt = null)
     {
+        Action step = Scene.Step;
         long builtAt = -1;
         var taps = new LevelStartTaps(LevelShelf.LevelFileSlot);
         while (true)
@@ -85,7 +89,8 @@ internal sealed class LevelPlay
             taps.BeforeStep(Scene, plan);
             if (taps.Done) break;
             plan.Fill(Scene.Input, Scene.Time.frameCount + 1);
-            Scene.Step();
+            if (builtAt >= 0 && afterBuilt != null) afterBuilt(step);
+            else Scene.Step();
             if (builtAt < 0 && Scene.FindWithTag(WellKnown.LevelInPlayTag) != null) builtAt = Scene.Time.frameCount;
         }
         if (taps.Stage != LevelStartStage.Started) throw new InvalidOperationException($"level did not start: {taps.Stage}");

@@ -31,12 +31,16 @@ public sealed class MessageDispatcher
     internal void Broadcast(SceneObject root, string methodName, object? argument)
     {
         if (!root.activeInHierarchy) return;
-        var receivers = new List<Component>();
-        foreach (Transform t in root.transform.SelfAndDescendants())
+        List<Transform> tree = root.scene.TransformScratch.Rent();
+        root.transform.CollectSelfAndDescendants(tree);
+        List<Component> receivers = RentList();
+        foreach (Transform t in tree)
         {
             if (t.sceneObject.activeInHierarchy) receivers.AddRange(t.sceneObject.Components);
         }
+        root.scene.TransformScratch.Return(tree);
         foreach (Component c in receivers) Invoke(c, methodName, argument);
+        ReturnList(receivers);
     }
 
     private List<Component> RentList() => freeLists.Count > 0 ? freeLists.Pop() : new List<Component>();

@@ -225,10 +225,15 @@ public sealed class Transform
     /// <summary>This transform and everything below it, parents before children.</summary>
     public IEnumerable<Transform> SelfAndDescendants()
     {
-        yield return this;
-        foreach (Transform c in children.ToArray())
+        // One stack rather than an iterator per level: each transform's children are taken as
+        // they are once it has been handed out, and its whole subtree comes before its next sibling.
+        var pending = new Stack<Transform>();
+        pending.Push(this);
+        while (pending.Count > 0)
         {
-            foreach (Transform d in c.SelfAndDescendants()) yield return d;
+            Transform t = pending.Pop();
+            yield return t;
+            for (int i = t.children.Count - 1; i >= 0; i--) pending.Push(t.children[i]);
         }
     }
 
