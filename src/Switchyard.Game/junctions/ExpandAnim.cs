@@ -13,6 +13,9 @@ public sealed class ExpandAnim : Component
 #pragma warning restore CS0414
     private float timeExpanseAnimStarted;
     private SceneObject? junctionCurrentDirGFX;
+    // Made at the first pulse and kept, so later taps make no delegates.
+    private Func<float>? startedAt;
+    private Func<SceneObject?>? graphic;
 
     public void beltJunctionSelect(int id) => performExpandAnim();
 
@@ -22,7 +25,9 @@ public sealed class ExpandAnim : Component
         timeExpanseAnimStarted = scene.Time.time;
         if (!expandInProgress)
         {
-            StartRoutine(JunctionPulse.Quick.Run(scene.Time, () => timeExpanseAnimStarted, () => junctionCurrentDirGFX));
+            startedAt ??= () => timeExpanseAnimStarted;
+            graphic ??= () => junctionCurrentDirGFX;
+            StartRoutine(JunctionPulse.Quick.Run(scene.Time, startedAt, graphic));
         }
     }
 }
