@@ -9,8 +9,10 @@ namespace Switchyard.Desktop.Backend;
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Switchyard";
-    private const int MinimumWidth = 320;
-    private const int MinimumHeight = 180;
+    /// <summary>The smallest window the screens are laid out for.</summary>
+    public const int MinimumWidth = 640, MinimumHeight = 480;
+
+    private int windowedWidth, windowedHeight;
 
     private readonly XClickListener? clicks;
     private readonly string clicksProblem;
@@ -66,6 +68,22 @@ internal sealed class GameWindow : IDisposable
     public void SyncScreen(ScreenInfo screen)
     {
         if (screen.width != Width || screen.height != Height) screen.Resize(Width, Height);
+    }
+
+    /// <summary>Between full screen at the monitor's size and the window as it was before.</summary>
+    public void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            if (windowedWidth > 0) Raylib.SetWindowSize(windowedWidth, windowedHeight);
+            return;
+        }
+        windowedWidth = Width;
+        windowedHeight = Height;
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
     }
 
     /// <summary>

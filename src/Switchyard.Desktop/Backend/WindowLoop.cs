@@ -1,11 +1,12 @@
 using Raylib_cs;
 using Switchyard.Engine.Diagnostics;
+using Switchyard.Engine.Platform;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Desktop.Backend;
 
 /// <summary>How a window run ended.</summary>
-internal enum LoopEnd { WindowClosed, FramesDone }
+internal enum LoopEnd { WindowClosed, FramesDone, QuitAsked }
 
 /// <summary>
 /// The window's frame: read the window size and the pointer, run the scene frames the clock
@@ -20,6 +21,8 @@ internal sealed class WindowLoop
     private readonly IStepClock clock;
     private readonly ILog log;
     private readonly PointerInput pointer;
+    private readonly KeyboardInput keyboard = new();
+    private PointerCursor cursor = PointerCursor.Arrow;
     private readonly Action? beforeStep;
 
     /// <param name="beforeStep">Called before each scene frame, once the window's input is in (to record or replace it).</param>
@@ -44,6 +47,8 @@ internal sealed class WindowLoop
         {
             window.SyncScreen(scene.Screen);
             pointer.Sample(window.Height);
+            keyboard.Sample();
+            scene.Window.fullscreen = Raylib.IsWindowFullscreen();
             card.Update(window.Width, pointer.Pressed, pointer.Held);
             // A click the card took is dropped now, even when no scene frame runs in this drawn frame.
             if (card.CapturesPointer) pointer.Withhold(scene.Input);
@@ -52,12 +57,22 @@ internal sealed class WindowLoop
             if (scene.Time.frameCount == 0) steps = Math.Max(steps, 1);
             for (int i = 0; i < steps && (frames == null || ran < frames); i++)
             {
-                if (card.CapturesPointer) pointer.Withhold(scene.Input);
-                else pointer.FillNextStep(scene.Input);
+                if (card.CapturesPointer)
+                {
+                    pointer.Withhold(scene.Input);
+                    keyboard.Withhold(scene.Input);
+                }
+                else
+                {
+                    pointer.FillNextStep(scene.Input);
+                    keyboard.FillNextStep(scene.Input);
+                }
                 beforeStep?.Invoke();
                 Step();
                 ran++;
             }
+            if (scene.Window.quitRequested) return LoopEnd.QuitAsked;
+            CarryOutRequests();
             bool done = frames != null && ran >= frames;
             Raylib.BeginDrawing();
             drawer.Draw(scene);
@@ -67,6 +82,16 @@ internal sealed class WindowLoop
             if (done) return LoopEnd.FramesDone;
         }
         return LoopEnd.WindowClosed;
+    }
+
+    private void CarryOutRequests()
+    {
+        if (scene.Window.fullscreenToggleRequested) window.ToggleFullscreen();
+        scene.Window.ClearRequests();
+        PointerCursor wanted = card.CapturesPointer ? PointerCursor.Arrow : scene.Window.cursor;
+        if (wanted == cursor) return;
+        cursor = wanted;
+        Raylib.SetMouseCursor(wanted == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private void Step()

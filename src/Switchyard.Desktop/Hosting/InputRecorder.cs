@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Switchyard.Desktop.Cli;
+using Switchyard.Engine.Input;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Desktop.Hosting;
 
-/// <summary>Writes the input log of a run as it goes, a line per change of the pointer, so that it survives the run ending early.</summary>
+/// <summary>Writes the input log of a run as it goes, a line per change of the pointer or of a key, so that it survives the run ending early.</summary>
 public sealed class InputRecorder : IDisposable
 {
     private readonly GuardedWriter writer;
@@ -14,6 +15,7 @@ public sealed class InputRecorder : IDisposable
     private bool held;
     private Vector2 position;
     private bool failureReported;
+    private readonly HashSet<Key> keysHeld = new();
 
     private InputRecorder(GuardedWriter writer, string path, long seed, TextWriter error)
     {
@@ -44,6 +46,7 @@ public sealed class InputRecorder : IDisposable
 
     public void BeforeStep(Scene scene)
     {
+        RecordKeys(scene);
         bool nowHeld = scene.Input.mouseHeld;
         Vector2 now = scene.Input.mousePosition;
         if (nowHeld == held && (!nowHeld || now == position)) return;
@@ -62,6 +65,20 @@ public sealed class InputRecorder : IDisposable
     }
 
     private static string Problem(string path, string why) => $"{CommandLine.ProgramName}: cannot write the input log to {path} ({why})";
+
+    private void RecordKeys(Scene scene)
+    {
+        long frame = scene.Time.frameCount + 1;
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            bool pressed = scene.Input.IsKeyPressed(key), held = scene.Input.IsKeyHeld(key);
+            if (pressed) writer.WriteLine(InputLog.Line(new KeyChange(frame, key, KeyMove.Pressed)));
+            else if (held && !keysHeld.Contains(key)) writer.WriteLine(InputLog.Line(new KeyChange(frame, key, KeyMove.Held)));
+            if (held) keysHeld.Add(key);
+            else if (pressed || keysHeld.Remove(key)) writer.WriteLine(InputLog.Line(new KeyChange(frame, key, KeyMove.Released)));
+        }
+        if (writer.Failure != null) ReportFailure();
+    }
 
     public void Dispose() => writer.Dispose();
 }

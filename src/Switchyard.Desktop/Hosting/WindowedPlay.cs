@@ -61,8 +61,9 @@ public sealed class WindowedPlay
         string captureProblem = "";
         Action? capture = options.ScreenshotFile is { } file ? () => captureProblem = ScreenCapture.SavePng(file) : null;
         LoopEnd end = loop.Run(options.Frames, capture);
-        if (end == LoopEnd.WindowClosed) ReportClosingMidLevel(scene, services);
-        if (capture != null && end == LoopEnd.WindowClosed)
+        // Closing the window and Ctrl+Q both leave a level in play.
+        if (end != LoopEnd.FramesDone) ReportClosingMidLevel(scene, services);
+        if (capture != null && end != LoopEnd.FramesDone)
         {
             error.WriteLine($"{CommandLine.ProgramName}: the window was closed before frame {options.Frames}; no screenshot was saved");
             return ExitCodes.Failure;

@@ -9,6 +9,8 @@ namespace Switchyard.Engine.Input;
 public sealed class InputState
 {
     private readonly List<Touch> touches = new();
+    private readonly HashSet<Key> keysPressed = new();
+    private readonly HashSet<Key> keysHeld = new();
 
     public int touchCount => touches.Count;
     public IReadOnlyList<Touch> Touches => touches;
@@ -27,6 +29,25 @@ public sealed class InputState
     public bool GetMouseButton(int button) => button == 0 && mouseHeld;
     public bool GetMouseButtonDown(int button) => button == 0 && mouseWentDown;
 
+    /// <summary>The key went down in this frame (it may already be up again).</summary>
+    public bool IsKeyPressed(Key key) => keysPressed.Contains(key);
+    /// <summary>The key is down in this frame.</summary>
+    public bool IsKeyHeld(Key key) => keysHeld.Contains(key);
+    public IReadOnlyCollection<Key> KeysPressed => keysPressed;
+    public IReadOnlyCollection<Key> KeysHeld => keysHeld;
+    public bool anyKeyPressed => keysPressed.Count > 0;
+
+    /// <summary>A key that went down in this frame; it counts as held until <see cref="ReleaseKey"/>.</summary>
+    public void PressKey(Key key)
+    {
+        keysPressed.Add(key);
+        keysHeld.Add(key);
+    }
+
+    public void HoldKey(Key key) => keysHeld.Add(key);
+
+    public void ReleaseKey(Key key) => keysHeld.Remove(key);
+
     public void AddTouch(Touch touch) => touches.Add(touch);
 
     public void SetTouches(IEnumerable<Touch> frameTouches)
@@ -39,5 +60,12 @@ public sealed class InputState
     {
         touches.Clear();
         mouseHeld = mouseWentDown = mouseWentUp = false;
+        ClearKeys();
+    }
+
+    public void ClearKeys()
+    {
+        keysPressed.Clear();
+        keysHeld.Clear();
     }
 }

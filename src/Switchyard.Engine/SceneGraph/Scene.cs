@@ -78,6 +78,9 @@ public sealed class Scene
     /// <summary>This frame's touches and mouse; the window or a script fills it before each step.</summary>
     public InputState Input { get; }
 
+    /// <summary>The window the scene is shown in: its requests (fullscreen, quit, cursor) and what it reports.</summary>
+    public WindowState Window { get; } = new();
+
     /// <summary>The services' log, counting the errors written during play.</summary>
     public SceneLog Log { get; }
 

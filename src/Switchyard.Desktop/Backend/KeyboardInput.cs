@@ -1,0 +1,70 @@
+using Raylib_cs;
+using Switchyard.Engine.Input;
+
+namespace Switchyard.Desktop.Backend;
+
+/// <summary>
+/// Reads the keyboard once per drawn frame into the scene's input. Presses come from the
+/// library's queue of keys pressed, which keeps a key tapped and let go between two frames; a
+/// press goes to the first scene frame after the sample only.
+/// </summary>
+internal sealed class KeyboardInput
+{
+    private static readonly (KeyboardKey raylib, Key key)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.R, Key.R), (KeyboardKey.M, Key.M), (KeyboardKey.Q, Key.Q), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Seven, Key.Digit7), (KeyboardKey.Eight, Key.Digit8), (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2), (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Kp4, Key.Digit4), (KeyboardKey.Kp5, Key.Digit5), (KeyboardKey.Kp6, Key.Digit6),
+        (KeyboardKey.Kp7, Key.Digit7), (KeyboardKey.Kp8, Key.Digit8), (KeyboardKey.Kp9, Key.Digit9),
+        (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.LeftAlt, Key.Alt), (KeyboardKey.RightAlt, Key.Alt),
+    ];
+
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> held = new();
+    private bool pressesDelivered;
+
+    public void Sample()
+    {
+        pressed.Clear();
+        held.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach (var (raylib, key) in Keys)
+                if ((int)raylib == code) pressed.Add(key);
+        }
+        foreach (var (raylib, key) in Keys)
+            if (Raylib.IsKeyDown(raylib)) held.Add(key);
+        pressesDelivered = false;
+    }
+
+    /// <summary>Adds the keyboard to the input of the next scene frame, after the pointer has filled it.</summary>
+    public void FillNextStep(InputState input)
+    {
+        if (!pressesDelivered)
+        {
+            foreach (Key key in pressed) input.PressKey(key);
+        }
+        foreach (Key key in held) input.HoldKey(key);
+        // A key pressed and let go inside one drawn frame is not held.
+        if (!pressesDelivered)
+        {
+            foreach (Key key in pressed)
+                if (!held.Contains(key)) input.ReleaseKey(key);
+        }
+        pressesDelivered = true;
+    }
+
+    /// <summary>While the advert owns the window, keys go nowhere.</summary>
+    public void Withhold(InputState input)
+    {
+        input.ClearKeys();
+        pressesDelivered = true;
+    }
+}
