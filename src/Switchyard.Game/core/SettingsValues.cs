@@ -18,6 +18,9 @@ public sealed class SettingsValues
         Spanish = 3,
     }
 
+    /// <summary>The loudest volume step; steps run from 0 (silent) to it.</summary>
+    public const int HighestStep = 4;
+
     private const string VolumeKey = "VolumeSetting";
     private const string MusicVolumeKey = "MusicVolumeSetting";
     private const string LanguageKey = "Language";

@@ -14,10 +14,11 @@ namespace Switchyard.Game.Flow;
 /// </remarks>
 public static class CameraZoom
 {
-    public static IEnumerator towards(Scene scene, CameraSizeControl control, float startSize, float target)
+    /// <param name="skip">Asked each frame; true ends the zoom on the target at once.</param>
+    public static IEnumerator towards(Scene scene, CameraSizeControl control, float startSize, float target, Func<bool>? skip = null)
     {
         float current = startSize;
-        while (current > target)
+        while (current > target && skip?.Invoke() != true)
         {
             current -= target * scene.Time.deltaTime;
             control.setCameraSize(current);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Switchyard.Engine.Input;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -27,6 +28,9 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
     public SceneObject? levelOverGO;
 
     private StageData? stageData;
+
+    /// <summary>The camera is zooming in on the level; a click or a key ends the zoom.</summary>
+    public bool zooming { get; private set; }
     public int numberOfCratesInLevel;
     private SceneObject? newLeveGO;
 
@@ -60,6 +64,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
     public void returningToMainMenuEarly()
     {
         StopAllRoutines();
+        zooming = false;
         SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
         if (scoreControl is null) return;
         scoreControl.GetComponentInChildren<StartCratesStartButtonTapHandle>(includeInactive: true)?.registerLevelStartControl(null);
@@ -130,7 +135,29 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         var fitter = WellKnown.Find<camera_adjustSize>(scene, WellKnown.Utilities);
         if (!camera.IsAlive() || !cameraSizeControl.IsAlive() || fitter is null || !newLeveGO.IsAlive()) yield break;
         fitter.getSizeForItems(newLeveGO.GetComponentsInChildren<Renderer>(), camera, out _, out float target);
-        yield return CameraZoom.towards(scene, cameraSizeControl, camera.orthographicSize, target);
+        zooming = true;
+        yield return CameraZoom.towards(scene, cameraSizeControl, camera.orthographicSize, target, skipAsked);
+        zooming = false;
+    }
+
+    private bool skipAsked()
+    {
+        InputState input = scene.Input;
+        if (input.anyKeyPressed) return true;
+        for (int i = 0; i < input.touchCount; i++)
+            if (input.GetTouch(i).phase == TouchPhase.Began) return true;
+        return false;
+    }
+
+    /// <summary>Fits the camera to the level in play again, as when the window changes size; not while it zooms.</summary>
+    public void refitCamera()
+    {
+        var camera = scene.mainCamera;
+        var fitter = WellKnown.Find<camera_adjustSize>(scene, WellKnown.Utilities);
+        CameraSizeControl? control = camera?.GetComponent<CameraSizeControl>();
+        if (zooming || !camera.IsAlive() || !control.IsAlive() || fitter is null || !newLeveGO.IsAlive()) return;
+        fitter.getSizeForItems(newLeveGO.GetComponentsInChildren<Renderer>(), camera, out _, out float target);
+        control.setCameraSize(target);
     }
 
     private IEnumerator monitorForLevelEnd()

@@ -92,6 +92,9 @@ public sealed class ButtonTapHandler : Component
         startLevel(levelNumber);
     }
 
+    /// <summary>Starts a level as a tap on its box does (the keyboard's choice).</summary>
+    public void chooseLevel(int levelNumber) => startLevel(levelNumber);
+
     private void startLevel(int levelNumberSelected)
     {
         AdsInterstitial? ads = WellKnown.Find<AdsInterstitial>(scene, WellKnown.Ads);

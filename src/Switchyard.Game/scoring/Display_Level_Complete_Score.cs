@@ -27,6 +27,10 @@ public sealed class Display_Level_Complete_Score : Component
     public SceneObject? starsBestObtainedForLvlGO;
     private PlayerProgress? _progress;
     private bool returnToMenu;
+    private bool continueAsked;
+
+    /// <summary>The screen takes taps (its half second is over) and has not yet gone.</summary>
+    public bool takesTaps { get; private set; }
 
     protected override void OnActivated() => displayInfo();
 
@@ -84,15 +88,37 @@ public sealed class Display_Level_Complete_Score : Component
     private IEnumerator waitThenReturnToMainMenu()
     {
         returnToMenu = false;
+        takesTaps = false;
         // A finger still down from the level's last move does not dismiss the screen.
         while (scene.Input.touchCount > 0 && scene.Input.mouseHeld) yield return null;
         yield return IgnoreTapsForWait;
+        continueAsked = false;
+        takesTaps = true;
         while (true)
         {
-            returnToMenu = scene.Input.touchCount > 0 || scene.Input.mouseHeld;
+            returnToMenu = scene.Input.touchCount > 0 || scene.Input.mouseHeld || continueAsked;
             yield return null;
             if (returnToMenu) break;
         }
+        leave();
+    }
+
+    /// <summary>Goes on as a tap would (a key's press); ignored while the screen takes no taps.</summary>
+    public void continueNow()
+    {
+        if (takesTaps) continueAsked = true;
+    }
+
+    /// <summary>Goes back to the selection screen at once, as to play the level again.</summary>
+    public void leaveNow()
+    {
+        StopAllRoutines();
+        leave();
+    }
+
+    private void leave()
+    {
+        takesTaps = false;
         scene.Destroy(scene.FindWithTag(WellKnown.LevelInPlayTag));
         WellKnown.Find<CreateLevelInofBoxes>(scene, WellKnown.LevelSelection)?.createBoxes();
         sceneObject.SetActive(false);

@@ -22,6 +22,7 @@ public sealed class LayerTests
         "Progress", "Scoring",
         "Belts", "Delivery", "Junctions", "Crates",
         "Flow", "Tutorial",
+        "Controls",
         "Authoring", "Runner", "Verification", "Editor",
     ];
 

@@ -11,6 +11,7 @@ using Switchyard.Game.Authoring.Scenes.Menus;
 using Switchyard.Game.Authoring.Scenes.Pictures;
 using Switchyard.Game.Authoring.Templates;
 using Switchyard.Game.Belts;
+using Switchyard.Game.Controls;
 using Switchyard.Game.Core;
 using Switchyard.Game.Delivery;
 using Switchyard.Game.Flow;
@@ -107,6 +108,11 @@ public sealed class GameSceneBuilder
         Sounds.fill(levelOver.AddComponent<Audio_GameEvent>());
         levelOver.AddComponent<LevelCompleteCues>();
         SceneObject selection = SelectionScreen.Make(Scene, Menus, 3 * LevelNumbers.Count);
+        OverlayScreens.MakeQuitPrompt(Scene, Menus);
+        OverlayScreens.MakeSettings(Scene, Menus);
+        SceneObject keys = Scene.CreateObject(GameKeys.ObjectName);
+        keys.AddComponent<GameKeys>();
+        keys.AddComponent<JunctionNumbers>();
 
         LevelStartControl controller = WellKnown.Find<LevelStartControl>(Scene, WellKnown.Controller)!;
         controller.buttonTapContainer = selection;

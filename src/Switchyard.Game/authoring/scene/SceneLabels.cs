@@ -17,6 +17,9 @@ public static class SceneLabels
         return label;
     }
 
+    /// <summary>The key that speaks of the player's pointer: a tap on a touch screen, a click everywhere else.</summary>
+    public static string PointerWord(Scene scene, string tapKey, string clickKey) => scene.Window.hasTouchScreen ? tapKey : clickKey;
+
     /// <summary>The text of a key in the player's language, for a label whose text other code goes on to write.</summary>
     public static string Text(Scene scene, string key) => LocalisationService.get(scene).lookup(key);
 

@@ -27,10 +27,11 @@ public static class HudButtons
     {
         Scene scene = scoreControl.scene;
         // Wide enough for the words in the player's language, with the icon beside them; long words are set smaller.
-        float wordsWidth = SceneLabels.Text(scene, StartKey).Length * TextLabel.AverageGlyphWidth * BoldWidening;
+        string startKey = SceneLabels.PointerWord(scene, "TAP_TO_START", "CLICK_TO_START");
+        float wordsWidth = SceneLabels.Text(scene, startKey).Length * TextLabel.AverageGlyphWidth * BoldWidening;
         float startWidth = Math.Clamp(wordsWidth * StartLabelSize + StartRoomBesideLabel, StartNarrowest, StartWidest);
         float labelSize = MathF.Min(StartLabelSize, (startWidth - StartRoomBesideLabel) / MathF.Max(wordsWidth, 1f));
-        SceneObject startBlock = MakeStartBlock(scene, art, scoreControl.transform, new Vector2(startWidth, StartHeight), labelSize);
+        SceneObject startBlock = MakeStartBlock(scene, art, scoreControl.transform, new Vector2(startWidth, StartHeight), labelSize, startKey);
         // To the left: the star markers take the right of the strip.
         MakePauseButton(scene, art, scoreControl.transform, hudCamera, -(startWidth / 2f + ButtonGap + PauseSize / 2f));
         startBlock.SetActive(false);
@@ -43,10 +44,9 @@ public static class HudButtons
         });
     }
 
-    private const string StartKey = "TAP_TO_START";
     private const float BoldWidening = 1.1f;
 
-    private static SceneObject MakeStartBlock(Scene scene, MenuArt art, Transform display, Vector2 size, float labelSize)
+    private static SceneObject MakeStartBlock(Scene scene, MenuArt art, Transform display, Vector2 size, float labelSize, string startKey)
     {
         SceneObject block = scene.CreateObject(HudNames.StartBlock, display);
         SceneObject button = Parts.Make(scene, PrimitiveType.Quad, HudNames.StartButton, block.transform, art.Button(size, primary: true),
@@ -58,7 +58,7 @@ public static class HudButtons
         SceneObject icon = Parts.Make(scene, PrimitiveType.Quad, "Start_Icon", block.transform, art.PlayIcon,
             new Vector3(-size.X / 2f + 1.25f, ScoreDisplay.LineY, -0.2f), new Vector3(IconSize, IconSize, 1f));
         icon.AddComponent<FlashStartCratePlayIcon>();
-        SceneLabels.Localised(scene, "Start_Label", block.transform, new Vector3(1f, ScoreDisplay.LineY, -0.1f), StartKey, labelSize, MenuPalette.DarkInk, bold: true);
+        SceneLabels.Localised(scene, "Start_Label", block.transform, new Vector3(1f, ScoreDisplay.LineY, -0.1f), startKey, labelSize, MenuPalette.DarkInk, bold: true);
         SceneLabels.MoveToLayer(block, scene.Layers.NameToLayer(WellKnown.PauseMenuLayer));
         return block;
     }

@@ -4,6 +4,8 @@ using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes.Hud;
 using Switchyard.Game.Authoring.Scenes.Pictures;
 using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Controls;
+using Switchyard.Game.Core;
 using Switchyard.Game.Effects;
 using Switchyard.Game.Scoring;
 
@@ -17,6 +19,7 @@ namespace Switchyard.Game.Authoring.Scenes.Menus;
 public static class LevelCompleteScreen
 {
     public const string ObjectName = "Level_Complete";
+    public const string RestartName = "Result_Restart";
 
     private static readonly Vector2 PanelSize = new(17f, 12.6f);
     private const float BigStar = 2.6f, BigStep = 2.9f, BigStarsY = 0.9f;
@@ -34,14 +37,18 @@ public static class LevelCompleteScreen
         Parts.Make(scene, PrimitiveType.Quad, "Shade", t, art.Shade,
             new Vector3(0f, 0f, 3f), new Vector3(2f * halfWidth + 2f, 2f * SceneCameras.HudSize + 2f, 1f), keepCollider: true).AddComponent<HudTapShield>();
         Outlines.AroundObject(Parts.Make(scene, PrimitiveType.Quad, "Panel", t, art.Panel(PanelSize), new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f)));
-        SceneLabels.Localised(scene, "Title", t, new Vector3(0f, 4.5f, 1f), "LEVEL_COMPLETE", 1.5f, MenuPalette.Gold, bold: true);
+        SceneLabels.Localised(scene, "Title", t, new Vector3(0f, 4.5f, 1f), ResultTitle.WonKey, 1.5f, MenuPalette.Gold, bold: true).AddComponent<ResultTitle>();
         // The screen writes each value after its caption, so these take their captions once, here, not at every showing.
         SceneObject level = SceneLabels.Make(scene, "Level_Number", t, new Vector3(0f, 3f, 1f), SceneLabels.Text(scene, "LEVEL"), 1.05f, MenuPalette.Muted);
         SceneObject thisTime = StarRow(scene, art, t, "Stars_Obtained", new Vector2(-BigStep, BigStarsY), BigStar, BigStep);
         SceneObject score = SceneLabels.Make(scene, "Score", t, new Vector3(0f, -1.6f, 1f), SceneLabels.Text(scene, "SCORE"), 1.35f, MenuPalette.Ink, bold: true);
         SceneObject best = SceneLabels.Make(scene, "Best_Score", t, new Vector3(0f, BestY, 1f), SceneLabels.Text(scene, "BEST"), 1f, MenuPalette.Muted);
         SceneObject bestStars = StarRow(scene, art, t, "Stars_Best", new Vector2(-SmallStep, BestY - 1.25f), SmallStar, SmallStep);
-        SceneLabels.Localised(scene, "Tap_Hint", t, new Vector3(0f, -5.9f, 1f), "TAP_TO_CONTINUE", 0.8f, MenuPalette.Muted);
+        SceneLabels.Localised(scene, "Tap_Hint", t, new Vector3(0f, -5.9f, 1f), SceneLabels.PointerWord(scene, "TAP_TO_CONTINUE", "CLICK_TO_CONTINUE"), 0.8f, MenuPalette.Muted);
+        // Below the panel, apart from the rest of the card, where a tap continues.
+        int buttons = scene.Layers.NameToLayer(WellKnown.PauseMenuLayer);
+        MenuButtons.Make(scene, art, t, RestartName, "RESTART", new Vector3(0f, -8.4f, 0.5f), new Vector2(7f, 2f), false, buttons, buttons,
+            () => LevelRestart.Restart(scene));
 
         screen.AddComponent(new StarsOverScreenController { starsOverScreenTemplate = StarsOverScreen(art, scene) });
         screen.AddComponent(new Display_Level_Complete_Score
@@ -53,6 +60,8 @@ public static class LevelCompleteScreen
             starsBestObtainedForLvlGO = bestStars,
         });
         HudLayers.Move(screen);
+        // The restart button takes its taps on the buttons' layer, which the heads-up camera draws too.
+        SceneLabels.MoveToLayer(t.Find(RestartName)!.sceneObject, buttons);
         return screen;
     }
 

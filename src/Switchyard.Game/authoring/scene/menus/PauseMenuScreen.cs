@@ -2,14 +2,15 @@ using System.Numerics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes.Pictures;
 using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Controls;
 using Switchyard.Game.Core;
 using Switchyard.Game.Progress;
 
 namespace Switchyard.Game.Authoring.Scenes.Menus;
 
 /// <summary>
-/// "PauseMenu": a shade over the level and a panel with the resume and menu buttons, hidden
-/// during play. The panel lies on the buttons' layer behind them, so a tap beside the buttons
+/// "PauseMenu": a shade over the level and a panel with the resume, restart, settings and menu
+/// buttons and the keys below it, hidden during play. The panel lies on the buttons' layer behind them, so a tap beside the buttons
 /// meets the panel and does nothing.
 /// </summary>
 public static class PauseMenuScreen
@@ -17,10 +18,13 @@ public static class PauseMenuScreen
     public const string ContainerName = "Pause_Menu_Container";
     public const string ResumeName = "Resume_Button";
     public const string MenuName = "Menu_Button";
+    public const string RestartName = "Restart_Button";
+    public const string SettingsName = "Settings_Button";
+    public const string KeysName = "Keys_Help";
 
-    private static readonly Vector2 PanelSize = new(15f, 12f);
-    private static readonly Vector2 ButtonSize = new(10f, 2.4f);
-    private const float ResumeY = 0f, MenuY = -3.2f;
+    private static readonly Vector2 PanelSize = new(15f, 14.6f);
+    private static readonly Vector2 ButtonSize = new(10f, 2.2f);
+    private const float PanelY = -0.9f, TitleY = 4.9f, ResumeY = 2.3f, RestartY = -0.3f, SettingsY = -2.9f, MenuY = -5.5f, KeysY = -9f;
 
     public static SceneObject Make(Scene scene, MenuArt art)
     {
@@ -33,13 +37,18 @@ public static class PauseMenuScreen
         Parts.Make(scene, PrimitiveType.Quad, "Shade", container.transform, art.Shade,
             new Vector3(0f, 0f, 3f), new Vector3(2f * halfWidth + 2f, 2f * SceneCameras.HudSize + 2f, 1f)).layer = hud;
         SceneObject panel = Parts.Make(scene, PrimitiveType.Quad, "Panel", container.transform, art.Panel(PanelSize),
-            new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f), keepCollider: true);
+            new Vector3(0f, PanelY, 2f), new Vector3(PanelSize, 1f), keepCollider: true);
         panel.layer = buttons;
         Outlines.AroundObject(panel);
-        SceneLabels.Localised(scene, "Title", container.transform, new Vector3(0f, 3.2f, 1f), "PAUSED", 1.9f, MenuPalette.Ink, bold: true).layer = hud;
+        SceneLabels.Localised(scene, "Title", container.transform, new Vector3(0f, TitleY, 1f), "PAUSED", 1.9f, MenuPalette.Ink, bold: true).layer = hud;
 
         MakeButton(scene, art, container.transform, ResumeName, "RESUME", ResumeY, primary: true).AddComponent<ResumeButton>();
+        MakeButton(scene, art, container.transform, RestartName, "RESTART", RestartY, primary: false)
+            .AddComponent(new PressButton { pressed = () => LevelRestart.Restart(scene) });
+        MakeButton(scene, art, container.transform, SettingsName, "SETTINGS", SettingsY, primary: false)
+            .AddComponent(new PressButton { pressed = () => WellKnown.Find<SettingsPanel>(scene, SettingsPanel.ObjectName)?.open() });
         MakeButton(scene, art, container.transform, MenuName, "MENU", MenuY, primary: false).AddComponent<Menu_Button>();
+        SceneLabels.Localised(scene, KeysName, container.transform, new Vector3(0f, KeysY, 1f), "KEYS_HELP", 0.56f, MenuPalette.Muted).layer = hud;
 
         menu.AddComponent(new PauseMenu { pauseMenuContainer = container });
         container.SetActive(false);

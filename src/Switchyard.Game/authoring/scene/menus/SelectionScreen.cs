@@ -4,6 +4,7 @@ using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes.Pictures;
 using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Controls;
 using Switchyard.Game.Core;
 using Switchyard.Game.Progress;
 
@@ -23,8 +24,15 @@ public static class SelectionScreen
     /// <summary>The camera size the fit arrives at in a 16:9 window, given the board below.</summary>
     public const int CameraSize = 29;
 
+    public const string SettingsName = "Selection_Settings";
+    public const string QuitName = "Selection_Quit";
+    public const string HintName = "Padlock_Hint";
+
     private static readonly Vector2 BoardSize = new(87f, 54f);
-    private const float BoardY = 1f, TopLineY = 24.8f, VolumeSize = 4f;
+    private const float BoardY = 1f, TopLineY = 24.8f, VolumeSize = 4f, HintY = -24.6f;
+    // The board's left margin, beside the grid of boxes.
+    private static readonly Vector2 SideButton = new(8.6f, 3f);
+    private const float SideX = -38f, SettingsY = -14.6f, QuitY = -19.2f;
 
     public static SceneObject Make(Scene scene, MenuArt art, int starsOnOffer)
     {
@@ -36,9 +44,23 @@ public static class SelectionScreen
         SceneLabels.Make(scene, StarTotalName, title.transform, new Vector3(31.6f, TopLineY, 0f), "", 2.6f, MenuPalette.Gold, TextAnchor.MiddleLeft, bold: true)
             .AddComponent(new StarTotalLabel { starsOnOffer = starsOnOffer });
         MakeVolumeButton(scene, art, title.transform);
+        SceneObject hint = SceneLabels.Make(scene, HintName, title.transform, new Vector3(0f, HintY, 0f), "", 1.15f, MenuPalette.Muted);
         SceneLabels.MoveToLayer(title, scene.Layers.NameToLayer(WellKnown.ButtonLayer));
+        ButtonTapHandler taps = screen.AddComponent<ButtonTapHandler>();
+        int layer = scene.Layers.NameToLayer(WellKnown.ButtonLayer);
+        // Buttons of the screen act only while its boxes take taps: not through a panel shown over it.
+        Func<bool> open = () => taps.enabled;
+        MenuButtons.Make(scene, art, title.transform, SettingsName, "SETTINGS", new Vector3(SideX, SettingsY, 0f), SideButton, false, layer, layer,
+            () => WellKnown.Find<SettingsPanel>(scene, SettingsPanel.ObjectName)?.open(), 1.25f).allowed = open;
+        MenuButtons.Make(scene, art, title.transform, QuitName, "QUIT", new Vector3(SideX, QuitY, 0f), SideButton, false, layer, layer,
+            () => WellKnown.Find<QuitPrompt>(scene, QuitPrompt.ObjectName)?.open(), 1.25f).allowed = open;
 
-        screen.AddComponent<ButtonTapHandler>();
+        // Apart from the screen's own objects, whose bounds set the camera's fit.
+        SceneObject frame = Parts.Make(scene, PrimitiveType.Quad, "Focus_Frame", null, art.Button(LevelBoxTemplate.Size * 1.07f, primary: true),
+            Vector3.Zero, new Vector3(LevelBoxTemplate.Size * 1.07f, 1f));
+        frame.SetActive(false);
+        screen.AddComponent(new LevelFocus { focusFrame = frame });
+        screen.AddComponent(new LockedBoxAnswer { hint = hint.GetComponent<TextLabel>() });
         screen.AddComponent(new CreateLevelInofBoxes
         {
             levelInputBoxTemplate = LevelBoxTemplate.Make(art),
