@@ -38,6 +38,8 @@ public sealed class CreateLevelInofBoxes : Component
         createBoxes();
     }
 
+    private const float WidestByWidth = 16f / 9f + 0.01f;
+
     public void createBoxes()
     {
         cameraSizeControl?.setCameraSize(cameraSize);
@@ -102,7 +104,17 @@ public sealed class CreateLevelInofBoxes : Component
         stageText?.SetActive(false);
     }
 
-    /// <summary>The smallest whole size at which the boxes' left edge comes into view, plus a margin.</summary>
+    /// <summary>Fits the camera to the boxes again (the window changed size), while they are shown.</summary>
+    public void refitCamera()
+    {
+        if (objectsCreated.Count > 0) fitCameraToBoxes();
+    }
+
+    /// <summary>
+    /// The smallest whole size at which the boxes' left edge comes into view, plus a margin; in a
+    /// window wider than 16:9 the screen's height binds instead, so the size also keeps its top and
+    /// bottom in view.
+    /// </summary>
     private void fitCameraToBoxes()
     {
         Camera? camera = cameraSizeControl?.mainCamera;
@@ -117,12 +129,22 @@ public sealed class CreateLevelInofBoxes : Component
         {
             cameraSizeControl.setCameraSize(n);
             float x = camera.WorldToViewportPoint(all.min).X;
-            if (x > 0 && x < 1)
+            if (x > 0 && x < 1 && TallEnough(camera, all, n))
             {
                 fit = n;
                 break;
             }
         }
         cameraSizeControl.setCameraSize(fit + FitMargin);
+    }
+
+    private bool TallEnough(Camera camera, Bounds all, int size)
+    {
+        // Up to 16:9 the width binds, as the fit has always had it.
+        if (camera.aspect <= WidestByWidth) return true;
+        cameraSizeControl!.setCameraSize(size + FitMargin);
+        bool fits = camera.WorldToViewportPoint(all.min).Y >= 0 && camera.WorldToViewportPoint(all.max).Y <= 1;
+        cameraSizeControl.setCameraSize(size);
+        return fits;
     }
 }

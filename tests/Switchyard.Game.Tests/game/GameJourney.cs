@@ -26,7 +26,11 @@ internal sealed class GameJourney
     private readonly Queue<Action<InputState>> input = new();
 
     /// <param name="levels">Level texts for slots 1, 2, …; the other slots stay empty.</param>
-    public GameJourney(int[]? unlocks = null, params string[] levels)
+    public GameJourney(int[]? unlocks = null, params string[] levels) : this(ScreenInfo.Default(), unlocks, levels)
+    {
+    }
+
+    public GameJourney(ScreenInfo screen, int[]? unlocks, params string[] levels)
     {
         // The shipped English texts, as a player whose device speaks English would see them.
         Test.Resources.Texts["English"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "text", "English.txt"));
@@ -39,7 +43,7 @@ internal sealed class GameJourney
         }
         if (unlocks != null) shelf.StarsToUnlock = unlocks;
         Shelf = shelf;
-        Scene = GameSceneBuilder.BuildGameScene(Test.Services, ScreenInfo.Default(), shelf);
+        Scene = GameSceneBuilder.BuildGameScene(Test.Services, screen, shelf);
         Hub = Scene.CreateObject(GameEventHub.ObjectName).AddComponent<GameEventHub>();
         Hub.Add(Tally);
     }

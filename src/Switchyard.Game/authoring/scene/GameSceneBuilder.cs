@@ -113,6 +113,13 @@ public sealed class GameSceneBuilder
         SceneObject keys = Scene.CreateObject(GameKeys.ObjectName);
         keys.AddComponent<GameKeys>();
         keys.AddComponent<JunctionNumbers>();
+        Scene.CreateObject(ScreenFit.ObjectName).AddComponent(new ScreenFit
+        {
+            hudCamera = hudCamera.GetComponent<Camera>(),
+            hudSize = SceneCameras.HudSize,
+            display = placement,
+            middle = [display.transform.Find(HudNames.PauseButton)!.sceneObject, placement.WaitForPlayTapTillStart!.transform.Find(HudNames.StartButton)!.sceneObject],
+        });
 
         LevelStartControl controller = WellKnown.Find<LevelStartControl>(Scene, WellKnown.Controller)!;
         controller.buttonTapContainer = selection;

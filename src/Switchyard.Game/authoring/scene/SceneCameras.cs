@@ -13,6 +13,8 @@ public static class SceneCameras
     public const float HudSize = 10f;
     public const float StartingLevelSize = 10f;
     public const float Distance = 10f;
+    /// <summary>A shade over the whole heads-up view, whatever shape the window takes.</summary>
+    public static readonly Vector3 ShadeSize = new(200f, 200f, 1f);
     public static readonly Color Background = Color.FromHex(0x1D2127);
 
     /// <summary>Half the heads-up view's width, in world units, for the scene's screen.</summary>

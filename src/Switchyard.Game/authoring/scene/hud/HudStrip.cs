@@ -1,3 +1,4 @@
+using System.Numerics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 
@@ -5,7 +6,7 @@ namespace Switchyard.Game.Authoring.Scenes.Hud;
 
 /// <summary>
 /// The shaded strip behind the heads-up display: shown while any of the parts it backs is, so it
-/// comes and goes with the display without being moved when the display is placed.
+/// comes and goes with the display; it spans the top of the heads-up view at any window size.
 /// </summary>
 public sealed class HudStrip : Component
 {
@@ -25,5 +26,11 @@ public sealed class HudStrip : Component
             if (r is not null && r.isActiveAndEnabled) shown = true;
         }
         own.enabled = shown;
+        if (scene.Rendering.TopCameraDrawing(sceneObject.layer) is { } view && view.IsAlive())
+        {
+            Vector3 scale = transform.localScale;
+            transform.localScale = scale with { X = 2f * view.halfWidth + 2f };
+            transform.position = transform.position with { Y = view.transform.position.Y + view.orthographicSize - scale.Y / 2f };
+        }
     }
 }

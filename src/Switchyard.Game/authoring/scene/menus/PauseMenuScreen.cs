@@ -33,9 +33,8 @@ public static class PauseMenuScreen
         SceneObject menu = scene.CreateObject(WellKnown.PauseMenu);
         SceneObject container = scene.CreateObject(ContainerName, menu.transform);
 
-        float halfWidth = SceneCameras.HudHalfWidth(scene);
         Parts.Make(scene, PrimitiveType.Quad, "Shade", container.transform, art.Shade,
-            new Vector3(0f, 0f, 3f), new Vector3(2f * halfWidth + 2f, 2f * SceneCameras.HudSize + 2f, 1f)).layer = hud;
+            new Vector3(0f, 0f, 3f), SceneCameras.ShadeSize).layer = hud;
         SceneObject panel = Parts.Make(scene, PrimitiveType.Quad, "Panel", container.transform, art.Panel(PanelSize),
             new Vector3(0f, PanelY, 2f), new Vector3(PanelSize, 1f), keepCollider: true);
         panel.layer = buttons;
