@@ -17,7 +17,7 @@ public sealed class JunctionNumbers : Component
     public const string AlwaysKey = "JunctionNumbers";
     public const string LabelName = "Junction_Number";
     private static readonly Color Ink = new(1f, 0.92f, 0.35f);
-    private const float Size = 1.1f;
+    private const float Size = 0.9f, Corner = 0.62f;
 
     private SceneObject? numbered;
     private readonly List<SceneObject> labels = new();
@@ -48,7 +48,8 @@ public sealed class JunctionNumbers : Component
             // Kept out of the level's own objects, so they never count in the camera's fit of it.
             SceneObject label = scene.CreateObject(LabelName, transform);
             Vector3 at = junction.transform.position;
-            label.transform.position = new Vector3(at.X, at.Y, at.Z - 1f);
+            // In the junction's top left corner, in front of its arrow.
+            label.transform.position = new Vector3(at.X - Corner, at.Y + Corner, at.Z - 3f);
             label.AddComponent(new TextLabel { text = name[1].ToString(CultureInfo.InvariantCulture), characterSize = Size, color = Ink, bold = true });
             label.SetActive(false);
             labels.Add(label);

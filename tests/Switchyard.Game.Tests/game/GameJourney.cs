@@ -104,6 +104,21 @@ internal sealed class GameJourney
 
     public void Begin() => Step();
 
+    /// <summary>The keys go down in one frame and up in it (as a quick tap of them), with those held besides; then a frame without input.</summary>
+    public void Keys(Key[] pressed, params Key[] held)
+    {
+        Then(i =>
+        {
+            i.Clear();
+            foreach (Key k in held) i.HoldKey(k);
+            foreach (Key k in pressed) i.PressKey(k);
+            foreach (Key k in pressed.Except(held)) i.ReleaseKey(k);
+        }, i => i.Clear());
+        Step(2);
+    }
+
+    public void Key(Key key) => Keys([key]);
+
     public void TapBox(int level) => Tap(ScreenPoints.Box(Scene, level)!.Value);
 
     /// <summary>Picks the level and waits until its start button can be tapped.</summary>

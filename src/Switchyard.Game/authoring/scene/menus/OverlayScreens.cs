@@ -38,11 +38,11 @@ public static class OverlayScreens
         SettingsPanel panel = root.AddComponent<SettingsPanel>();
         Transform c = Container(scene, art, root, SettingsPanelSize, "Settings_Title", "SETTINGS", 6.2f);
         int buttons = scene.Layers.NameToLayer(WellKnown.PauseMenuLayer), hud = scene.Layers.NameToLayer(HudLayers.Hud);
-        panel.languageLabel = Row(scene, art, c, "Language_Row", 3.4f, buttons, hud, panel.nextLanguage);
-        panel.volumeLabel = Row(scene, art, c, "Volume_Row", 0.7f, buttons, hud, panel.nextVolume);
-        panel.fullscreenLabel = Row(scene, art, c, "Fullscreen_Row", -2f, buttons, hud, panel.switchFullscreen);
-        panel.numbersLabel = Row(scene, art, c, "Numbers_Row", -4.7f, buttons, hud, panel.switchJunctionNumbers);
-        MenuButtons.Make(scene, art, c, "Settings_Back", "BACK", new Vector3(0f, -7.6f, Front - 1f), SmallButton, true, buttons, hud, panel.close);
+        panel.languageLabel = Row(scene, art, c, "Language_Row", 3.6f, buttons, hud, panel.nextLanguage);
+        panel.volumeLabel = Row(scene, art, c, "Volume_Row", 1f, buttons, hud, panel.nextVolume);
+        panel.fullscreenLabel = Row(scene, art, c, "Fullscreen_Row", -1.6f, buttons, hud, panel.switchFullscreen);
+        panel.numbersLabel = Row(scene, art, c, "Numbers_Row", -4.2f, buttons, hud, panel.switchJunctionNumbers);
+        MenuButtons.Make(scene, art, c, "Settings_Back", "BACK", new Vector3(0f, -6.7f, Front - 1f), SmallButton, true, buttons, hud, panel.close);
         panel.container = c.sceneObject;
         c.sceneObject.SetActive(false);
         return panel;
