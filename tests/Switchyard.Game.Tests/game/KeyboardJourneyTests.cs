@@ -1,4 +1,5 @@
 using Switchyard.Engine.Input;
+using Switchyard.Engine.Platform;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes.Menus;
@@ -246,5 +247,36 @@ public sealed class KeyboardJourneyTests
         var game = Game();
         game.Pick(1);
         Assert.Equal("Click to start", Text(game, game.StartBlock, "Start_Label"));
+    }
+
+    [Fact]
+    public void WhatTheMouseIsOverShowsThatItCanBeClicked()
+    {
+        var game = Game();
+        var box = game.Box(1);
+        var resting = box.transform.localScale;
+        void Over(System.Numerics.Vector2 at)
+        {
+            game.Then(i =>
+            {
+                i.Clear();
+                i.mousePosition = at;
+            });
+            game.Step();
+        }
+
+        Over(ScreenPoints.Box(game.Scene, 1)!.Value);
+        Assert.Equal(PointerCursor.Hand, game.Scene.Window.cursor);
+        Assert.True(box.transform.localScale.X > resting.X);
+        // A locked box cannot be clicked into.
+        Over(ScreenPoints.Of(game.Scene, game.Box(2).sceneObject)!.Value);
+        Assert.Equal(PointerCursor.Arrow, game.Scene.Window.cursor);
+        Assert.Equal(resting, box.transform.localScale);
+
+        game.Key(Key.Escape);
+        Over(ScreenPoints.Box(game.Scene, 1)!.Value);
+        Assert.Equal(PointerCursor.Arrow, game.Scene.Window.cursor);
+        Over(ScreenPoints.Of(game.Scene, game.Scene.Find("Quit_No")!)!.Value);
+        Assert.Equal(PointerCursor.Hand, game.Scene.Window.cursor);
     }
 }

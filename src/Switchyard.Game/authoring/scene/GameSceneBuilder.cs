@@ -113,6 +113,7 @@ public sealed class GameSceneBuilder
         SceneObject keys = Scene.CreateObject(GameKeys.ObjectName);
         keys.AddComponent<GameKeys>();
         keys.AddComponent<JunctionNumbers>();
+        Scene.CreateObject(HoverWatch.ObjectName).AddComponent<HoverWatch>();
         Scene.CreateObject(ScreenFit.ObjectName).AddComponent(new ScreenFit
         {
             hudCamera = hudCamera.GetComponent<Camera>(),

@@ -3,6 +3,7 @@ using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes.Pictures;
 using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Controls;
 using Switchyard.Game.Core;
 using Switchyard.Game.Flow;
 using Switchyard.Game.Progress;
@@ -53,6 +54,7 @@ public static class HudButtons
             new Vector3(0f, ScoreDisplay.LineY, 0f), new Vector3(size, 1f), keepCollider: true);
         button.AddComponent<StartCratesStartButtonTapHandle>();
         Outlines.AroundButton(button);
+        button.AddComponent<HoverLook>();
         button.AddComponent<HudTapShield>();
         // The icon is a child of the block, not of the stretched button, so that its shake keeps its shape.
         SceneObject icon = Parts.Make(scene, PrimitiveType.Quad, "Start_Icon", block.transform, art.PlayIcon,
@@ -70,6 +72,7 @@ public static class HudButtons
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseButtonLayer);
         button.AddComponent(new Pause_Button { uiGameCamera = hudCamera });
         Outlines.AroundButton(button);
+        button.AddComponent<HoverLook>();
         button.AddComponent<HudTapShield>();
     }
 }

@@ -3,6 +3,7 @@ using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes.Pictures;
 using Switchyard.Game.Authoring.Templates;
+using Switchyard.Game.Controls;
 using Switchyard.Game.Core;
 using Switchyard.Game.Progress;
 
@@ -65,6 +66,7 @@ public static class LevelBoxTemplate
         SceneObject hundred = place.Label("Hundred_Percent", "100%", new Vector2(Size.X / 2f - 0.5f, Size.Y / 2f - 0.45f), 1.1f, MenuPalette.Gold, TextAnchor.UpperRight);
         hundred.SetActive(false);
 
+        box.AddComponent<HoverLook>();
         box.AddComponent(new LevelInfoBox
         {
             levelNumberTens = tens,

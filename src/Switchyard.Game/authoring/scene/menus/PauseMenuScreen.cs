@@ -60,6 +60,7 @@ public static class PauseMenuScreen
             new Vector3(0f, y, 1f), new Vector3(ButtonSize, 1f), keepCollider: true);
         button.layer = scene.Layers.NameToLayer(WellKnown.PauseMenuLayer);
         Outlines.AroundButton(button);
+        button.AddComponent<HoverLook>();
         // The caption hangs off the panel, not the stretched button, so its letters keep their shape.
         SceneLabels.Localised(scene, name + "_Label", parent, new Vector3(0f, y, 0.5f), captionKey, 1.2f,
             primary ? MenuPalette.DarkInk : MenuPalette.Ink, bold: true).layer = scene.Layers.NameToLayer(HudLayers.Hud);

@@ -76,6 +76,7 @@ public static class SelectionScreen
         button.transform.localPosition = new Vector3(-BoardSize.X / 2f + 4.2f, TopLineY, -0.1f);
         button.AddComponent(new PictureRenderer());
         button.AddComponent(new BoxCollider { size = new Vector3(VolumeSize, VolumeSize, 0.2f) });
+        button.AddComponent<HoverLook>();
         button.AddComponent(new Volume_Button { volOnSprite = art.Speaker(true, VolumeSize), volOffSprite = art.Speaker(false, VolumeSize) });
         Outlines.AroundButton(button);
     }
