@@ -19,7 +19,7 @@ public sealed class CommandLine
     /// <param name="stats">The analytics summary; without one there is no <c>stats</c> verb.</param>
     public static CommandLine Create(PlayRunner play, RunRunner? run = null, StatsRunner? stats = null)
     {
-        var root = new RootCommand("Switchyard: route crates along conveyor belts to the right ends.");
+        var root = new RootCommand("Switchyard: route crates along conveyor belts to the right ends.\n\n" + GameKeysHelp.Text);
         foreach (VersionOption version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         PlayCommand.Configure(root, play);
         root.Subcommands.Add(PlayCommand.Create(play));

@@ -102,6 +102,7 @@ public class CommandLineTests
         {
             Assert.Contains(flag, help);
         }
+        if (args[0] != "play") Assert.Contains("Ctrl+Q           quit", help);
     }
 
     [Fact]
