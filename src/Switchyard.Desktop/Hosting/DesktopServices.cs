@@ -10,18 +10,18 @@ namespace Switchyard.Desktop.Hosting;
 
 /// <summary>
 /// The machine's services for one run: the log, the preference store and analytics in the data
-/// directory, the content, the seeded random source, the sound output and the local adverts.
+/// directory (or in memory only), the content, the seeded random source, the sound output and the local adverts.
 /// Every verb that runs the game opens one and disposes it at the end.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
     private readonly GameLog log;
-    private readonly SqlitePreferenceStore preferences;
-    private readonly SqliteAnalyticsStore analytics;
+    private readonly IPreferenceStore preferences;
+    private readonly IAnalyticsService analytics;
     private readonly IAudioOutput audio;
 
-    private DesktopServices(DataDirectories directories, GameLog log, SqlitePreferenceStore preferences,
-        SqliteAnalyticsStore analytics, IAudioOutput audio, long seed, string? contentDirectory)
+    private DesktopServices(DataDirectories directories, GameLog log, IPreferenceStore preferences,
+        IAnalyticsService analytics, IAudioOutput audio, long seed, string? contentDirectory)
     {
         Directories = directories;
         this.log = log;
@@ -57,25 +57,27 @@ public sealed class DesktopServices : IDisposable
     /// <param name="openAudio">Makes the sound output once the log exists (so it can report a missing device).</param>
     /// <param name="logEcho">Where log lines are echoed besides the log file (default: standard error).</param>
     /// <param name="verbose">Whether debug lines are logged too.</param>
-    public static DesktopServices Open(string? dataDirectory, long seed, Func<ILog, IAudioOutput> openAudio, TextWriter? logEcho = null, bool verbose = false)
+    /// <param name="inMemory">Keep progress, settings and events in memory only: the stored ones are neither read nor written.</param>
+    public static DesktopServices Open(string? dataDirectory, long seed, Func<ILog, IAudioOutput> openAudio, TextWriter? logEcho = null, bool verbose = false,
+        bool inMemory = false)
     {
         DataDirectories directories = DataDirectories.Resolve(dataDirectory);
         GameLog gameLog = GameLog.InStateDirectory(directories, logEcho, verbose);
         ILog log = gameLog;
         string? content = ContentLocator.Find();
         if (content == null) log.Warning($"No content directory found beside {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");
-        var preferences = SqlitePreferenceStore.InDataDirectory(directories, log);
-        var analytics = SqliteAnalyticsStore.InDataDirectory(directories, log);
+        IPreferenceStore preferences = inMemory ? new InMemoryPreferenceStore() : SqlitePreferenceStore.InDataDirectory(directories, log);
+        IAnalyticsService analytics = inMemory ? new InMemoryAnalytics() : SqliteAnalyticsStore.InDataDirectory(directories, log);
         IAudioOutput audio = openAudio(log);
-        log.Info($"Data in {directories.DataDirectory}, seed {seed}");
+        log.Info(inMemory ? $"Data in memory only, seed {seed}" : $"Data in {directories.DataDirectory}, seed {seed}");
         return new DesktopServices(directories, gameLog, preferences, analytics, audio, seed, content);
     }
 
     public void Dispose()
     {
         (audio as IDisposable)?.Dispose();
-        analytics.Dispose();
-        preferences.Dispose();
+        (analytics as IDisposable)?.Dispose();
+        (preferences as IDisposable)?.Dispose();
         log.Dispose();
     }
 }

@@ -35,6 +35,24 @@ public class RunProgramTests
     }
 
     [Fact]
+    public void RunsWithoutADataDirectoryLeaveThePlayersSaveAlone()
+    {
+        using var program = new ProgramProcess();
+        string level = RunLevels.Write(program, "fork.level", RunLevels.Fork);
+        string taps = RunLevels.Write(program, "perfect.taps", "4.5 J1\n");
+
+        var (perfectExit, _, perfectError) = program.Run("run", level, "--taps", taps);
+        var (exit, output, _) = program.Run("run", level, "--trace", "-");
+
+        Assert.True(perfectExit == 0, perfectError);
+        Assert.Equal(0, exit);
+        JsonElement summary = Lines(output)[^1];
+        Assert.Equal((50, 50), (summary.GetProperty("score").GetInt32(), summary.GetProperty("best").GetInt32()));
+        Assert.False(Directory.Exists(Path.Combine(program.UserDataHome, "switchyard")) && Directory.EnumerateFileSystemEntries(Path.Combine(program.UserDataHome, "switchyard")).Any(),
+            "a run without --data-dir wrote into the player's data directory");
+    }
+
+    [Fact]
     public void ALevelFileWithAnErrorExitsWithTwoNamingItsLine()
     {
         using var program = new ProgramProcess();

@@ -18,6 +18,9 @@ internal sealed class ProgramProcess : IDisposable
     /// <summary>Variables set for the program besides the usual ones.</summary>
     public Dictionary<string, string> Variables { get; } = new();
 
+    /// <summary>The program's idea of the user's own data home (XDG_DATA_HOME), where the player's save would be.</summary>
+    public string UserDataHome => Path.Combine(Folder, "user-data");
+
     /// <summary>Runs the program as on a machine with no display at all.</summary>
     public bool WithoutDisplay { get; init; }
 
@@ -51,6 +54,7 @@ internal sealed class ProgramProcess : IDisposable
         start.ArgumentList.Add(program);
         foreach (string arg in args) start.ArgumentList.Add(arg);
         start.Environment["XDG_STATE_HOME"] = Path.Combine(Folder, "state");
+        start.Environment["XDG_DATA_HOME"] = UserDataHome;
         foreach (var (name, value) in Variables) start.Environment[name] = value;
         if (WithoutDisplay)
         {
