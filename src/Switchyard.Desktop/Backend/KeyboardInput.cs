@@ -6,7 +6,7 @@ namespace Switchyard.Desktop.Backend;
 /// <summary>
 /// Reads the keyboard once per drawn frame into the scene's input. Presses come from the
 /// library's queue of keys pressed, which keeps a key tapped and let go between two frames; a
-/// press goes to the first scene frame after the sample only.
+/// press goes to the next scene frame only, and is kept through drawn frames that run no scene frame.
 /// </summary>
 internal sealed class KeyboardInput
 {
@@ -32,7 +32,7 @@ internal sealed class KeyboardInput
 
     public void Sample()
     {
-        pressed.Clear();
+        if (pressesDelivered) pressed.Clear();
         held.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {

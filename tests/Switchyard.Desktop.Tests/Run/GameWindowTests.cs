@@ -47,11 +47,19 @@ public class GameWindowTests
         PngImage playing = Capture(program, "playing.png", 590, "--level-file", level, "--replay", log);
         PngImage paused = Capture(program, "paused.png", 640, "--level-file", level, "--replay", log);
 
-        // The pause menu's resume button is gold in the middle of the screen.
-        var (r, g, b) = Rgb(paused[480, 360]);
-        Assert.True(r > 200 && g > 140 && b < 90, $"no resume button at the centre: {r},{g},{b}");
-        var before = Rgb(playing[480, 360]);
-        Assert.False(before.r > 200 && before.g > 140 && before.b < 90, "the resume button shows before the pause");
+        // The pause menu's resume button is gold, the first button under the menu's title: most of its place turns gold.
+        int Gold(PngImage shot)
+        {
+            int n = 0;
+            for (int y = 250; y < 305; y++)
+            {
+                for (int x = 470; x < 810; x++) n += Rgb(shot[x, y]) is { r: > 200, g: > 140, b: < 90 } ? 1 : 0;
+            }
+            return n;
+        }
+        const int place = 55 * 340;
+        Assert.True(Gold(paused) > place / 2, $"no resume button under the title: {Gold(paused)} gold pixels of {place}");
+        Assert.True(Gold(playing) < place / 4, "the resume button shows before the pause");
     }
 
     [Fact]

@@ -88,34 +88,9 @@ public class ClickTests
 
     private static int Red(uint pixel) => (int)(pixel >> 16) & 0xFF;
 
-    private static string[] Lines(string path)
-    {
-        try
-        {
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        }
-        catch (IOException)
-        {
-            return [];
-        }
-    }
+    private static string[] Lines(string path) => ExternalTool.Lines(path);
 
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {error.Result}");
-        return output.Result.Trim();
-    }
+    private static string Xdotool(params string[] args) => ExternalTool.Run("xdotool", args);
 }
 
 [CollectionDefinition(ClickTests.Alone, DisableParallelization = true)]

@@ -24,6 +24,10 @@ internal sealed class LiveProgram : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
     public string Error
     {
         get

@@ -21,6 +21,16 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 
+    /// <summary>A second program the test runs.</summary>
+    public string? AlsoNeeds
+    {
+        get => null;
+        init
+        {
+            if (Skip == null && value != null && !OnPath(value)) Skip = $"needs {value}, which is not on the PATH";
+        }
+    }
+
     private static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(folder => File.Exists(Path.Combine(folder, program)));

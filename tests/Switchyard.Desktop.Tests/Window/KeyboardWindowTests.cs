@@ -1,0 +1,123 @@
+namespace Switchyard.Desktop.Tests.Window;
+
+/// <summary>
+/// The program in its window, played from outside as a player would, with keys and clicks that
+/// xdotool sends and pictures of the window that ImageMagick takes. They share the display's one
+/// pointer and keyboard focus with the click tests, so they run alone too.
+/// </summary>
+[Collection(ClickTests.Alone)]
+public class KeyboardWindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    /// <summary>One lightning crate that reaches the lower end only once junction 1 is switched.</summary>
+    private const string SwitchOnce = """
+        title: Switch once
+        map:
+        G1 >  J1 >  E1
+        .  .  v  .  .
+        .  .  E2 .  .
+
+        J1: right down
+        G1: right order "2" crates water lightning
+        E1: right accepts water
+        E2: down accepts lightning
+        """;
+
+    [WindowFact(Tool = "xdotool", AlsoNeeds = "import")]
+    public void ALevelPlayedWithKeysShowsItsStarsOnTheSelectionScreenAndItsBoxOpensWithAQuickClick()
+    {
+        using var program = new ProgramProcess();
+        string level = Path.Combine(program.Folder, "switch-once.level");
+        File.WriteAllText(level, SwitchOnce);
+        string record = Path.Combine(program.Folder, "keys.log");
+        using LiveProgram game = program.Start("play", "--data-dir", program.DataDirectory, "--size", "1280x720", "--level-file", level, "--record", record, "--verbose");
+        using var window = new GameWindowDriver(game, program.Folder, record);
+
+        // The level file's level opens by itself; Space ends the zoom, Space starts, 1 switches the junction.
+        window.WaitUntilUp();
+        window.Key("space", "space");
+        window.Key("1");
+        Assert.Contains(window.RecordedLines(), l => l.EndsWith(" key Digit1"));
+        // One crate: the result card comes some seven seconds after the start and takes keys half a second later.
+        Thread.Sleep(TimeSpan.FromSeconds(9));
+        window.Key("Return");
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+
+        PngImage selection = window.Picture();
+        Assert.True(Light(selection, 500, 35, 780, 70) > 200, "the selection screen's title is not showing");
+        // Box 1 (its star row under its number) shows three gold stars.
+        Assert.True(Gold(selection, 270, 168, 356, 190) > 60, "box 1 shows no stars won");
+
+        window.Click(312, 148);
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        Assert.True(Light(window.Picture(), 500, 35, 780, 70) < 50, "a quick click on box 1 did not open the level");
+
+        window.Key("ctrl+q");
+        Assert.True(game.WaitFor(() => game.HasExited, Patience), "Ctrl+Q did not quit");
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    [WindowFact(Tool = "xdotool", AlsoNeeds = "import")]
+    public void EscPausesAndResumesRRestartsAndTheLevelFitsAWindowMadeSmaller()
+    {
+        using var program = new ProgramProcess();
+        string record = Path.Combine(program.Folder, "keys.log");
+        using LiveProgram game = program.Start("play", "--data-dir", program.DataDirectory, "--size", "1280x720", "--level", "1", "--record", record, "--verbose");
+        using var window = new GameWindowDriver(game, program.Folder, record);
+
+        window.WaitUntilUp();
+        window.Key("space", "space");
+        Assert.True(Gold(window.Picture(), 560, 20, 720, 60) < 100, "the start button still shows after Space");
+
+        window.Key("Escape");
+        Assert.True(Light(window.Picture(), 540, 160, 740, 210) > 300, "Esc did not show the pause menu");
+        window.Key("Escape");
+        Assert.True(Light(window.Picture(), 540, 160, 740, 210) < 100, "Esc did not close the pause menu");
+
+        window.Key("r");
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        Assert.True(Gold(window.Picture(), 500, 10, 780, 70) > 300, "R did not bring the level back to its start button");
+        window.Key("space");
+
+        window.Resize(800, 600);
+        PngImage small = window.Picture();
+        Assert.Equal((800, 600), (small.Width, small.Height));
+        // The strip's score at the top left, its stars at the top right, and the level clear of every edge.
+        Assert.True(Light(small, 10, 10, 200, 70) > 100, "the score is not inside the window");
+        Assert.True(Grey(small, 560, 15, 790, 70) > 100, "the star markers are not inside the window");
+        Assert.True(EdgeIsClear(small, top: 80), "the level reaches an edge of the window");
+    }
+
+    private static int Red(uint p) => (int)(p >> 16) & 0xFF;
+    private static int Green(uint p) => (int)(p >> 8) & 0xFF;
+    private static int Blue(uint p) => (int)p & 0xFF;
+
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<uint, bool> what)
+    {
+        int n = 0;
+        for (int y = y0; y < Math.Min(y1, image.Height); y++)
+        {
+            for (int x = x0; x < Math.Min(x1, image.Width); x++) n += what(image[x, y]) ? 1 : 0;
+        }
+        return n;
+    }
+
+    private static int Light(PngImage i, int x0, int y0, int x1, int y1) => Count(i, x0, y0, x1, y1, p => Red(p) > 200 && Green(p) > 200 && Blue(p) > 200);
+
+    private static int Gold(PngImage i, int x0, int y0, int x1, int y1) => Count(i, x0, y0, x1, y1, p => Red(p) > 200 && Green(p) > 150 && Blue(p) < 110);
+
+    private static int Grey(PngImage i, int x0, int y0, int x1, int y1) =>
+        Count(i, x0, y0, x1, y1, p => Red(p) > 80 && Math.Abs(Red(p) - Green(p)) < 20 && Math.Abs(Red(p) - Blue(p)) < 30);
+
+    /// <summary>The outermost pixels below the strip are all the dark background: nothing of the level is cut there.</summary>
+    private static bool EdgeIsClear(PngImage i, int top)
+    {
+        bool Dark(uint p) => Red(p) < 60 && Green(p) < 60 && Blue(p) < 70;
+        for (int y = top; y < i.Height; y++)
+            if (!Dark(i[0, y]) || !Dark(i[i.Width - 1, y])) return false;
+        for (int x = 0; x < i.Width; x++)
+            if (!Dark(i[x, i.Height - 1])) return false;
+        return true;
+    }
+}
