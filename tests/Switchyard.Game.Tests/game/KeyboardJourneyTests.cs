@@ -164,13 +164,17 @@ public sealed class KeyboardJourneyTests
     }
 
     [Fact]
-    public void CtrlQQuitsFromALevelAndF11OrAltEnterAskForFullScreen()
+    public void CtrlQQuitsFromALevelMSwitchesTheSoundAndF11OrAltEnterAskForFullScreen()
     {
         var game = Game();
         game.Keys([Key.Enter], Key.Alt);
         Assert.True(game.Scene.Window.fullscreenToggleRequested);
         Assert.Null(game.LevelCopy);
         game.PickAndStart(1);
+        game.Key(Key.M);
+        Assert.Equal((0f, -1), (game.Scene.Audio.masterVolume, game.Test.Preferences.GetInt("volOn", 0)));
+        game.Key(Key.M);
+        Assert.Equal((1f, 1), (game.Scene.Audio.masterVolume, game.Test.Preferences.GetInt("volOn", 0)));
         game.Keys([Key.Q]);
         Assert.False(game.Scene.Window.quitRequested);
         game.Keys([Key.Control, Key.Q]);
