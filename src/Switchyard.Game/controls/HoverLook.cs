@@ -6,7 +6,7 @@ namespace Switchyard.Game.Controls;
 /// <summary>Marks an object the pointer can click: it grows a little while the pointer is over it.</summary>
 public sealed class HoverLook : Component
 {
-    public float grow = 1.07f;
+    public float grow = 1.05f;
 
     private Vector3? resting;
 

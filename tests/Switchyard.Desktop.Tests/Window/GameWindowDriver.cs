@@ -55,6 +55,20 @@ internal sealed class GameWindowDriver : IDisposable
         Thread.Sleep(1000);
     }
 
+    /// <summary>Takes pictures of the window until one shows what is awaited; fails the test after a minute.</summary>
+    public PngImage WaitToSee(string what, Func<PngImage, bool> seen)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            PngImage picture = Picture();
+            if (seen(picture)) return picture;
+            Thread.Sleep(300);
+        }
+        Assert.Fail($"the window never showed {what}:\n{game.Error}");
+        return null!;
+    }
+
     public PngImage Picture()
     {
         string file = Path.Combine(folder, $"window-{++pictures}.png");

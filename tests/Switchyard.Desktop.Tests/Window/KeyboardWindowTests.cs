@@ -34,24 +34,23 @@ public class KeyboardWindowTests
         using LiveProgram game = program.Start("play", "--data-dir", program.DataDirectory, "--size", "1280x720", "--level-file", level, "--record", record, "--verbose");
         using var window = new GameWindowDriver(game, program.Folder, record);
 
-        // The level file's level opens by itself; Space ends the zoom, Space starts, 1 switches the junction.
+        // The level file's level opens by itself; Space starts it and 1 switches the junction.
         window.WaitUntilUp();
-        window.Key("space", "space");
+        window.WaitToSee("the start button", StartButton);
+        window.Key("space");
         window.Key("1");
         Assert.Contains(window.RecordedLines(), l => l.EndsWith(" key Digit1"));
-        // One crate: the result card comes some seven seconds after the start and takes keys half a second later.
-        Thread.Sleep(TimeSpan.FromSeconds(9));
-        window.Key("Return");
+        window.WaitToSee("the result card", ResultCard);
+        // The card takes keys half a second after it shows.
         Thread.Sleep(TimeSpan.FromSeconds(1));
+        window.Key("Return");
 
-        PngImage selection = window.Picture();
-        Assert.True(Light(selection, 500, 35, 780, 70) > 200, "the selection screen's title is not showing");
+        PngImage selection = window.WaitToSee("the selection screen", SelectionTitle);
         // Box 1 (its star row under its number) shows three gold stars.
         Assert.True(Gold(selection, 270, 168, 356, 190) > 60, "box 1 shows no stars won");
 
         window.Click(312, 148);
-        Thread.Sleep(TimeSpan.FromSeconds(3));
-        Assert.True(Light(window.Picture(), 500, 35, 780, 70) < 50, "a quick click on box 1 did not open the level");
+        window.WaitToSee("level 1 opened by a quick click on its box", p => !SelectionTitle(p));
 
         window.Key("ctrl+q");
         Assert.True(game.WaitFor(() => game.HasExited, Patience), "Ctrl+Q did not quit");
@@ -67,8 +66,9 @@ public class KeyboardWindowTests
         using var window = new GameWindowDriver(game, program.Folder, record);
 
         window.WaitUntilUp();
-        window.Key("space", "space");
-        Assert.True(Gold(window.Picture(), 560, 20, 720, 60) < 100, "the start button still shows after Space");
+        window.WaitToSee("the start button", StartButton);
+        window.Key("space");
+        Assert.False(StartButton(window.Picture()), "the start button still shows after Space");
 
         window.Key("Escape");
         Assert.True(Light(window.Picture(), 540, 160, 740, 210) > 300, "Esc did not show the pause menu");
@@ -76,8 +76,7 @@ public class KeyboardWindowTests
         Assert.True(Light(window.Picture(), 540, 160, 740, 210) < 100, "Esc did not close the pause menu");
 
         window.Key("r");
-        Thread.Sleep(TimeSpan.FromSeconds(4));
-        Assert.True(Gold(window.Picture(), 500, 10, 780, 70) > 300, "R did not bring the level back to its start button");
+        window.WaitToSee("the start button again after R", StartButton);
         window.Key("space");
 
         window.Resize(800, 600);
@@ -88,6 +87,16 @@ public class KeyboardWindowTests
         Assert.True(Grey(small, 560, 15, 790, 70) > 100, "the star markers are not inside the window");
         Assert.True(EdgeIsClear(small, top: 80), "the level reaches an edge of the window");
     }
+
+    // What shows is told by places that nothing else on the screens paints so: the start button's wide
+    // gold, the result card's panel left of its middle, and the selection screen's Quit button.
+    private static bool StartButton(PngImage p) => Gold(p, 480, 30, 800, 55) > 3000;
+
+    private static bool ResultCard(PngImage p) =>
+        Count(p, 350, 420, 420, 600, c => Blue(c) is >= 45 and <= 85 && Red(c) < 70) > 70 * 180 * 3 / 4;
+
+    private static bool SelectionTitle(PngImage p) =>
+        Count(p, 120, 585, 215, 610, c => Blue(c) is >= 80 and <= 125 && Red(c) is >= 55 and <= 100) > 400;
 
     private static int Red(uint p) => (int)(p >> 16) & 0xFF;
     private static int Green(uint p) => (int)(p >> 8) & 0xFF;

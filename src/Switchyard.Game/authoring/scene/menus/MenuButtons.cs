@@ -18,6 +18,7 @@ public static class MenuButtons
         // The caption hangs off the parent, not the stretched button, so its letters keep their shape.
         SceneLabels.Localised(scene, name + "_Label", parent, at - new Vector3(0f, 0f, 0.5f), captionKey, captionSize,
             primary ? MenuPalette.DarkInk : MenuPalette.Ink, bold: true).layer = captionLayer;
+        Outlines.AroundButton(button);
         button.AddComponent<HoverLook>();
         return button.AddComponent(new PressButton { pressed = pressed });
     }
@@ -28,6 +29,7 @@ public static class MenuButtons
         SceneObject button = Parts.Make(scene, PrimitiveType.Quad, name, parent, art.Button(size, primary: false), at, new Vector3(size, 1f), keepCollider: true);
         button.layer = layer;
         button.AddComponent(new PressButton { pressed = pressed });
+        Outlines.AroundButton(button);
         button.AddComponent<HoverLook>();
         SceneObject label = SceneLabels.Make(scene, name + "_Label", parent, at - new Vector3(0f, 0f, 0.5f), "", 1.05f, MenuPalette.Ink, bold: true);
         label.layer = captionLayer;

@@ -58,7 +58,9 @@ public static class OverlayScreens
         SceneObject container = scene.CreateObject(root.name + "_Container", root.transform);
         // Wide and tall enough for any window shape the heads-up camera can show.
         Parts.Make(scene, PrimitiveType.Quad, "Shade", container.transform, art.Shade, new Vector3(0f, 0f, Front + 0.5f), new Vector3(200f, 200f, 1f)).layer = hud;
-        Parts.Make(scene, PrimitiveType.Quad, "Panel", container.transform, art.Panel(size), new Vector3(0f, 0f, Front), new Vector3(size, 1f), keepCollider: true).layer = buttons;
+        SceneObject panel = Parts.Make(scene, PrimitiveType.Quad, "Panel", container.transform, art.Panel(size), new Vector3(0f, 0f, Front), new Vector3(size, 1f), keepCollider: true);
+        panel.layer = buttons;
+        Outlines.AroundObject(panel);
         SceneLabels.Localised(scene, titleName, container.transform, new Vector3(0f, titleY, Front - 1f), titleKey, 1.6f, MenuPalette.Ink, bold: true).layer = hud;
         return container.transform;
     }

@@ -55,9 +55,9 @@ public static class SelectionScreen
         MenuButtons.Make(scene, art, title.transform, QuitName, "QUIT", new Vector3(SideX, QuitY, 0f), SideButton, false, layer, layer,
             () => WellKnown.Find<QuitPrompt>(scene, QuitPrompt.ObjectName)?.open(), 1.25f).allowed = open;
 
-        // Apart from the screen's own objects, whose bounds set the camera's fit.
-        SceneObject frame = Parts.Make(scene, PrimitiveType.Quad, "Focus_Frame", null, art.Button(LevelBoxTemplate.Size * 1.07f, primary: true),
-            Vector3.Zero, new Vector3(LevelBoxTemplate.Size * 1.07f, 1f));
+        // With the title group, so it hides with the screen; it lies inside the board, whose bounds set the camera's fit.
+        SceneObject frame = Parts.Make(scene, PrimitiveType.Quad, "Focus_Frame", title.transform, art.Button(LevelBoxTemplate.Size * 1.12f, primary: true),
+            Vector3.Zero, new Vector3(LevelBoxTemplate.Size * 1.12f, 1f));
         frame.SetActive(false);
         screen.AddComponent(new LevelFocus { focusFrame = frame });
         screen.AddComponent(new LockedBoxAnswer { hint = hint.GetComponent<TextLabel>() });
