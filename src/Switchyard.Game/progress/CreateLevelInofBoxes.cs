@@ -113,7 +113,8 @@ public sealed class CreateLevelInofBoxes : Component
     /// <summary>
     /// The smallest whole size at which the boxes' left edge comes into view, plus a margin; in a
     /// window wider than 16:9 the screen's height binds instead, so the size also keeps its top and
-    /// bottom in view.
+    /// bottom in view. The designed size when none does, so an oversized part never shrinks the
+    /// screen to nothing.
     /// </summary>
     private void fitCameraToBoxes()
     {
@@ -123,7 +124,7 @@ public sealed class CreateLevelInofBoxes : Component
         Bounds all = parts[0].bounds;
         foreach (Renderer r in parts) all.Encapsulate(r.bounds);
 
-        int fit = 1;
+        int fit = Math.Max(1, cameraSize - FitMargin);
         cameraSizeControl.setCameraSize(0);
         for (int n = 1; n <= LargestFitSize; n++)
         {

@@ -10,6 +10,8 @@ public sealed class LocaliseTextMesh : Component
     public const string LocalizeMessage = nameof(Localize);
 
     public string? key;
+    /// <summary>The widest the text may be, in the label's own units; a longer text is shortened. Zero for no limit.</summary>
+    public float maxWidth;
     private LocalisationService? service;
 
     protected override void OnActivated() => Localize();
@@ -22,6 +24,7 @@ public sealed class LocaliseTextMesh : Component
         if (!service.IsAlive() || !service.isRegistered) service = LocalisationService.get(scene);
         string text = string.IsNullOrEmpty(key) ? string.Empty : service.lookup(key);
         TextLabel? label = GetComponent<TextLabel>();
-        if (label is not null) label.text = text;
+        if (label is null) return;
+        label.text = maxWidth > 0f ? TextFit.ToWidth(text, label.characterSize, maxWidth) : text;
     }
 }

@@ -30,10 +30,16 @@ internal sealed class GameJourney
     {
     }
 
-    public GameJourney(ScreenInfo screen, int[]? unlocks, params string[] levels)
+    public GameJourney(ScreenInfo screen, int[]? unlocks, params string[] levels) : this(null, screen, unlocks, levels)
+    {
+    }
+
+    /// <param name="prepare">Changes the test services (texts, stored values) before the scene is built.</param>
+    public GameJourney(Action<GameTestScene>? prepare, ScreenInfo screen, int[]? unlocks, string[] levels)
     {
         // The shipped English texts, as a player whose device speaks English would see them.
         Test.Resources.Texts["English"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "text", "English.txt"));
+        prepare?.Invoke(Test);
         var shelf = new LevelShelf();
         for (int i = 0; i < levels.Length; i++)
         {

@@ -48,8 +48,9 @@ public sealed class SelectionScreenTests
 
     [Theory]
     [InlineData(2f, 8f)]
-    [InlineData(1000f, 5f)]
-    public void CameraFitsTheBoxesLeftEdgeWithAMarginOrFallsBackToFive(float boxScale, float expectedSize)
+    // Nothing fits: the screen keeps its designed size (6 here) rather than shrinking to nothing.
+    [InlineData(1000f, 6f)]
+    public void CameraFitsTheBoxesLeftEdgeWithAMarginOrKeepsItsDesignedSize(float boxScale, float expectedSize)
     {
         var game = Screen(g => g.BoxScale = boxScale);
 

@@ -8,12 +8,12 @@ namespace Switchyard.Game.Authoring.Scenes;
 /// <summary>Text labels of the screens, made the same way everywhere.</summary>
 public static class SceneLabels
 {
-    /// <summary>A label showing the text of <paramref name="key"/> in the player's language.</summary>
+    /// <summary>A label showing the text of <paramref name="key"/> in the player's language, shortened to <paramref name="maxWidth"/> when one is given.</summary>
     public static SceneObject Localised(Scene scene, string name, Transform parent, Vector3 localPosition, string key, float size,
-        Color colour, TextAnchor anchor = TextAnchor.MiddleCenter, bool bold = false)
+        Color colour, TextAnchor anchor = TextAnchor.MiddleCenter, bool bold = false, float maxWidth = 0f)
     {
         SceneObject label = Make(scene, name, parent, localPosition, "", size, colour, anchor, bold);
-        label.AddComponent(new LocaliseTextMesh { key = key });
+        label.AddComponent(new LocaliseTextMesh { key = key, maxWidth = maxWidth });
         return label;
     }
 

@@ -33,14 +33,17 @@ public static class SelectionScreen
     // The board's left margin, beside the grid of boxes.
     private static readonly Vector2 SideButton = new(8.6f, 3f);
     private const float SideX = -38f, SettingsY = -14.6f, QuitY = -19.2f;
+    private const float StarIconX = 29.5f, StarIconSize = 3f, TitleSize = 3.2f;
+    /// <summary>The centred title stays clear of the star total on its right (and so of the volume button on its left).</summary>
+    public const float TitleMaxWidth = 2f * (StarIconX - StarIconSize / 2f - 1f);
 
     public static SceneObject Make(Scene scene, MenuArt art, int starsOnOffer)
     {
         SceneObject screen = scene.CreateObject(WellKnown.LevelSelection);
         SceneObject title = scene.CreateObject("Stage_Text", screen.transform);
         Parts.Make(scene, PrimitiveType.Quad, "Board", title.transform, art.Board(BoardSize), new Vector3(0f, BoardY, 2f), new Vector3(BoardSize, 1f));
-        SceneLabels.Localised(scene, "Title", title.transform, new Vector3(0f, TopLineY, 0f), TitleKey, 3.2f, MenuPalette.Ink, bold: true);
-        Parts.Make(scene, PrimitiveType.Quad, "Star_Total_Icon", title.transform, art.Star(true), new Vector3(29.5f, TopLineY, 0f), new Vector3(3f, 3f, 1f));
+        SceneLabels.Localised(scene, "Title", title.transform, new Vector3(0f, TopLineY, 0f), TitleKey, TitleSize, MenuPalette.Ink, bold: true, maxWidth: TitleMaxWidth);
+        Parts.Make(scene, PrimitiveType.Quad, "Star_Total_Icon", title.transform, art.Star(true), new Vector3(StarIconX, TopLineY, 0f), new Vector3(StarIconSize, StarIconSize, 1f));
         SceneLabels.Make(scene, StarTotalName, title.transform, new Vector3(31.6f, TopLineY, 0f), "", 2.6f, MenuPalette.Gold, TextAnchor.MiddleLeft, bold: true)
             .AddComponent(new StarTotalLabel { starsOnOffer = starsOnOffer });
         MakeVolumeButton(scene, art, title.transform);
