@@ -14,7 +14,8 @@ if (args.Length is < 2 or > 3 || (args.Length == 3 && !pairs)
 }
 
 using var log = new GameLog(logFilePath: null);
-using var store = new SqlitePreferenceStore(args[0], log);
+// Nothing else holds the file, so a set returns once it is committed however slow the disk.
+using var store = new SqlitePreferenceStore(args[0], log, TimeSpan.FromMinutes(1));
 var output = Console.Out;
 for (var index = 0; index < count; index++)
 {

@@ -118,6 +118,7 @@ public static class HeadlessRun
                 error.WriteLine($"{CommandLine.ProgramName}: the game was left paused with no taps to come");
                 break;
         }
+        if (!result.Saved) error.WriteLine($"{CommandLine.ProgramName}: progress was not saved: {result.SaveProblem ?? "the store did not say why"}");
         if (!traceToOutput) output.WriteLine(Summary(result));
         return result.Reached ? ExitCodes.Success : ExitCodes.Failure;
     }
@@ -133,7 +134,7 @@ public static class HeadlessRun
     {
         string end = r.End == RunEnd.ReturnedToMenu ? "left for the menu" : r.End == RunEnd.LevelComplete ? "complete" : "unfinished";
         string best = r.Best is int b ? b.ToString(CultureInfo.InvariantCulture) : "none";
-        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {Stars(r.Stars)}; best {best}; {Count(r.Errors, "error")}";
+        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {Stars(r.Stars)}; best {best}; {Count(r.Errors, "error")}{(r.Saved ? "" : "; not saved")}";
     }
 
     private static string Count(int n, string thing) => n.ToString(CultureInfo.InvariantCulture) + " " + thing + (n == 1 ? "" : "s");

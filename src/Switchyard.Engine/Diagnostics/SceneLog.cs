@@ -11,7 +11,10 @@ public sealed class SceneLog : ILog
     public SceneLog(ILog target) => this.target = target;
 
     /// <summary>Error lines written through this log so far.</summary>
-    public int ErrorCount { get; private set; }
+    public int ErrorCount => errorCount;
+
+    // A save that waited for a lock may log from the store's thread.
+    private int errorCount;
 
     /// <summary>The first error line, or null when there has been none.</summary>
     public string? FirstError { get; private set; }
@@ -20,7 +23,7 @@ public sealed class SceneLog : ILog
     {
         if (level == LogLevel.Error)
         {
-            ErrorCount++;
+            Interlocked.Increment(ref errorCount);
             FirstError ??= message;
         }
         target.Write(level, message);

@@ -7,7 +7,8 @@ namespace Switchyard.Engine.Services;
 /// <summary>
 /// Analytics kept on this machine: each custom event becomes a row (name, values as JSON,
 /// UTC time) of the table "analytics_events" in the game's database file. The preference store
-/// owns that file: a damaged events table is set aside alone, never the file.
+/// owns that file: a damaged events table is set aside alone, never the file. Rows are written
+/// in order by a thread of the store's own, so a frame never waits for the file's lock.
 /// </summary>
 public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
 {
@@ -25,6 +26,7 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
     private readonly TimeProvider clock;
     private readonly SqliteConnection connection;
     private readonly SqliteCommand insert;
+    private readonly StoreWorker worker = new("analytics");
 
     public SqliteAnalyticsStore(string databasePath, ILog log, TimeProvider? clock = null)
     {
@@ -48,9 +50,19 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
 
     public void CustomEvent(string name, IReadOnlyDictionary<string, object> values)
     {
+        string json = AnalyticsValuesJson.Write(values);
+        string time = clock.GetUtcNow().UtcDateTime.ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+        worker.Post(_ => Insert(name, json, time));
+    }
+
+    /// <summary>Waits up to <paramref name="limit"/> for the events sent so far to be written.</summary>
+    public bool WaitForWrites(TimeSpan limit) => worker.WaitIdle(limit);
+
+    private void Insert(string name, string json, string time)
+    {
         insert.Parameters["$name"].Value = name;
-        insert.Parameters["$values"].Value = AnalyticsValuesJson.Write(values);
-        insert.Parameters["$time"].Value = clock.GetUtcNow().UtcDateTime.ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+        insert.Parameters["$values"].Value = json;
+        insert.Parameters["$time"].Value = time;
         try
         {
             insert.ExecuteNonQuery();
@@ -63,6 +75,8 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
 
     public void Dispose()
     {
+        worker.Stop(SqlitePreferenceStore.CloseWait);
+        worker.Dispose();
         insert.Dispose();
         connection.Dispose();
     }

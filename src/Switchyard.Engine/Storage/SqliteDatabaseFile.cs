@@ -4,7 +4,8 @@ using Switchyard.Engine.Diagnostics;
 namespace Switchyard.Engine.Storage;
 
 /// <summary>An open connection to the game's database and whether it is backed by the file.</summary>
-internal sealed record OpenedDatabase(SqliteConnection Connection, string Path, bool IsPersistent);
+/// <param name="Problem">Why nothing will be kept, when the database lives in memory for the run.</param>
+internal sealed record OpenedDatabase(SqliteConnection Connection, string Path, bool IsPersistent, string? Problem = null);
 
 /// <summary>
 /// Opens the game's SQLite file for durable writes (WAL journal, synchronous FULL) with a table
@@ -25,6 +26,12 @@ internal static class SqliteDatabaseFile
     public static OpenedDatabase Open(string path, string table, string createSchema, string checkSchema, ILog log)
     {
         var fullPath = System.IO.Path.GetFullPath(path);
+        // Opening a pipe or a device as a database could wait or read for ever.
+        if (SaveProblem.BeforeOpening(fullPath) is string shape)
+        {
+            log.Error($"Cannot open database {fullPath} ({shape}); nothing will be saved this run.");
+            return new OpenedDatabase(OpenInMemory(createSchema), fullPath, false, shape);
+        }
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
@@ -42,7 +49,7 @@ internal static class SqliteDatabaseFile
                 catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
                 {
                     log.Error($"Database {fullPath} is damaged ({damage.Message}) and cannot be moved aside ({failure.Message}); nothing will be saved this run.");
-                    return new OpenedDatabase(OpenInMemory(createSchema), fullPath, false);
+                    return new OpenedDatabase(OpenInMemory(createSchema), fullPath, false, $"{fullPath} is damaged and cannot be moved aside");
                 }
                 log.Error($"Database {fullPath} is damaged ({damage.Message}); moved it to {movedTo} and started afresh with default values.");
                 return new OpenedDatabase(OpenChecked(fullPath, table, createSchema, checkSchema), fullPath, true);
@@ -50,8 +57,9 @@ internal static class SqliteDatabaseFile
         }
         catch (Exception failure) when (failure is SqliteException or DamagedDatabaseException or IOException or UnauthorizedAccessException)
         {
+            string reason = failure is DamagedDatabaseException ? $"{fullPath} is damaged" : SaveProblem.From(failure, fullPath);
             log.Error($"Cannot open database {fullPath} ({failure.Message}); nothing will be saved this run.");
-            return new OpenedDatabase(OpenInMemory(createSchema), fullPath, false);
+            return new OpenedDatabase(OpenInMemory(createSchema), fullPath, false, reason);
         }
     }
 

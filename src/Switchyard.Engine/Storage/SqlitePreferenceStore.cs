@@ -1,55 +1,74 @@
+using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Microsoft.Data.Sqlite;
 using Switchyard.Engine.Diagnostics;
 
 namespace Switchyard.Engine.Storage;
 
 /// <summary>
-/// The preference store kept in an SQLite file. Each set is one statement in its own
-/// transaction, synced before it returns, so a value the player saw saved survives a crash;
-/// <see cref="Update"/> groups reads and writes into one. Ints, floats and strings are kept
-/// apart: asking for a key as another kind gives the default.
+/// The preference store kept in an SQLite file. Each set is a transaction of its own, synced
+/// before it returns, so a value the player saw saved survives a crash; <see cref="Update"/>
+/// groups reads and writes into one. Ints, floats and strings are kept apart: asking for a key
+/// as another kind gives the default.
+/// <para>
+/// The file is only touched by the store's own thread, in the order of the calls. A call waits
+/// for it briefly; when another program holds the file's lock, the call goes on at once with
+/// the values kept in memory, and the write lands, whole and in order, once the lock is free.
+/// </para>
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
+    /// <summary>The longest a call waits for the file before it goes on with the values in memory.</summary>
+    public static readonly TimeSpan DefaultCallWait = TimeSpan.FromMilliseconds(100);
+    /// <summary>How long writes still waiting for a lock may take once the store closes.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
+    /// <summary>How long a write may wait for another program's lock before the player is told.</summary>
+    public static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(2);
+
     private const string TableName = "preferences";
     private const string CreateSchema =
         "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value);";
     private const string CheckSchema = "SELECT key, kind, value FROM preferences LIMIT 0;";
-
-    private const string IntKind = "int";
-    private const string FloatKind = "float";
-    private const string StringKind = "string";
+    private const int NativeBusyMilliseconds = 20;
+    private static readonly TimeSpan LockRetryPause = TimeSpan.FromMilliseconds(50);
 
     private readonly ILog log;
+    private readonly TimeSpan callWait;
+    private readonly TimeSpan closeWait;
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand select;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
-    private readonly SqliteCommand begin;
-    private readonly SqliteCommand commit;
-    private readonly SqliteCommand rollback;
-    private readonly Transaction transaction;
-    private bool inTransaction;
+    private readonly PreferenceRows rows;
+    private readonly StoreWorker worker;
+    // Guards the values in memory, the state of every write, and the problem.
+    private readonly object gate = new();
+    private readonly Dictionary<string, StoredPreference> remembered;
+    private TransactionValues? transaction;
+    private RememberedValues? rememberedUpdate;
+    private string? problem;
+    private int lostWrites;
+    private bool disposed;
+    private bool waitedInVain;
+    private volatile bool waitingForLock;
 
-    public SqlitePreferenceStore(string databasePath, ILog log)
+    public SqlitePreferenceStore(string databasePath, ILog log) : this(databasePath, log, DefaultCallWait)
+    {
+    }
+
+    /// <param name="callWait">The longest a call waits for the file (see <see cref="DefaultCallWait"/>).</param>
+    /// <param name="closeWait">How long closing waits for writes held up by a lock (default <see cref="CloseWait"/>).</param>
+    public SqlitePreferenceStore(string databasePath, ILog log, TimeSpan callWait, TimeSpan? closeWait = null)
     {
         this.log = log;
+        this.callWait = callWait;
+        this.closeWait = closeWait ?? CloseWait;
         var opened = SqliteDatabaseFile.Open(databasePath, TableName, CreateSchema, CheckSchema, log);
         connection = opened.Connection;
         DatabasePath = opened.Path;
         IsPersistent = opened.IsPersistent;
-
-        select = Command("SELECT kind, value FROM preferences WHERE key = $key;", "$key");
-        upsert = Command(
-            "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;",
-            "$key", "$kind", "$value");
-        delete = Command("DELETE FROM preferences WHERE key = $key;", "$key");
-        // IMMEDIATE takes the write lock before the first read, so another run cannot slip a write between them.
-        begin = Command("BEGIN IMMEDIATE;");
-        commit = Command("COMMIT;");
-        rollback = Command("ROLLBACK;");
-        transaction = new Transaction(this);
+        problem = opened.Problem;
+        rows = new PreferenceRows(connection);
+        remembered = ReadAllOrNothing();
+        if (IsPersistent) SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, NativeBusyMilliseconds);
+        worker = new StoreWorker("preferences");
     }
 
     /// <summary>The store in "preferences.db" of the data directory.</summary>
@@ -61,167 +80,241 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>False when the file could not be opened and values live in memory for this run only.</summary>
     public bool IsPersistent { get; }
 
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (gate)
+                return problem;
+        }
+    }
+
     public bool HasKey(string key) => Read(key) is not null;
+    public int GetInt(string key, int defaultValue = 0) => StoredPreference.AsInt(Read(key), defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => StoredPreference.AsFloat(Read(key), defaultValue);
+    public string GetString(string key, string defaultValue = "") => StoredPreference.AsString(Read(key), defaultValue);
 
-    public void DeleteKey(string key) => Execute(() => DeleteNow(key), key);
-
-    public int GetInt(string key, int defaultValue = 0) => AsInt(Read(key), defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => AsFloat(Read(key), defaultValue);
-    public string GetString(string key, string defaultValue = "") => AsString(Read(key), defaultValue);
-
-    public void SetInt(string key, int value) => Execute(() => WriteNow(key, IntKind, value), key);
-    public void SetFloat(string key, float value) => Execute(() => WriteNow(key, FloatKind, FloatValue(value)), key);
-    public void SetString(string key, string value) => Execute(() => WriteNow(key, StringKind, value), key);
+    public void DeleteKey(string key) => Update(values => values.DeleteKey(key));
+    public void SetInt(string key, int value) => Update(values => values.SetInt(key, value));
+    public void SetFloat(string key, float value) => Update(values => values.SetFloat(key, value));
+    public void SetString(string key, string value) => Update(values => values.SetString(key, value));
 
     public bool Update(Action<IPreferenceValues> change)
     {
         // A nested update is part of the one around it.
-        if (inTransaction)
+        if (transaction != null && worker.IsCurrentThread)
         {
             change(transaction);
             return true;
         }
-        try
+        if (rememberedUpdate != null)
         {
-            begin.ExecuteNonQuery();
-        }
-        catch (SqliteException failure)
-        {
-            log.Error($"Cannot save preferences in {DatabasePath}: {failure.Message}");
-            return false;
-        }
-        inTransaction = true;
-        try
-        {
-            change(transaction);
-            commit.ExecuteNonQuery();
+            change(rememberedUpdate);
             return true;
         }
-        catch (SqliteException failure)
+        var write = new PendingWrite(change);
+        worker.Post(giveUp => Commit(write, giveUp));
+        // Once a write is known to wait for a lock, the next ones queue behind it without waiting.
+        if (!waitingForLock) write.Settled.Wait(callWait);
+        lock (gate)
         {
-            log.Error($"Cannot save preferences in {DatabasePath}: {failure.Message}");
-            RollBack();
-            return false;
+            if (write.Done)
+            {
+                if (write.Failure is not null) ExceptionDispatchInfo.Throw(write.Failure);
+                return write.Saved;
+            }
+            // It will land later; the game goes on with its effect on the values in memory.
+            write.Detached = true;
+            var values = new RememberedValues(remembered);
+            rememberedUpdate = values;
+            try
+            {
+                change(values);
+            }
+            finally
+            {
+                rememberedUpdate = null;
+            }
+            values.Keep();
         }
-        catch
+        return true;
+    }
+
+    public bool WaitForSaves(TimeSpan limit)
+    {
+        bool settled = worker.WaitIdle(limit);
+        lock (gate)
         {
-            RollBack();
-            throw;
-        }
-        finally
-        {
-            inTransaction = false;
+            // Whoever waited and gave up has been told; closing need not wait all over again.
+            waitedInVain |= !settled;
+            return settled && IsPersistent && lostWrites == 0;
         }
     }
 
     public void Dispose()
     {
-        foreach (var command in new[] { select, upsert, delete, begin, commit, rollback })
-            command.Dispose();
+        if (disposed) return;
+        disposed = true;
+        int dropped = worker.Stop(waitedInVain ? TimeSpan.Zero : closeWait);
+        worker.Dispose();
+        lock (gate)
+            lostWrites += dropped;
+        if (dropped > 0) log.Error($"{dropped} preference writes were not saved in {DatabasePath}: {problem ?? "the store closed first"}");
+        rows.Dispose();
         connection.Dispose();
     }
 
-    private static int AsInt((string Kind, object? Value)? stored, int defaultValue) =>
-        stored is (IntKind, long value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
-
-    private static float AsFloat((string Kind, object? Value)? stored, float defaultValue) => stored switch
+    private StoredPreference? Read(string key)
     {
-        (FloatKind, double value) => (float)value,
-        (FloatKind, null) => float.NaN,
-        _ => defaultValue,
-    };
+        if (transaction != null && worker.IsCurrentThread) return transaction.Read(key);
+        if (rememberedUpdate != null) return rememberedUpdate.Read(key);
+        if (!waitingForLock)
+        {
+            var read = new PendingRead(key);
+            worker.Post(_ => ReadFromFile(read));
+            if (read.Settled.Wait(callWait))
+            {
+                lock (gate)
+                {
+                    if (read.Failed) return remembered.GetValueOrDefault(key);
+                    Remember(key, read.Value);
+                    return read.Value;
+                }
+            }
+        }
+        lock (gate)
+            return remembered.GetValueOrDefault(key);
+    }
 
-    private static string AsString((string Kind, object? Value)? stored, string defaultValue) =>
-        stored is (StringKind, string value) ? value : defaultValue;
-
-    // SQLite has no NaN: it is kept as NULL, which reads back as NaN.
-    private static object FloatValue(float value) => float.IsNaN(value) ? DBNull.Value : (double)value;
-
-    private (string Kind, object? Value)? Read(string key)
+    private void ReadFromFile(PendingRead read)
     {
         try
         {
-            return ReadNow(key);
+            read.Value = rows.Read(read.Key);
         }
         catch (SqliteException failure)
         {
-            log.Error($"Cannot read preference {key} from {DatabasePath}: {failure.Message}");
-            return null;
+            read.Failed = true;
+            log.Error($"Cannot read preference {read.Key} from {DatabasePath}: {failure.Message}");
         }
+        read.Settled.Set();
     }
 
-    private (string Kind, object? Value)? ReadNow(string key)
+    /// <summary>On the worker: waits for the write lock as long as it takes, then runs the change in one transaction.</summary>
+    private void Commit(PendingWrite write, CancellationToken giveUp)
     {
-        select.Parameters["$key"].Value = key;
-        using var reader = select.ExecuteReader();
-        if (!reader.Read())
-            return null;
-        return (reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
-    }
-
-    private void WriteNow(string key, string kind, object value)
-    {
-        upsert.Parameters["$key"].Value = key;
-        upsert.Parameters["$kind"].Value = kind;
-        upsert.Parameters["$value"].Value = value;
-        upsert.ExecuteNonQuery();
-    }
-
-    private void DeleteNow(string key)
-    {
-        delete.Parameters["$key"].Value = key;
-        delete.ExecuteNonQuery();
-    }
-
-    private void Execute(Action write, string key)
-    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            int result = SQLitePCL.raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE;");
+            if (result == SQLitePCL.raw.SQLITE_OK)
+            {
+                waitingForLock = false;
+                break;
+            }
+            if (result is not (SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED))
+            {
+                Finish(write, false, $"{DatabasePath}: {SQLitePCL.raw.sqlite3_errmsg(connection.Handle).utf8_to_string()}");
+                return;
+            }
+            waitingForLock = true;
+            if (waited.Elapsed >= LockPatience) Report(Storage.SaveProblem.Locked(DatabasePath));
+            if (giveUp.WaitHandle.WaitOne(LockRetryPause))
+            {
+                Finish(write, false, Storage.SaveProblem.Locked(DatabasePath));
+                return;
+            }
+        }
+        var values = new TransactionValues(rows);
+        transaction = values;
         try
         {
-            write();
+            write.Change(values);
+            rows.Commit();
+            Finish(write, true, null, values.Written);
         }
         catch (SqliteException failure)
         {
-            log.Error($"Cannot save preference {key} in {DatabasePath}: {failure.Message}");
+            rows.RollBack();
+            Finish(write, false, Storage.SaveProblem.From(failure, DatabasePath));
+        }
+        catch (Exception failure)
+        {
+            rows.RollBack();
+            write.Failure = failure;
+            Finish(write, false, null);
+        }
+        finally
+        {
+            transaction = null;
         }
     }
 
-    private void RollBack()
+    private void Finish(PendingWrite write, bool saved, string? failure, IReadOnlyDictionary<string, StoredPreference?>? written = null)
+    {
+        lock (gate)
+        {
+            write.Done = true;
+            write.Saved = saved;
+            if (written != null)
+            {
+                foreach (var (key, value) in written) Remember(key, value);
+            }
+            if (!saved && write.Failure is null) lostWrites++;
+        }
+        if (failure != null) Report(failure);
+        else if (write.Failure is not null && write.Detached) log.Debug($"A preference update that already failed once failed again: {write.Failure.Message}");
+        write.Settled.Set();
+    }
+
+    /// <summary>Tells the log why saving fails, the first time only, so the player is told once.</summary>
+    private void Report(string reason)
+    {
+        lock (gate)
+        {
+            if (problem != null)
+            {
+                if (problem != reason) log.Debug($"Preferences still not saved: {reason}");
+                return;
+            }
+            problem = reason;
+        }
+        log.Error($"Cannot save preferences: {reason}");
+    }
+
+    private void Remember(string key, StoredPreference? value)
+    {
+        if (value is StoredPreference known) remembered[key] = known;
+        else remembered.Remove(key);
+    }
+
+    private Dictionary<string, StoredPreference> ReadAllOrNothing()
     {
         try
         {
-            rollback.ExecuteNonQuery();
+            return rows.ReadAll();
         }
-        catch (SqliteException)
+        catch (SqliteException failure)
         {
-            // A failed commit may already have ended the transaction.
+            log.Error($"Cannot read the preferences in {DatabasePath}: {failure.Message}");
+            return new Dictionary<string, StoredPreference>();
         }
     }
 
-    private SqliteCommand Command(string sql, params string[] parameterNames)
+    private sealed class PendingWrite(Action<IPreferenceValues> change)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name, Value = DBNull.Value });
-        return command;
+        public readonly Action<IPreferenceValues> Change = change;
+        /// <summary>Set once the write is done.</summary>
+        public readonly ManualResetEventSlim Settled = new();
+        public bool Done, Saved, Detached;
+        public Exception? Failure;
     }
 
-    /// <summary>The reads and writes of an open <see cref="Update"/>; a failure ends the update unsaved.</summary>
-    private sealed class Transaction(SqlitePreferenceStore store) : IPreferenceValues
+    private sealed class PendingRead(string key)
     {
-        public bool HasKey(string key) => Read(key) is not null;
-        public void DeleteKey(string key) => Open().DeleteNow(key);
-        public int GetInt(string key, int defaultValue = 0) => AsInt(Read(key), defaultValue);
-        public float GetFloat(string key, float defaultValue = 0f) => AsFloat(Read(key), defaultValue);
-        public string GetString(string key, string defaultValue = "") => AsString(Read(key), defaultValue);
-        public void SetInt(string key, int value) => Open().WriteNow(key, IntKind, value);
-        public void SetFloat(string key, float value) => Open().WriteNow(key, FloatKind, FloatValue(value));
-        public void SetString(string key, string value) => Open().WriteNow(key, StringKind, value);
-
-        private (string Kind, object? Value)? Read(string key) => Open().ReadNow(key);
-
-        // Kept past its update, a write would land outside any transaction.
-        private SqlitePreferenceStore Open() =>
-            store.inTransaction ? store : throw new InvalidOperationException("The preference update has ended.");
+        public readonly string Key = key;
+        public readonly ManualResetEventSlim Settled = new();
+        public StoredPreference? Value;
+        public bool Failed;
     }
 }

@@ -17,6 +17,11 @@ internal static class SqliteSharedTable
     public static OpenedDatabase Open(string path, string table, string createSchema, string checkSchema, ILog log)
     {
         var fullPath = Path.GetFullPath(path);
+        if (SaveProblem.BeforeOpening(fullPath) is string shape)
+        {
+            log.Error($"Cannot use table {table} in {fullPath} ({shape}); it will not be kept this run.");
+            return new OpenedDatabase(SqliteDatabaseFile.OpenInMemory(createSchema), fullPath, false, shape);
+        }
         SqliteConnection? connection = null;
         try
         {
@@ -42,7 +47,7 @@ internal static class SqliteSharedTable
         {
             connection?.Dispose();
             log.Error($"Cannot use table {table} in {fullPath} ({failure.Message}); it will not be kept this run.");
-            return new OpenedDatabase(SqliteDatabaseFile.OpenInMemory(createSchema), fullPath, false);
+            return new OpenedDatabase(SqliteDatabaseFile.OpenInMemory(createSchema), fullPath, false, SaveProblem.From(failure, fullPath));
         }
     }
 

@@ -11,7 +11,8 @@ public sealed class PlayerProgress : Component
 
     public int stageNumber = 1;
 
-    private int[]? starsAchieved;
+    // Replaced whole, never changed in place: a save that waited for a lock merges on the store's thread.
+    private volatile int[]? starsAchieved;
 
     protected override void OnCreated() => load();
 
@@ -25,7 +26,7 @@ public sealed class PlayerProgress : Component
     public void setStarsAchievedForLevel(int level, int numberOfStarsObtained)
     {
         if (level < 1) return;
-        int[] stars = loaded();
+        int[] stars = (int[])loaded().Clone();
         // Grow a short (damaged) array rather than lose the result the player just earned.
         if (level > stars.Length) Array.Resize(ref stars, level);
         stars[level - 1] = numberOfStarsObtained;
@@ -50,7 +51,7 @@ public sealed class PlayerProgress : Component
         bool newBest = score > values.GetInt(bestKey, int.MinValue);
         if (newBest) values.SetInt(bestKey, score);
 
-        int[] mine = loaded();
+        int[] mine = (int[])loaded().Clone();
         if (level > mine.Length) Array.Resize(ref mine, level);
         mine[level - 1] = Math.Max(mine[level - 1], stars);
         // A new best always has its stars stored beside it, even none on a first start.

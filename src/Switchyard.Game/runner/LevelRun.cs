@@ -43,12 +43,17 @@ public sealed class LevelRun
         }
     }
 
+    /// <summary>How long the end of a run waits for saves held up by another program's lock.</summary>
+    public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(5);
+
     public RunClock Clock => clock;
 
     public RunResult Run()
     {
         RunResult result = Result(Play());
-        trace?.Summary(result.Level, result.Delivered, result.Lost, result.Released, result.Score, result.Stars, result.Best, result.Frames, result.Errors);
+        bool saved = scene.Preferences.WaitForSaves(SaveWait);
+        result = result with { Saved = saved, SaveProblem = saved ? null : scene.Preferences.SaveProblem };
+        trace?.Summary(result.Level, result.Delivered, result.Lost, result.Released, result.Score, result.Stars, result.Best, result.Frames, result.Errors, result.Saved);
         trace?.Flush(scene.Time.frameCount);
         return result with { Notes = notes.ToArray() };
     }

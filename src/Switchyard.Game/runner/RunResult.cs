@@ -23,5 +23,11 @@ public sealed record RunResult(RunEnd End, int Level, int Delivered, int Lost, i
     /// <summary>Things worth telling the player that did not stop the run (a tap that found nothing to press).</summary>
     public IReadOnlyList<string> Notes { get; init; } = Array.Empty<string>();
 
+    /// <summary>Whether everything the run stored reached the preference store's file.</summary>
+    public bool Saved { get; init; } = true;
+
+    /// <summary>Why it did not, as the store tells it; null when it did or the store gave no reason.</summary>
+    public string? SaveProblem { get; init; }
+
     public bool Reached => End is RunEnd.LevelComplete or RunEnd.ReturnedToMenu;
 }

@@ -101,7 +101,8 @@ public sealed class TraceWriter : IGameEventListener
 
     /// <param name="best">The stored best score, or null when the level has none.</param>
     /// <param name="errors">Errors logged during the play, a failing component's each once.</param>
-    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int? best, long frames, int errors) =>
+    /// <param name="saved">False when the result could not be stored.</param>
+    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int? best, long frames, int errors, bool saved = true) =>
         Write("summary", w =>
         {
             w.WriteNumber("level", level);
@@ -114,6 +115,7 @@ public sealed class TraceWriter : IGameEventListener
             else w.WriteNull("best");
             w.WriteNumber("frames", frames);
             w.WriteNumber("errors", errors);
+            w.WriteBoolean("saved", saved);
         });
 
     /// <summary>Writes the lines still waiting for their time, timing them against <paramref name="fallbackStart"/> if the start never came.</summary>

@@ -59,6 +59,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                 Assert.True(store.Update(values => values.SetInt("count", values.GetInt("count") + 1)));
         }
         await Task.WhenAll(Task.Run(() => AddMany(first)), Task.Run(() => AddMany(second)));
+        // Each store waits only briefly for the other's lock; what waited longer lands after.
+        Assert.True(first.WaitForSaves(TimeSpan.FromSeconds(30)) && second.WaitForSaves(TimeSpan.FromSeconds(30)));
 
         Assert.Equal(2 * eachAdds, first.GetInt("count"));
         Assert.Empty(log.Entries);

@@ -11,6 +11,8 @@ public sealed class DictionaryPreferences : IPreferenceStore
     private bool updating;
 
     public Dictionary<string, object> Values { get; } = new();
+    /// <summary>What the store says stops it saving; a test sets it to stand for a file that cannot be written.</summary>
+    public string? SaveProblem { get; set; }
     /// <summary>Every key set or deleted outside an update, in order; what belongs together must not show up here.</summary>
     public List<string> WrittenAlone { get; } = new();
     public bool HasKey(string key) => Values.ContainsKey(key);

@@ -1,0 +1,31 @@
+namespace Switchyard.Engine.Storage;
+
+/// <summary>
+/// An update run on the values the store holds in memory, while the file is locked: its writes
+/// are kept only when it ends without throwing, as a transaction's would be.
+/// </summary>
+internal sealed class RememberedValues(Dictionary<string, StoredPreference> remembered) : IPreferenceValues
+{
+    private readonly Dictionary<string, StoredPreference?> written = new();
+
+    public StoredPreference? Read(string key) =>
+        written.TryGetValue(key, out var value) ? value : remembered.TryGetValue(key, out var known) ? known : null;
+
+    public bool HasKey(string key) => Read(key) is not null;
+    public int GetInt(string key, int defaultValue = 0) => StoredPreference.AsInt(Read(key), defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => StoredPreference.AsFloat(Read(key), defaultValue);
+    public string GetString(string key, string defaultValue = "") => StoredPreference.AsString(Read(key), defaultValue);
+    public void DeleteKey(string key) => written[key] = null;
+    public void SetInt(string key, int value) => written[key] = StoredPreference.Int(value);
+    public void SetFloat(string key, float value) => written[key] = StoredPreference.Float(value);
+    public void SetString(string key, string value) => written[key] = StoredPreference.String(value);
+
+    public void Keep()
+    {
+        foreach (var (key, value) in written)
+        {
+            if (value is StoredPreference known) remembered[key] = known;
+            else remembered.Remove(key);
+        }
+    }
+}
