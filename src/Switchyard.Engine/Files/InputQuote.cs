@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -20,15 +21,27 @@ public static class InputQuote
 
     private static string Escape(string text, int maxLength)
     {
-        if (text.Length <= maxLength && !text.EnumerateRunes().Any(NeedsEscape)) return text;
         var quoted = new StringBuilder();
-        foreach (Rune rune in text.EnumerateRunes())
+        bool changed = false;
+        for (int i = 0; i < text.Length;)
         {
-            string piece = NeedsEscape(rune) ? EscapeOf(rune) : rune.ToString();
+            string piece;
+            if (Rune.DecodeFromUtf16(text.AsSpan(i), out Rune rune, out int used) == OperationStatus.Done)
+            {
+                piece = NeedsEscape(rune) ? EscapeOf(rune) : rune.ToString();
+            }
+            else
+            {
+                // Half a surrogate pair would print as a stray replacement sign, if at all.
+                piece = "\\u" + ((int)text[i]).ToString("X4", CultureInfo.InvariantCulture);
+                used = 1;
+            }
+            changed |= piece.Length != used;
             if (quoted.Length + piece.Length > maxLength) return quoted.Append(Cut).ToString();
             quoted.Append(piece);
+            i += used;
         }
-        return quoted.ToString();
+        return changed ? quoted.ToString() : text;
     }
 
     private static bool NeedsEscape(Rune rune) =>

@@ -117,12 +117,15 @@ internal static class SqliteDatabaseFile
     /// <returns>Null when the check passes, else its first complaint.</returns>
     internal static string? QuickCheck(SqliteConnection connection, string table)
     {
-        using (var exists = connection.CreateCommand())
+        switch (SchemaType(connection, table))
         {
-            exists.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = $table;";
-            exists.Parameters.AddWithValue("$table", table);
-            if (Convert.ToInt64(exists.ExecuteScalar()) == 0)
+            case null:
                 return null;
+            case "table":
+                break;
+            // A view reads like the table and refuses every write.
+            case var other:
+                return $"{table} is a {other}, not a table";
         }
         using var command = connection.CreateCommand();
         command.CommandText = $"PRAGMA quick_check(\"{table}\");";
@@ -131,6 +134,15 @@ internal static class SqliteDatabaseFile
             return "integrity check gave no answer";
         var first = reader.GetString(0);
         return first == "ok" ? null : "integrity check failed: " + first;
+    }
+
+    /// <summary>What the file has under <paramref name="name"/>: "table", "view", …, or null for nothing.</summary>
+    internal static string? SchemaType(SqliteConnection connection, string name)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type FROM sqlite_schema WHERE name = $name ORDER BY type = 'table' DESC LIMIT 1;";
+        command.Parameters.AddWithValue("$name", name);
+        return command.ExecuteScalar() as string;
     }
 
     /// <returns>Null when the caller's tables have the expected columns, else why not.</returns>

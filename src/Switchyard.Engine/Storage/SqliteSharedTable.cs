@@ -53,6 +53,12 @@ internal static class SqliteSharedTable
 
     private static string SetAside(SqliteConnection connection, string table)
     {
+        // A view in the table's place holds no rows of its own: it goes.
+        if (SqliteDatabaseFile.SchemaType(connection, table) == "view")
+        {
+            SqliteDatabaseFile.Execute(connection, $"DROP VIEW \"{table}\";");
+            return "nothing (it was a view, now dropped)";
+        }
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
         var target = $"{table}_damaged_{stamp}";
         for (var attempt = 2; Exists(connection, target); attempt++)
