@@ -38,7 +38,7 @@ internal static class SqliteSharedTable
             {
                 var renamed = SetAside(connection, table);
                 SqliteDatabaseFile.Execute(connection, createSchema);
-                log.Error($"Table {table} in {fullPath} is damaged ({problem}); renamed it {renamed} and started a fresh one.");
+                log.Error($"Table {table} in {fullPath} is damaged ({problem}); {renamed} and started a fresh one.");
             }
             SqliteDatabaseFile.UseDurableWrites(connection);
             return new OpenedDatabase(connection, fullPath, true);
@@ -57,14 +57,14 @@ internal static class SqliteSharedTable
         if (SqliteDatabaseFile.SchemaType(connection, table) == "view")
         {
             SqliteDatabaseFile.Execute(connection, $"DROP VIEW \"{table}\";");
-            return "nothing (it was a view, now dropped)";
+            return "dropped the view in its place";
         }
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
         var target = $"{table}_damaged_{stamp}";
         for (var attempt = 2; Exists(connection, target); attempt++)
             target = $"{table}_damaged_{stamp}_{attempt}";
         SqliteDatabaseFile.Execute(connection, $"ALTER TABLE \"{table}\" RENAME TO \"{target}\";");
-        return target;
+        return "renamed it " + target;
     }
 
     private static bool Exists(SqliteConnection connection, string table)
