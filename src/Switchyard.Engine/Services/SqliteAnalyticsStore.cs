@@ -55,9 +55,6 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
         worker.Post(_ => Insert(name, json, time));
     }
 
-    /// <summary>Waits up to <paramref name="limit"/> for the events sent so far to be written.</summary>
-    public bool WaitForWrites(TimeSpan limit) => worker.WaitIdle(limit);
-
     private void Insert(string name, string json, string time)
     {
         insert.Parameters["$name"].Value = name;

@@ -19,7 +19,8 @@ internal static class SqliteSharedTable
         var fullPath = Path.GetFullPath(path);
         if (SaveProblem.BeforeOpening(fullPath) is string shape)
         {
-            log.Error($"Cannot use table {table} in {fullPath} ({shape}); it will not be kept this run.");
+            // The owner of the file tells the player; once is enough.
+            log.Debug($"Cannot use table {table} in {fullPath} ({shape}); it will not be kept this run.");
             return new OpenedDatabase(SqliteDatabaseFile.OpenInMemory(createSchema), fullPath, false, shape);
         }
         SqliteConnection? connection = null;
@@ -46,7 +47,8 @@ internal static class SqliteSharedTable
         catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
         {
             connection?.Dispose();
-            log.Error($"Cannot use table {table} in {fullPath} ({failure.Message}); it will not be kept this run.");
+            // Not the player's progress: the owner's own error, when the file is at fault, is the one that counts.
+            log.Warning($"Cannot use table {table} in {fullPath} ({failure.Message}); it will not be kept this run.");
             return new OpenedDatabase(SqliteDatabaseFile.OpenInMemory(createSchema), fullPath, false, SaveProblem.From(failure, fullPath));
         }
     }
