@@ -14,7 +14,9 @@ public sealed class KillTests(ITestOutputHelper output)
     public void Kills_around_the_level_end_save_leave_the_old_result_or_the_new_one_whole()
     {
         if (!OperatingSystem.IsLinux()) return; // a kill is SIGKILL only on Unix-like systems
-        TimeSpan whole = TimeOneRun();
+        // The first run warms the disk cache; the second is timed as the killed ones will go.
+        TimeOneRun();
+        var (whole, levelOver) = TimeOneRun();
         var random = new Random(Environment.TickCount);
         int landedBefore = 0, landedAfter = 0, finished = 0;
 
@@ -23,10 +25,13 @@ public sealed class KillTests(ITestOutputHelper output)
             using var yard = new Yard();
             SeedHalfResult(yard);
             using var run = GameProcess.Start(yard.Folder, [.. yard.PerfectRun(), "--trace", "-"]);
-            // Half the kills come at any moment of the run's second half, half within a few
-            // milliseconds of the level's end, where the save is.
-            if (kill % 2 == 0) Thread.Sleep(whole * (0.5 + 0.55 * random.NextDouble()));
-            else if (run.WaitForOutput("\"level-over\"", TimeSpan.FromMinutes(1))) SpinFor(TimeSpan.FromMilliseconds(8 * random.NextDouble()));
+            // Half the kills come at any moment of the run's second half, half between just
+            // before the level's end, where the save is, and the program's own end.
+            var clock = Stopwatch.StartNew();
+            TimeSpan at = kill % 2 == 0
+                ? whole * (0.5 + 0.55 * random.NextDouble())
+                : levelOver - Lead + (whole - levelOver + Lead) * random.NextDouble();
+            SpinUntil(clock, at);
             bool killed = run.Kill();
 
             var stored = yard.Stored(1);
@@ -42,20 +47,28 @@ public sealed class KillTests(ITestOutputHelper output)
         Iterations.Report(figures);
     }
 
-    private static void SpinFor(TimeSpan span)
+    /// <summary>How long before the level-end line is seen an aimed kill may come.</summary>
+    private static readonly TimeSpan Lead = TimeSpan.FromMilliseconds(30);
+
+    private static void SpinUntil(Stopwatch clock, TimeSpan at)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < span) Thread.SpinWait(50);
+        if (at - clock.Elapsed > TimeSpan.FromMilliseconds(20)) Thread.Sleep(at - clock.Elapsed - TimeSpan.FromMilliseconds(10));
+        while (clock.Elapsed < at) Thread.SpinWait(50);
     }
 
-    private static TimeSpan TimeOneRun()
+    /// <summary>How long a whole run takes, and when its level-end line is seen.</summary>
+    private static (TimeSpan whole, TimeSpan levelOver) TimeOneRun()
     {
         using var yard = new Yard();
         var clock = Stopwatch.StartNew();
-        var (exit, _, error) = GameProcess.Run(yard.Folder, yard.PerfectRun());
+        using var run = GameProcess.Start(yard.Folder, [.. yard.PerfectRun(), "--trace", "-"]);
+        Assert.True(run.WaitForOutput("\"level-over\"", TimeSpan.FromMinutes(1)));
+        TimeSpan levelOver = clock.Elapsed;
+        var (exit, _, error) = run.Finish();
+        TimeSpan whole = clock.Elapsed;
         Assert.True(exit == 0, error);
         Assert.Equal((100, 3, true), yard.Stored(1));
-        return clock.Elapsed;
+        return (whole, levelOver);
     }
 
     private static void SeedHalfResult(Yard yard)
