@@ -64,7 +64,8 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
         {
             insert.ExecuteNonQuery();
         }
-        catch (SqliteException failure)
+        // On the store's own thread: anything thrown would end it, and the game with it.
+        catch (Exception failure)
         {
             log.Error($"Cannot record analytics event {name} in {DatabasePath}: {failure.Message}");
         }

@@ -192,7 +192,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             read.Value = rows.Read(read.Key);
         }
-        catch (SqliteException failure)
+        // Anything thrown here would end the store's thread, and the game with it.
+        catch (Exception failure)
         {
             read.Failed = true;
             log.Error($"Cannot read preference {read.Key} from {DatabasePath}: {failure.Message}");
