@@ -17,6 +17,9 @@ public sealed class KillTests(ITestOutputHelper output)
         // The first run warms the disk cache; the second is timed as the killed ones will go.
         TimeOneRun();
         var (whole, levelOver) = TimeOneRun();
+        // The aimed kills home in on the save: later after a kill that came before it, earlier
+        // after one that came too late, so timing noise between runs does not leave them behind.
+        TimeSpan aim = levelOver;
         var random = new Random(Environment.TickCount);
         int landedBefore = 0, landedAfter = 0, finished = 0;
 
@@ -25,21 +28,22 @@ public sealed class KillTests(ITestOutputHelper output)
             using var yard = new Yard();
             SeedHalfResult(yard);
             using var run = GameProcess.Start(yard.Folder, [.. yard.PerfectRun(), "--trace", "-"]);
-            // Half the kills come at any moment of the run's second half, half between just
-            // before the level's end, where the save is, and the program's own end.
+            // Half the kills come at any moment of the run's second half, half around the save.
             var clock = Stopwatch.StartNew();
             TimeSpan at = kill % 2 == 0
                 ? whole * (0.5 + 0.55 * random.NextDouble())
-                : levelOver - Lead + (whole - levelOver + Lead) * random.NextDouble();
+                : aim + Lead * (random.NextDouble() - 0.5);
             SpinUntil(clock, at);
             bool killed = run.Kill();
 
             var stored = yard.Stored(1);
             Assert.Equal("ok", yard.IntegrityCheck());
             Assert.True(stored == (50, 0, false) || stored == (100, 3, true), $"kill {kill}: best {stored.best}, {stored.stars} stars, play time kept {stored.playTime}");
+            bool aimed = kill % 2 == 1;
             if (!killed) finished++;
             else if (stored.best == 100) landedAfter++;
             else landedBefore++;
+            if (aimed) aim += !killed ? -Step : stored.best == 100 ? TimeSpan.Zero : Step / 2;
         }
 
         string figures = $"kills: {Kills} runs, {landedBefore} killed before the save, {landedAfter} after it, {finished} finished first; none damaged or half saved";
@@ -47,8 +51,8 @@ public sealed class KillTests(ITestOutputHelper output)
         Iterations.Report(figures);
     }
 
-    /// <summary>How long before the level-end line is seen an aimed kill may come.</summary>
-    private static readonly TimeSpan Lead = TimeSpan.FromMilliseconds(30);
+    /// <summary>How far apart aimed kills spread around their aim, and how far a miss moves it.</summary>
+    private static readonly TimeSpan Lead = TimeSpan.FromMilliseconds(10), Step = TimeSpan.FromMilliseconds(12);
 
     private static void SpinUntil(Stopwatch clock, TimeSpan at)
     {
