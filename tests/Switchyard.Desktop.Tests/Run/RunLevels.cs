@@ -1,4 +1,5 @@
 using Switchyard.Desktop.Tests.Window;
+using Switchyard.Testing;
 
 namespace Switchyard.Desktop.Tests.Run;
 
@@ -6,18 +7,7 @@ namespace Switchyard.Desktop.Tests.Run;
 internal static class RunLevels
 {
     /// <summary>A water crate and then a lightning crate to a junction: 100 % with J1 switched at 4.5 s, 50 % without.</summary>
-    public const string Fork = """
-        title: Fork
-        map:
-        G1 >  J1 >  E1
-        .  .  v  .  .
-        .  .  E2 .  .
-
-        J1: right down
-        G1: right order "1,0,2" crates water lightning
-        E1: right accepts water
-        E2: down accepts lightning
-        """;
+    public const string Fork = TestLevelTexts.Fork;
 
     public static string Write(ProgramProcess program, string name, string text)
     {

@@ -14,6 +14,7 @@ using Switchyard.Game.Progress;
 using Switchyard.Game.Runner;
 using Switchyard.Game.Scoring;
 using Switchyard.Game.Tests.TestSupport;
+using Switchyard.Testing;
 
 namespace Switchyard.Game.Tests.Game;
 
@@ -205,17 +206,6 @@ internal sealed class GameJourney
             """;
 
         /// <summary>A water crate and then a lightning crate to a junction: 100 % with one tap after the first delivery, 50 % without.</summary>
-        public const string Fork = """
-            title: Fork
-            map:
-            G1 >  J1 >  E1
-            .  .  v  .  .
-            .  .  E2 .  .
-
-            J1: right down
-            G1: right order "1,0,2" crates water lightning
-            E1: right accepts water
-            E2: down accepts lightning
-            """;
+        public const string Fork = TestLevelTexts.Fork;
     }
 }

@@ -1,24 +1,14 @@
 using Microsoft.Data.Sqlite;
 using Switchyard.Engine.Storage;
 using Switchyard.Game.Core;
+using Switchyard.Testing;
 
 namespace Switchyard.Reliability.Tests.Processes;
 
 /// <summary>A scratch folder with a data directory and a level whose result depends on one tap: 50 % and no star without it, 100 % and three with it.</summary>
 internal sealed class Yard : IDisposable
 {
-    public const string Fork = """
-        title: Fork
-        map:
-        G1 >  J1 >  E1
-        .  .  v  .  .
-        .  .  E2 .  .
-
-        J1: right down
-        G1: right order "1,0,2" crates water lightning
-        E1: right accepts water
-        E2: down accepts lightning
-        """;
+    public const string Fork = TestLevelTexts.Fork;
 
     public Yard()
     {
