@@ -31,16 +31,33 @@ public sealed class MessageDispatcher
     internal void Broadcast(SceneObject root, string methodName, object? argument)
     {
         if (!root.activeInHierarchy) return;
+        List<Component> receivers = CollectReceivers(root);
+        foreach (Component c in receivers) Invoke(c, methodName, argument);
+        ReturnList(receivers);
+    }
+
+    /// <summary>
+    /// Looks up the named method on every component under the root, active or not, without
+    /// calling it, so that the broadcast sent later in play finds them all known.
+    /// </summary>
+    internal void Prepare(SceneObject root, string methodName, Type? argumentType)
+    {
+        List<Component> receivers = CollectReceivers(root, includeInactive: true);
+        foreach (Component c in receivers) Find(c.GetType(), methodName, argumentType);
+        ReturnList(receivers);
+    }
+
+    private List<Component> CollectReceivers(SceneObject root, bool includeInactive = false)
+    {
         List<Transform> tree = root.scene.TransformScratch.Rent();
         root.transform.CollectSelfAndDescendants(tree);
         List<Component> receivers = RentList();
         foreach (Transform t in tree)
         {
-            if (t.sceneObject.activeInHierarchy) receivers.AddRange(t.sceneObject.Components);
+            if (includeInactive || t.sceneObject.activeInHierarchy) receivers.AddRange(t.sceneObject.Components);
         }
         root.scene.TransformScratch.Return(tree);
-        foreach (Component c in receivers) Invoke(c, methodName, argument);
-        ReturnList(receivers);
+        return receivers;
     }
 
     private List<Component> RentList() => freeLists.Count > 0 ? freeLists.Pop() : new List<Component>();
@@ -88,9 +105,10 @@ public sealed class MessageDispatcher
         MethodInfo? withoutArgument = null;
         for (Type? t = type; t != null && withArgument == null; t = t.BaseType)
         {
-            foreach (MethodInfo m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            // Asked by name: a copy of every method of every base type made the first broadcast weigh hundreds of KB.
+            foreach (MemberInfo member in t.GetMember(methodName, MemberTypes.Method, Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != methodName || m.IsGenericMethodDefinition) continue;
+                if (member is not MethodInfo m || m.IsGenericMethodDefinition) continue;
                 ParameterInfo[] ps = m.GetParameters();
                 if (ps.Length == 0) withoutArgument ??= m;
                 else if (ps.Length == 1 && Accepts(ps[0].ParameterType, argumentType)) withArgument ??= m;

@@ -142,6 +142,13 @@ public sealed class SceneObject
     public void BroadcastMessage(string methodName, object? argument = null) =>
         scene.Messages.Broadcast(this, methodName, argument);
 
+    /// <summary>
+    /// Looks up ahead of time the method a later <see cref="BroadcastMessage"/> of this name will
+    /// call under this object, so the broadcast itself allocates nothing for the lookup.
+    /// </summary>
+    public void PrepareBroadcast(string methodName, Type? argumentType = null) =>
+        scene.Messages.Prepare(this, methodName, argumentType);
+
     internal void OnHierarchyChanged(bool wasActive)
     {
         bool nowActive = activeInHierarchy;

@@ -84,6 +84,8 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         newLeveGO = scene.Copy(template);
         newLeveGO.tag = WellKnown.LevelInPlayTag;
         newLeveGO.SetActive(true);
+        // Built now, with the level, rather than in the frame of the start tap.
+        newLeveGO.PrepareBroadcast(CrateProductionMessage.Start);
         buttonTapContainer?.GetComponent<CreateLevelInofBoxes>()?.removeBoxes();
         yield return null;
 

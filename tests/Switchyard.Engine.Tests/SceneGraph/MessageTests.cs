@@ -24,6 +24,15 @@ public class MessageTests
 
     private sealed class Deaf : Component { }
 
+    private sealed class DerivedReceiver : ReceiverBase { }
+
+    private abstract class ReceiverBase : Component
+    {
+        public int starts;
+
+        public void startCrateProductionMessage() => starts++;
+    }
+
     [Fact]
     public void A_broadcast_reaches_every_active_descendant_and_skips_the_rest()
     {
@@ -47,6 +56,27 @@ public class MessageTests
         Assert.Empty(onHidden.got);
         Assert.Empty(onOutside.got);
         Assert.Empty(t.Log.Entries);
+    }
+
+    [Fact]
+    public void Preparing_a_broadcast_calls_nothing_and_the_broadcast_after_it_reaches_inherited_and_later_shown_receivers()
+    {
+        var t = new TestScene();
+        SceneObject level = t.Create("level");
+        SceneObject hidden = t.Create("hidden", level.transform);
+        DerivedReceiver onLevel = level.AddComponent<DerivedReceiver>();
+        Receiver onHidden = hidden.AddComponent<Receiver>();
+        hidden.SetActive(false);
+
+        level.PrepareBroadcast("startCrateProductionMessage");
+        Assert.Equal(0, onLevel.starts);
+        Assert.Empty(onHidden.got);
+
+        hidden.SetActive(true);
+        level.BroadcastMessage("startCrateProductionMessage");
+
+        Assert.Equal(1, onLevel.starts);
+        Assert.Equal(new[] { "start" }, onHidden.got);
     }
 
     [Fact]
