@@ -77,34 +77,68 @@ public sealed class SceneObject
 
     public T[] GetComponents<T>() where T : class
     {
-        List<T> found = new();
-        foreach (Component c in components)
-        {
-            if (!c.destroyed && c is T t) found.Add(t);
-        }
-        return found.ToArray();
+        int count = CountComponents<T>();
+        if (count == 0) return Array.Empty<T>();
+        var found = new T[count];
+        CopyComponents(found, 0);
+        return found;
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    private int CountComponents<T>() where T : class
     {
-        foreach (Transform t in transform.SelfAndDescendants())
+        int count = 0;
+        foreach (Component c in components)
         {
-            if (!includeInactive && !t.sceneObject.activeInHierarchy) continue;
+            if (!c.destroyed && c is T) count++;
+        }
+        return count;
+    }
+
+    private int CopyComponents<T>(T[] into, int at) where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (!c.destroyed && c is T t) into[at++] = t;
+        }
+        return at;
+    }
+
+    // Parents before children, as SelfAndDescendants gives them; asked in play, so walked without an iterator.
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        FirstInTree<T>(transform, includeInactive);
+
+    private static T? FirstInTree<T>(Transform t, bool includeInactive) where T : class
+    {
+        if (includeInactive || t.sceneObject.activeInHierarchy)
+        {
             T? c = t.sceneObject.GetComponent<T>();
             if (c != null) return c;
+        }
+        for (int i = 0; i < t.childCount; i++)
+        {
+            T? below = FirstInTree<T>(t.GetChild(i), includeInactive);
+            if (below != null) return below;
         }
         return null;
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
-        List<T> found = new();
-        foreach (Transform t in transform.SelfAndDescendants())
+        List<Transform> tree = scene.TransformScratch.Rent();
+        transform.CollectSelfAndDescendants(tree);
+        int count = 0;
+        foreach (Transform t in tree)
         {
-            if (!includeInactive && !t.sceneObject.activeInHierarchy) continue;
-            found.AddRange(t.sceneObject.GetComponents<T>());
+            if (includeInactive || t.sceneObject.activeInHierarchy) count += t.sceneObject.CountComponents<T>();
         }
-        return found.ToArray();
+        T[] found = count == 0 ? Array.Empty<T>() : new T[count];
+        int at = 0;
+        foreach (Transform t in tree)
+        {
+            if (count > 0 && (includeInactive || t.sceneObject.activeInHierarchy)) at = t.sceneObject.CopyComponents(found, at);
+        }
+        scene.TransformScratch.Return(tree);
+        return found;
     }
 
     public T? GetComponentInParent<T>() where T : class
