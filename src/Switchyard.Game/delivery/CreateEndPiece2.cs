@@ -28,6 +28,8 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     public Material? endEdgeElementMat;
     private AudioController? audioController;
     private Material? edgeToUseWhenAnimating;
+    // Made once: it reads the materials when a column starts, so one delegate serves every wave.
+    private Action<EndPieceElement>? startColumn;
     private SceneObject? animatingGO;
     private SceneObject? staticGO;
 
@@ -136,7 +138,8 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         if (animatingGO.IsAlive()) animatingGO.SetActive(true);
         if (staticGO.IsAlive()) staticGO.SetActive(false);
         // The frame material is read at each start, so a later delivery's crate colours this wave too.
-        yield return EndPieceColumns.wave(elements, e => e.startAmin(edgeToUseWhenAnimating, endEdgeElementMat));
+        startColumn ??= e => e.startAmin(edgeToUseWhenAnimating, endEdgeElementMat);
+        yield return EndPieceColumns.wave(elements, startColumn);
     }
 
     // A brick with its strip of frame (child 0) and, at either end of the picture, a side frame (child 1).
