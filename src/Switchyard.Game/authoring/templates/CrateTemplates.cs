@@ -26,15 +26,17 @@ public sealed class CrateTemplates
     {
         if (!templates.TryGetValue(kind, out Template? template))
         {
-            template = new Template($"Crate {kind}", scene => Build(scene, kind));
+            // The name made once: every release would format it again.
+            string name = $"Crate {kind}";
+            template = new Template(name, scene => Build(scene, kind, name));
             templates[kind] = template;
         }
         return template;
     }
 
-    private SceneObject Build(Scene scene, crateType kind)
+    private SceneObject Build(Scene scene, crateType kind, string name)
     {
-        SceneObject crate = scene.CreateObject($"Crate {kind}");
+        SceneObject crate = scene.CreateObject(name);
         crate.tag = WellKnown.CrateTag;
         crate.transform.localScale = CrateScale;
         Parts.Make(scene, PrimitiveType.Cube, "frame", crate.transform, art.CrateFrame(kind), Vector3.Zero, Vector3.One);
