@@ -19,15 +19,16 @@ public static class BeltTexturePainter
 
     public static PixelTexture Paint(ThemePalette palette, float brightness, string name)
     {
-        var canvas = new PixelCanvas(Size, Size);
-        Color rubber = Scale(palette.Rubber, brightness), chevron = Scale(palette.Chevron, brightness);
-        canvas.Fill(rubber);
-        canvas.Paint(p => Shapes.Grow(Chevrons(p), 0.035f), Scale(rubber, 0.6f));
-        canvas.Paint(Chevrons, p => Scale(chevron, 0.92f + 0.16f * Fraction(p.Y * ChevronsPerRepeat / 2f)));
-        canvas.Paint(p => RailStart - MathF.Abs(p.X), Scale(rubber, 0.7f));
-        canvas.Paint(p => MathF.Abs(MathF.Abs(p.X) - RailStart) - 0.012f, Scale(chevron, 0.7f));
-        canvas.Shade((p, c) => Scale(c, 1f + 0.05f * PixelGrain(p) + Ribs(p)));
-        return canvas.ToTexture(name);
+        return PixelCanvas.Recipe(name, Size, Size, canvas =>
+        {
+            Color rubber = Scale(palette.Rubber, brightness), chevron = Scale(palette.Chevron, brightness);
+            canvas.Fill(rubber);
+            canvas.Paint(p => Shapes.Grow(Chevrons(p), 0.035f), Scale(rubber, 0.6f));
+            canvas.Paint(Chevrons, p => Scale(chevron, 0.92f + 0.16f * Fraction(p.Y * ChevronsPerRepeat / 2f)));
+            canvas.Paint(p => RailStart - MathF.Abs(p.X), Scale(rubber, 0.7f));
+            canvas.Paint(p => MathF.Abs(MathF.Abs(p.X) - RailStart) - 0.012f, Scale(chevron, 0.7f));
+            canvas.Shade((p, c) => Scale(c, 1f + 0.05f * PixelGrain(p) + Ribs(p)));
+        });
     }
 
     /// <summary>Chevrons every 2 / <see cref="ChevronsPerRepeat"/> units, repeated past both ends so the seam matches.</summary>

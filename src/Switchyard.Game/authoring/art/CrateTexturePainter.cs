@@ -14,23 +14,24 @@ public static class CrateTexturePainter
 
     public static PixelTexture Paint(string name)
     {
-        var canvas = new PixelCanvas(Size, Size);
-        canvas.Fill(Grey(0.22f));
-        canvas.Paint(p => Shapes.Box(p, Vector2.Zero, new Vector2(0.97f), 0.08f), p => Wood(p, 0.97f, 3));
-        canvas.Paint(p => Shapes.Box(p, Vector2.Zero, new Vector2(FrameInner + 0.03f), 0.03f), Grey(0.34f));
-        for (int plank = 0; plank < 3; plank++)
+        return PixelCanvas.Recipe(name, Size, Size, canvas =>
         {
-            float centreY = -FrameInner + FrameInner * 2f / 3f * (plank + 0.5f);
-            var half = new Vector2(FrameInner, FrameInner / 3f - 0.025f);
-            canvas.Paint(p => Shapes.Box(p, new Vector2(0f, centreY), half, 0.02f), p => Wood(p, 0.8f, plank + 7));
-        }
-        foreach (Vector2 corner in new Vector2[] { new(-1, -1), new(1, -1), new(-1, 1), new(1, 1) })
-        {
-            Vector2 at = corner * 0.84f;
-            canvas.Paint(p => Shapes.Circle(p, at, 0.055f), Grey(0.3f));
-            canvas.Paint(p => Shapes.Circle(p, at + new Vector2(-0.012f, 0.012f), 0.028f), Grey(0.62f));
-        }
-        return canvas.ToTexture(name);
+            canvas.Fill(Grey(0.22f));
+            canvas.Paint(p => Shapes.Box(p, Vector2.Zero, new Vector2(0.97f), 0.08f), p => Wood(p, 0.97f, 3));
+            canvas.Paint(p => Shapes.Box(p, Vector2.Zero, new Vector2(FrameInner + 0.03f), 0.03f), Grey(0.34f));
+            for (int plank = 0; plank < 3; plank++)
+            {
+                float centreY = -FrameInner + FrameInner * 2f / 3f * (plank + 0.5f);
+                var half = new Vector2(FrameInner, FrameInner / 3f - 0.025f);
+                canvas.Paint(p => Shapes.Box(p, new Vector2(0f, centreY), half, 0.02f), p => Wood(p, 0.8f, plank + 7));
+            }
+            foreach (Vector2 corner in new Vector2[] { new(-1, -1), new(1, -1), new(-1, 1), new(1, 1) })
+            {
+                Vector2 at = corner * 0.84f;
+                canvas.Paint(p => Shapes.Circle(p, at, 0.055f), Grey(0.3f));
+                canvas.Paint(p => Shapes.Circle(p, at + new Vector2(-0.012f, 0.012f), 0.028f), Grey(0.62f));
+            }
+        });
     }
 
     /// <summary>Grain running along the width, lighter or darker by the board.</summary>

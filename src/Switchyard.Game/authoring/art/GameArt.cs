@@ -65,10 +65,11 @@ public sealed class GameArt
 
     private static PixelTexture IconTexture(crateType kind, string name)
     {
-        var canvas = new PixelCanvas(128, 128);
-        canvas.Fill(Color.Clear);
-        IconPainter.Paint(canvas, kind, System.Numerics.Vector2.Zero, 1f);
-        return canvas.ToTexture(name);
+        return PixelCanvas.Recipe(name, 128, 128, canvas =>
+        {
+            canvas.Fill(Color.Clear);
+            IconPainter.Paint(canvas, kind, System.Numerics.Vector2.Zero, 1f);
+        });
     }
 
     private Material Cached(string name, Func<string, Material> make)

@@ -80,13 +80,18 @@ public sealed class PixelCanvas
         }
     }
 
-    public PixelTexture ToTexture(string name)
-    {
-        var texture = new PixelTexture(name, Width, Height);
-        for (int i = 0; i < pixels.Length; i++) texture.Pixels[i] = pixels[i].ToByteColour();
-        texture.MarkChanged();
-        return texture;
-    }
+    /// <summary>
+    /// A picture of this size that is painted by <paramref name="paint"/> only when its pixels are
+    /// first asked for: the window asks when it first draws it, headless play never does.
+    /// </summary>
+    public static PixelTexture Recipe(string name, int width, int height, Action<PixelCanvas> paint) =>
+        new(name, width, height, texture =>
+        {
+            var canvas = new PixelCanvas(width, height);
+            paint(canvas);
+            ByteColour[] target = texture.Pixels;
+            for (int i = 0; i < canvas.pixels.Length; i++) target[i] = canvas.pixels[i].ToByteColour();
+        });
 
     /// <summary>
     /// Whether a block of pixels can be near the shape, judged from the distance at its centre.

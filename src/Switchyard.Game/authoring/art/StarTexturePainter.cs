@@ -10,18 +10,19 @@ public static class StarTexturePainter
 
     public static PixelTexture Paint(bool lit, string name)
     {
-        var canvas = new PixelCanvas(Size, Size);
-        canvas.Fill(Color.Clear);
-        Vector2[] star = Shapes.StarCorners(new Vector2(0f, -0.04f), 0.86f, 0.38f);
-        Color rim = lit ? Color.FromHex(0x9A6A08) : Color.FromHex(0x30343A);
-        Color top = lit ? Color.FromHex(0xFFE27A) : Color.FromHex(0x6A707A);
-        Color bottom = lit ? Color.FromHex(0xF0A818) : Color.FromHex(0x4A4F57);
-        canvas.Paint(p => Shapes.Grow(Shapes.Polygon(p, star), 0.06f), rim);
-        canvas.Paint(p => Shapes.Polygon(p, star), p => Color.Lerp(bottom, top, (p.Y + 0.8f) / 1.6f));
-        if (lit)
+        return PixelCanvas.Recipe(name, Size, Size, canvas =>
         {
-            canvas.Paint(p => Shapes.Circle(p, new Vector2(-0.22f, 0.22f), 0.1f), new Color(1f, 1f, 1f, 0.55f));
-        }
-        return canvas.ToTexture(name);
+            canvas.Fill(Color.Clear);
+            Vector2[] star = Shapes.StarCorners(new Vector2(0f, -0.04f), 0.86f, 0.38f);
+            Color rim = lit ? Color.FromHex(0x9A6A08) : Color.FromHex(0x30343A);
+            Color top = lit ? Color.FromHex(0xFFE27A) : Color.FromHex(0x6A707A);
+            Color bottom = lit ? Color.FromHex(0xF0A818) : Color.FromHex(0x4A4F57);
+            canvas.Paint(p => Shapes.Grow(Shapes.Polygon(p, star), 0.06f), rim);
+            canvas.Paint(p => Shapes.Polygon(p, star), p => Color.Lerp(bottom, top, (p.Y + 0.8f) / 1.6f));
+            if (lit)
+            {
+                canvas.Paint(p => Shapes.Circle(p, new Vector2(-0.22f, 0.22f), 0.1f), new Color(1f, 1f, 1f, 0.55f));
+            }
+        });
     }
 }

@@ -64,25 +64,26 @@ public static class TutorialHand
     /// <summary>A glove pointing up: the index finger straight, the other fingers curled over the palm, the thumb out to the left, a cuff below.</summary>
     private static PixelTexture Paint(string name)
     {
-        var canvas = new PixelCanvas(128, 128);
-        canvas.Fill(Color.Clear);
-        float Finger(Vector2 p) => Shapes.Segment(p, new Vector2(-0.12f, -0.05f), new Vector2(-0.12f, 0.76f), 0.13f);
-        float Palm(Vector2 p) => Shapes.Box(p, new Vector2(0.06f, -0.3f), new Vector2(0.36f, 0.32f), 0.16f);
-        float Curled(Vector2 p) => Shapes.Union(
-            Shapes.Union(Shapes.Circle(p, new Vector2(0.11f, 0.02f), 0.12f), Shapes.Circle(p, new Vector2(0.28f, -0.02f), 0.11f)),
-            Shapes.Circle(p, new Vector2(0.41f, -0.1f), 0.1f));
-        float Thumb(Vector2 p) => Shapes.Segment(p, new Vector2(-0.2f, -0.36f), new Vector2(-0.46f, -0.08f), 0.11f);
-        float CuffBand(Vector2 p) => Shapes.Box(p, new Vector2(0.06f, -0.74f), new Vector2(0.33f, 0.13f), 0.05f);
-        float Hand(Vector2 p) => Shapes.Union(Shapes.Union(Finger(p), Palm(p)), Shapes.Union(Curled(p), Thumb(p)));
+        return PixelCanvas.Recipe(name, 128, 128, canvas =>
+        {
+            canvas.Fill(Color.Clear);
+            float Finger(Vector2 p) => Shapes.Segment(p, new Vector2(-0.12f, -0.05f), new Vector2(-0.12f, 0.76f), 0.13f);
+            float Palm(Vector2 p) => Shapes.Box(p, new Vector2(0.06f, -0.3f), new Vector2(0.36f, 0.32f), 0.16f);
+            float Curled(Vector2 p) => Shapes.Union(
+                Shapes.Union(Shapes.Circle(p, new Vector2(0.11f, 0.02f), 0.12f), Shapes.Circle(p, new Vector2(0.28f, -0.02f), 0.11f)),
+                Shapes.Circle(p, new Vector2(0.41f, -0.1f), 0.1f));
+            float Thumb(Vector2 p) => Shapes.Segment(p, new Vector2(-0.2f, -0.36f), new Vector2(-0.46f, -0.08f), 0.11f);
+            float CuffBand(Vector2 p) => Shapes.Box(p, new Vector2(0.06f, -0.74f), new Vector2(0.33f, 0.13f), 0.05f);
+            float Hand(Vector2 p) => Shapes.Union(Shapes.Union(Finger(p), Palm(p)), Shapes.Union(Curled(p), Thumb(p)));
 
-        canvas.Paint(p => Shapes.Grow(Shapes.Union(Hand(p), CuffBand(p)), 0.05f), Ink);
-        canvas.Paint(Hand, Glove);
-        // The creases between the curled fingers and the palm, and the nail of the pointing finger.
-        canvas.Paint(p => Shapes.Segment(p, new Vector2(0.2f, -0.1f), new Vector2(0.2f, 0.05f), 0.015f), Ink);
-        canvas.Paint(p => Shapes.Segment(p, new Vector2(0.35f, -0.15f), new Vector2(0.35f, -0.02f), 0.015f), Ink);
-        canvas.Paint(p => Shapes.Segment(p, new Vector2(-0.03f, -0.22f), new Vector2(0.4f, -0.22f), 0.015f), Ink);
-        canvas.Paint(p => Shapes.Box(p, new Vector2(-0.12f, 0.7f), new Vector2(0.06f, 0.05f), 0.04f), Color.FromHex(0xE3DDD0));
-        canvas.Paint(CuffBand, Cuff);
-        return canvas.ToTexture(name);
+            canvas.Paint(p => Shapes.Grow(Shapes.Union(Hand(p), CuffBand(p)), 0.05f), Ink);
+            canvas.Paint(Hand, Glove);
+            // The creases between the curled fingers and the palm, and the nail of the pointing finger.
+            canvas.Paint(p => Shapes.Segment(p, new Vector2(0.2f, -0.1f), new Vector2(0.2f, 0.05f), 0.015f), Ink);
+            canvas.Paint(p => Shapes.Segment(p, new Vector2(0.35f, -0.15f), new Vector2(0.35f, -0.02f), 0.015f), Ink);
+            canvas.Paint(p => Shapes.Segment(p, new Vector2(-0.03f, -0.22f), new Vector2(0.4f, -0.22f), 0.015f), Ink);
+            canvas.Paint(p => Shapes.Box(p, new Vector2(-0.12f, 0.7f), new Vector2(0.06f, 0.05f), 0.04f), Color.FromHex(0xE3DDD0));
+            canvas.Paint(CuffBand, Cuff);
+        });
     }
 }

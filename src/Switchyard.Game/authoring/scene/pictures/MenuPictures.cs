@@ -22,51 +22,54 @@ public static class MenuPictures
         float scale = MathF.Min(PanelDetail, MaxPanelPixels / MathF.Max(worldSize.X, worldSize.Y));
         int width = Math.Max(16, (int)MathF.Round(worldSize.X * scale));
         int height = Math.Max(16, (int)MathF.Round(worldSize.Y * scale));
-        var canvas = new PixelCanvas(width, height);
-        canvas.Fill(Color.Clear);
-        // Shape units: 2 across the width.
-        float unit = 2f / worldSize.X;
-        var half = new Vector2(1f, canvas.HalfHeight) - new Vector2(canvas.PixelSize);
-        float radius = corner * unit;
-        canvas.Paint(p => Shapes.Box(p, Vector2.Zero, half, radius), rim);
-        float inset = rimWidth * unit;
-        canvas.Paint(p => Shapes.Box(p, Vector2.Zero, half - new Vector2(inset), MathF.Max(0f, radius - inset)),
-            p => Color.Lerp(bottom, top, (p.Y / canvas.HalfHeight + 1f) / 2f));
-        return canvas.ToTexture(name);
+        return PixelCanvas.Recipe(name, width, height, canvas =>
+        {
+            canvas.Fill(Color.Clear);
+            // Shape units: 2 across the width.
+            float unit = 2f / worldSize.X;
+            var half = new Vector2(1f, canvas.HalfHeight) - new Vector2(canvas.PixelSize);
+            float radius = corner * unit;
+            canvas.Paint(p => Shapes.Box(p, Vector2.Zero, half, radius), rim);
+            float inset = rimWidth * unit;
+            canvas.Paint(p => Shapes.Box(p, Vector2.Zero, half - new Vector2(inset), MathF.Max(0f, radius - inset)),
+                p => Color.Lerp(bottom, top, (p.Y / canvas.HalfHeight + 1f) / 2f));
+        });
     }
 
     /// <summary>A padlock: a steel shackle over a gold body with a dark keyhole.</summary>
     public static PixelTexture Padlock(string name)
     {
-        var canvas = new PixelCanvas(128, 128);
-        canvas.Fill(Color.Clear);
-        var bodyCentre = new Vector2(0f, -0.28f);
-        var bodyHalf = new Vector2(0.62f, 0.46f);
-        canvas.Paint(p => Shapes.Subtract(Shapes.Ring(p, new Vector2(0f, 0.2f), 0.4f, 0.13f), Shapes.Box(p, new Vector2(0f, -0.4f), new Vector2(1f, 0.6f))),
-            Color.FromHex(0x2B2F36));
-        canvas.Paint(p => Shapes.Subtract(Shapes.Ring(p, new Vector2(0f, 0.2f), 0.4f, 0.08f), Shapes.Box(p, new Vector2(0f, -0.4f), new Vector2(1f, 0.6f))),
-            p => Color.Lerp(Color.FromHex(0x8D96A3), Color.FromHex(0xE3E8EE), (p.Y + 0.2f) / 0.8f));
-        canvas.Paint(p => Shapes.Box(p, new Vector2(-0.4f, -0.05f), new Vector2(0.08f, 0.3f)), Color.FromHex(0xB7C0CB));
-        canvas.Paint(p => Shapes.Box(p, new Vector2(0.4f, -0.05f), new Vector2(0.08f, 0.3f)), Color.FromHex(0xB7C0CB));
-        canvas.Paint(p => Shapes.Box(p, bodyCentre, bodyHalf + new Vector2(0.06f), 0.18f), Color.FromHex(0x5C3D05));
-        canvas.Paint(p => Shapes.Box(p, bodyCentre, bodyHalf, 0.14f),
-            p => Color.Lerp(Color.FromHex(0xD98E0B), Color.FromHex(0xFFD35A), (p.Y + 0.74f) / 0.92f));
-        canvas.Paint(p => Shapes.Union(
-                Shapes.Circle(p, new Vector2(0f, -0.18f), 0.12f),
-                Shapes.Box(p, new Vector2(0f, -0.38f), new Vector2(0.05f, 0.16f))),
-            Color.FromHex(0x3A2703));
-        return canvas.ToTexture(name);
+        return PixelCanvas.Recipe(name, 128, 128, canvas =>
+        {
+            canvas.Fill(Color.Clear);
+            var bodyCentre = new Vector2(0f, -0.28f);
+            var bodyHalf = new Vector2(0.62f, 0.46f);
+            canvas.Paint(p => Shapes.Subtract(Shapes.Ring(p, new Vector2(0f, 0.2f), 0.4f, 0.13f), Shapes.Box(p, new Vector2(0f, -0.4f), new Vector2(1f, 0.6f))),
+                Color.FromHex(0x2B2F36));
+            canvas.Paint(p => Shapes.Subtract(Shapes.Ring(p, new Vector2(0f, 0.2f), 0.4f, 0.08f), Shapes.Box(p, new Vector2(0f, -0.4f), new Vector2(1f, 0.6f))),
+                p => Color.Lerp(Color.FromHex(0x8D96A3), Color.FromHex(0xE3E8EE), (p.Y + 0.2f) / 0.8f));
+            canvas.Paint(p => Shapes.Box(p, new Vector2(-0.4f, -0.05f), new Vector2(0.08f, 0.3f)), Color.FromHex(0xB7C0CB));
+            canvas.Paint(p => Shapes.Box(p, new Vector2(0.4f, -0.05f), new Vector2(0.08f, 0.3f)), Color.FromHex(0xB7C0CB));
+            canvas.Paint(p => Shapes.Box(p, bodyCentre, bodyHalf + new Vector2(0.06f), 0.18f), Color.FromHex(0x5C3D05));
+            canvas.Paint(p => Shapes.Box(p, bodyCentre, bodyHalf, 0.14f),
+                p => Color.Lerp(Color.FromHex(0xD98E0B), Color.FromHex(0xFFD35A), (p.Y + 0.74f) / 0.92f));
+            canvas.Paint(p => Shapes.Union(
+                    Shapes.Circle(p, new Vector2(0f, -0.18f), 0.12f),
+                    Shapes.Box(p, new Vector2(0f, -0.38f), new Vector2(0.05f, 0.16f))),
+                Color.FromHex(0x3A2703));
+        });
     }
 
     /// <summary>A round button face with a symbol cut in it.</summary>
     public static PixelTexture RoundButton(string name, Func<Vector2, float> symbol, Color face, Color rim, Color ink)
     {
-        var canvas = new PixelCanvas(128, 128);
-        canvas.Fill(Color.Clear);
-        canvas.Paint(p => Shapes.Circle(p, Vector2.Zero, 0.97f), rim);
-        canvas.Paint(p => Shapes.Circle(p, Vector2.Zero, 0.86f), p => Color.Lerp(face, Color.Lerp(face, Color.White, 0.25f), (p.Y + 0.9f) / 1.8f));
-        canvas.Paint(symbol, ink);
-        return canvas.ToTexture(name);
+        return PixelCanvas.Recipe(name, 128, 128, canvas =>
+        {
+            canvas.Fill(Color.Clear);
+            canvas.Paint(p => Shapes.Circle(p, Vector2.Zero, 0.97f), rim);
+            canvas.Paint(p => Shapes.Circle(p, Vector2.Zero, 0.86f), p => Color.Lerp(face, Color.Lerp(face, Color.White, 0.25f), (p.Y + 0.9f) / 1.8f));
+            canvas.Paint(symbol, ink);
+        });
     }
 
     public static float PauseSymbol(Vector2 p) => Shapes.Union(
