@@ -47,27 +47,39 @@ public static class VerifyCommand
             ? Enumerable.Range(1, LevelNumbers.Count).Select(n => Shipped(content, n)).ToArray()
             : levels.Select(level => LevelArgument.TryRead(level, out int n, out _) ? Shipped(content, n) : (Path.GetFileNameWithoutExtension(level), level, LevelShelf.LevelFileSlot)).ToArray();
 
+        // Levels are independent, so they are played at once; their lines are printed in order.
+        Task<LevelReport>[] reports = files.Select(file => Task.Run(() => Check(file.name, file.path, file.slot))).ToArray();
         var failed = new List<string>();
         output.WriteLine(VerificationTable.Header);
-        foreach (var (name, path, slot) in files)
+        for (int i = 0; i < files.Count; i++)
         {
-            LevelReadResult read = LevelFileReader.Read(path);
-            if (!read.IsValid || read.Level == null)
-            {
-                error.WriteLine(read.Error?.ToString() ?? $"{path}: cannot be read");
-                output.WriteLine(VerificationTable.UnreadableRow(name));
-                failed.Add(name);
-                continue;
-            }
-            foreach (LevelFileWarning warning in read.Level.Warnings) error.WriteLine($"{warning} (warning)");
-            LevelVerification verification = new LevelVerifier { Slot = slot }.Verify(read.Level);
-            output.WriteLine(VerificationTable.RowFor(Label(name, read.Level), verification));
-            if (verification.FirstError is string first) error.WriteLine($"{name}: {first.Split('\n', 2)[0].TrimEnd()}");
-            if (!verification.Passes) failed.Add(name);
+            LevelReport report = reports[i].GetAwaiter().GetResult();
+            foreach (var (toError, line) in report.Lines) (toError ? error : output).WriteLine(line);
+            if (report.Failed) failed.Add(files[i].name);
         }
         output.WriteLine();
         output.WriteLine(VerificationTable.Summary(files.Count, failed));
         return failed.Count == 0 ? ExitCodes.Success : ExitCodes.Failure;
+    }
+
+    /// <summary>What one level's check prints, in order, each line for standard error or output.</summary>
+    private sealed record LevelReport(List<(bool toError, string line)> Lines, bool Failed);
+
+    private static LevelReport Check(string name, string path, int slot)
+    {
+        var lines = new List<(bool, string)>();
+        LevelReadResult read = LevelFileReader.Read(path);
+        if (!read.IsValid || read.Level == null)
+        {
+            lines.Add((true, read.Error?.ToString() ?? $"{path}: cannot be read"));
+            lines.Add((false, VerificationTable.UnreadableRow(name)));
+            return new LevelReport(lines, Failed: true);
+        }
+        foreach (LevelFileWarning warning in read.Level.Warnings) lines.Add((true, $"{warning} (warning)"));
+        LevelVerification verification = new LevelVerifier { Slot = slot }.Verify(read.Level);
+        lines.Add((false, VerificationTable.RowFor(Label(name, read.Level), verification)));
+        if (verification.FirstError is string first) lines.Add((true, $"{name}: {first.Split('\n', 2)[0].TrimEnd()}"));
+        return new LevelReport(lines, !verification.Passes);
     }
 
     /// <summary>A shipped level, named as its file is, played in its own slot; a level file takes the level file slot, as in a run.</summary>
