@@ -32,6 +32,7 @@ public sealed class RunCommand
         HelpName = "FILE",
     };
     private readonly Option<int?> slot = SharedOptions.BoundedInt("--slot", "N", $"The level a .level file stands in for (default {LevelShelf.LevelFileSlot})", 1, LevelNumbers.Count);
+    private readonly Option<bool> stats = new("--stats") { Description = "Add frame cost to the summary: scene step µs median, p99 and max, bytes allocated after the first frame, Gen0 collections" };
     private readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Open every padlock for this run" };
     private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
     private readonly Option<long?> seed = SharedOptions.Seed();
@@ -54,7 +55,7 @@ public sealed class RunCommand
         var verb = new RunCommand();
         var command = new Command("run", "Play one level headless and report what happened");
         command.Arguments.Add(verb.level);
-        foreach (Option option in new Option[] { verb.taps, verb.trace, verb.slot, verb.unlockAll, verb.dataDirectory, verb.seed, verb.maxSeconds, verb.verbose })
+        foreach (Option option in new Option[] { verb.taps, verb.trace, verb.slot, verb.unlockAll, verb.dataDirectory, verb.seed, verb.maxSeconds, verb.stats, verb.verbose })
         {
             command.Options.Add(option);
         }
@@ -103,6 +104,7 @@ public sealed class RunCommand
             Seed = parse.GetValue(seed),
             MaxSeconds = parse.GetValue(maxSeconds) ?? DefaultMaxSeconds,
             Verbose = parse.GetValue(verbose),
+            Stats = parse.GetValue(stats),
         };
     }
 }

@@ -20,6 +20,8 @@ public sealed record RunOptions
     public double MaxSeconds { get; init; } = RunCommand.DefaultMaxSeconds;
     /// <summary>Write debug lines to the log too.</summary>
     public bool Verbose { get; init; }
+    /// <summary>Measure the frames of the level in play and add their cost to the summary.</summary>
+    public bool Stats { get; init; }
 
     /// <summary>The slot the run plays: the level's number, or the slot a level file takes.</summary>
     public int PlayedSlot => Level ?? Slot;

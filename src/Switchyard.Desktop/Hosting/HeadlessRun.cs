@@ -1,6 +1,7 @@
 using System.Globalization;
 using Switchyard.Desktop.Cli;
 using Switchyard.Engine.Audio;
+using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Files;
 using Switchyard.Engine.Platform;
 using Switchyard.Engine.Randomness;
@@ -50,7 +51,8 @@ public static class HeadlessRun
             if (options.UnlockAll) shelf.UnlockAll();
 
             Scene scene = GameSceneBuilder.BuildGameScene(services.Platform, ScreenInfo.Default(), shelf);
-            RunResult result = new LevelRun(scene, options.PlayedSlot, taps, traceToOutput ? output : traceFile, (float)options.MaxSeconds).Run();
+            RunResult result = new LevelRun(scene, options.PlayedSlot, taps, traceToOutput ? output : traceFile, (float)options.MaxSeconds,
+                options.Stats ? new FrameCostMeter() : null).Run();
             if (scene.Log.FirstError is string first) ReportErrors(result.Errors, first, services.Directories.LogFilePath, error);
             int exit = Report(result, scene, shelf, traceToOutput, output, error);
             if (traceFile == null || traceFile.Finish()) return exit;
@@ -134,7 +136,8 @@ public static class HeadlessRun
     {
         string end = r.End == RunEnd.ReturnedToMenu ? "left for the menu" : r.End == RunEnd.LevelComplete ? "complete" : "unfinished";
         string best = r.Best is int b ? b.ToString(CultureInfo.InvariantCulture) : "none";
-        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {Stars(r.Stars)}; best {best}; {Count(r.Errors, "error")}{(r.Saved ? "" : "; not saved")}";
+        string costs = r.Costs is FrameCosts c ? "; " + c.Describe("scene step") : "";
+        return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {Stars(r.Stars)}; best {best}; {Count(r.Errors, "error")}{(r.Saved ? "" : "; not saved")}{costs}";
     }
 
     private static string Count(int n, string thing) => n.ToString(CultureInfo.InvariantCulture) + " " + thing + (n == 1 ? "" : "s");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 using Switchyard.Game.Progress;
@@ -25,11 +26,14 @@ public sealed class LevelRun
     private readonly TouchPlan plan = new();
     private readonly TraceWriter? trace;
     private readonly List<string> notes = new();
+    private readonly FrameCostMeter? meter;
 
     /// <param name="scene">The game scene, not yet stepped.</param>
     /// <param name="trace">Where the trace lines go, or null for none.</param>
-    public LevelRun(Scene scene, int level, IEnumerable<ScriptedTap> taps, TextWriter? trace, float maxGameSeconds)
+    /// <param name="meter">Times the frames of the level in play, when given; its figures go in the result and the summary.</param>
+    public LevelRun(Scene scene, int level, IEnumerable<ScriptedTap> taps, TextWriter? trace, float maxGameSeconds, FrameCostMeter? meter = null)
     {
+        this.meter = meter;
         this.scene = scene;
         this.level = level;
         this.taps = new Queue<ScriptedTap>(taps.OrderBy(t => t.seconds));
@@ -50,10 +54,10 @@ public sealed class LevelRun
 
     public RunResult Run()
     {
-        RunResult result = Result(Play());
+        RunResult result = Result(Play()) with { Costs = meter?.Summary() };
         bool saved = scene.Preferences.WaitForSaves(SaveWait);
         result = result with { Saved = saved, SaveProblem = saved ? null : scene.Preferences.SaveProblem };
-        trace?.Summary(result.Level, result.Delivered, result.Lost, result.Released, result.Score, result.Stars, result.Best, result.Frames, result.Errors, result.Saved);
+        trace?.Summary(result.Level, result.Delivered, result.Lost, result.Released, result.Score, result.Stars, result.Best, result.Frames, result.Errors, result.Saved, result.Costs);
         trace?.Flush(scene.Time.frameCount);
         return result with { Notes = notes.ToArray() };
     }
@@ -108,7 +112,9 @@ public sealed class LevelRun
     private void Step()
     {
         plan.Fill(scene.Input, NextFrame);
+        meter?.Begin();
         scene.Step();
+        meter?.End();
     }
 
     private LevelCounts CountsNow() =>

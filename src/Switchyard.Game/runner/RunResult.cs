@@ -1,3 +1,5 @@
+using Switchyard.Engine.Diagnostics;
+
 namespace Switchyard.Game.Runner;
 
 /// <summary>How a run ended.</summary>
@@ -28,6 +30,9 @@ public sealed record RunResult(RunEnd End, int Level, int Delivered, int Lost, i
 
     /// <summary>Why it did not, as the store tells it; null when it did or the store gave no reason.</summary>
     public string? SaveProblem { get; init; }
+
+    /// <summary>What the frames of the level in play cost, when they were measured.</summary>
+    public FrameCosts? Costs { get; init; }
 
     public bool Reached => End is RunEnd.LevelComplete or RunEnd.ReturnedToMenu;
 }

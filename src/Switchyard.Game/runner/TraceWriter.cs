@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 using static Switchyard.Game.Core.GameDataTypes;
@@ -102,7 +103,8 @@ public sealed class TraceWriter : IGameEventListener
     /// <param name="best">The stored best score, or null when the level has none.</param>
     /// <param name="errors">Errors logged during the play, a failing component's each once.</param>
     /// <param name="saved">False when the result could not be stored.</param>
-    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int? best, long frames, int errors, bool saved = true) =>
+    /// <param name="costs">The frame costs, when they were measured.</param>
+    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int? best, long frames, int errors, bool saved = true, FrameCosts? costs = null) =>
         Write("summary", w =>
         {
             w.WriteNumber("level", level);
@@ -116,6 +118,12 @@ public sealed class TraceWriter : IGameEventListener
             w.WriteNumber("frames", frames);
             w.WriteNumber("errors", errors);
             w.WriteBoolean("saved", saved);
+            if (costs is not FrameCosts c) return;
+            w.WriteNumber("step_us_median", Math.Round(c.MedianMicroseconds, 1));
+            w.WriteNumber("step_us_p99", Math.Round(c.P99Microseconds, 1));
+            w.WriteNumber("step_us_max", Math.Round(c.MaxMicroseconds, 1));
+            w.WriteNumber("allocated_bytes", c.AllocatedBytes);
+            w.WriteNumber("gen0_collections", c.Gen0Collections);
         });
 
     /// <summary>Writes the lines still waiting for their time, timing them against <paramref name="fallbackStart"/> if the start never came.</summary>

@@ -53,6 +53,28 @@ public class RunProgramTests
     }
 
     [Fact]
+    public void StatsAddTheFrameCostToTheSummaryLineAndEventAndNothingElseChanges()
+    {
+        using var program = new ProgramProcess();
+        string level = RunLevels.Write(program, "fork.level", RunLevels.Fork);
+        string[] costFields = ["step_us_median", "step_us_p99", "step_us_max", "allocated_bytes", "gen0_collections"];
+
+        var (plainExit, plain, _) = program.Run("run", level, "--trace", "-", "--seed", "3");
+        var (statsExit, stats, statsError) = program.Run("run", level, "--trace", "-", "--seed", "3", "--stats");
+        var (lineExit, line, _) = program.Run("run", level, "--stats");
+
+        Assert.True((plainExit, statsExit, lineExit) == (0, 0, 0), statsError);
+        JsonElement[] plainLines = Lines(plain), statsLines = Lines(stats);
+        Assert.Equal(plainLines[..^1].Select(l => l.GetRawText()), statsLines[..^1].Select(l => l.GetRawText()));
+        Assert.All(costFields, field => Assert.False(plainLines[^1].TryGetProperty(field, out _)));
+        JsonElement summary = statsLines[^1];
+        double[] times = costFields[..3].Select(field => summary.GetProperty(field).GetDouble()).ToArray();
+        Assert.True(times[0] > 0 && times[0] <= times[1] && times[1] <= times[2], string.Join(", ", times));
+        Assert.True(summary.GetProperty("allocated_bytes").GetInt64() >= 0 && summary.GetProperty("gen0_collections").GetInt32() >= 0);
+        Assert.Matches(@"; 0 errors; scene step [\d.]+ µs median, [\d.]+ µs p99, [\d.]+ µs max; \d+ bytes allocated after the first frame; \d+ Gen0 collections$", line.Trim());
+    }
+
+    [Fact]
     public void ALevelFileWithAnErrorExitsWithTwoNamingItsLine()
     {
         using var program = new ProgramProcess();
