@@ -36,11 +36,14 @@ internal sealed unsafe class GlyphAtlas
         }
     }
 
-    /// <summary>The advance of a line of text, in atlas pixels.</summary>
-    public float Measure(string line)
+    /// <summary>The advance of a line of text, in atlas pixels; carriage returns take no room.</summary>
+    public float Measure(ReadOnlySpan<char> line)
     {
         float width = 0;
-        foreach (System.Text.Rune rune in line.EnumerateRunes()) width += this[Printable(rune.Value)].Advance;
+        foreach (System.Text.Rune rune in line.EnumerateRunes())
+        {
+            if (rune.Value != '\r') width += this[Printable(rune.Value)].Advance;
+        }
         return width;
     }
 

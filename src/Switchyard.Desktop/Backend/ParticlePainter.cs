@@ -21,8 +21,9 @@ internal sealed class ParticlePainter
         Material? material = emitter.sharedMaterial;
         Span<Vector3> corners = stackalloc Vector3[4];
         batch.Begin(textures.IdOf(material?.mainTexture ?? dot));
-        foreach (Particle p in particles)
+        for (int i = 0; i < particles.Count; i++)
         {
+            Particle p = particles[i];
             float half = p.startSize * 0.5f;
             if (half <= 0) continue;
             Matrix4x4 at = Matrix4x4.CreateTranslation(p.position);

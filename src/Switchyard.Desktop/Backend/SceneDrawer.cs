@@ -49,7 +49,8 @@ internal sealed class SceneDrawer : IDisposable
         batch.BeginWorld();
         try
         {
-            batch.Clear(BeforeAnyCamera);
+            // Every camera fills the window, so one that paints its background makes this clear needless.
+            if (cameras.Count == 0 || !cameras[0].clearsBackground) batch.Clear(BeforeAnyCamera);
             for (int i = 0; i < cameras.Count; i++) DrawCamera(scene, cameras[i], CameraProjection.For(cameras[i], i, cameras.Count));
         }
         catch (Exception e)

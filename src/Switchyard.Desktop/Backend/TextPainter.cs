@@ -18,8 +18,9 @@ internal sealed class TextPainter
     {
         if (string.IsNullOrEmpty(label.text) || label.characterSize <= 0) return;
         GlyphAtlas atlas = fonts.For(label.bold);
-        string[] lines = label.text.Replace("\r", "").Split('\n');
-        int lineCount = lines.Length > 1 && lines[^1].Length == 0 ? lines.Length - 1 : lines.Length;
+        // Lines are read in place, without splitting the text, so drawing allocates nothing.
+        ReadOnlySpan<char> text = label.text;
+        int lineCount = LineCount(text);
         float scale = label.characterSize / atlas.LineHeight;
         float step = label.characterSize * label.lineSpacing;
         int column = (int)label.anchor % 3, row = (int)label.anchor / 3;
@@ -32,13 +33,16 @@ internal sealed class TextPainter
         Span<Vector3> corners = stackalloc Vector3[4];
         Span<Vector2> uv = stackalloc Vector2[4];
         batch.Begin(atlas.TextureId);
+        ReadOnlySpan<char> rest = text;
         for (int i = 0; i < lineCount; i++)
         {
-            float width = atlas.Measure(lines[i]) * scale;
+            ReadOnlySpan<char> line = NextLine(ref rest);
+            float width = atlas.Measure(line) * scale;
             float pen = column == 0 ? 0 : column == 1 ? -width / 2 : -width;
             float lineTop = top - i * step;
-            foreach (System.Text.Rune rune in lines[i].EnumerateRunes())
+            foreach (System.Text.Rune rune in line.EnumerateRunes())
             {
+                if (rune.Value == '\r') continue;
                 Glyph glyph = atlas[GlyphAtlas.Printable(rune.Value)];
                 if (glyph.Source.Width > 0 && glyph.Source.Height > 0)
                 {
@@ -52,6 +56,22 @@ internal sealed class TextPainter
             }
         }
         batch.End();
+    }
+
+    /// <summary>Lines break at '\n' and carriage returns are dropped; a last line left empty by a final break is no line.</summary>
+    public static int LineCount(ReadOnlySpan<char> text)
+    {
+        int count = text.Count('\n') + 1;
+        int lastBreak = text.LastIndexOf('\n');
+        return count > 1 && text[(lastBreak + 1)..].TrimStart('\r').IsEmpty ? count - 1 : count;
+    }
+
+    private static ReadOnlySpan<char> NextLine(ref ReadOnlySpan<char> rest)
+    {
+        int end = rest.IndexOf('\n');
+        ReadOnlySpan<char> line = end < 0 ? rest : rest[..end];
+        rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[(end + 1)..];
+        return line;
     }
 
     /// <summary>The atlas is stored top row first, so the glyph's top edge has the smaller v.</summary>

@@ -15,6 +15,7 @@ internal sealed class TextureCache : IDisposable
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private long frame;
+    private readonly List<EngineTexture> unused = new();
 
     private sealed class Entry
     {
@@ -47,10 +48,14 @@ internal sealed class TextureCache : IDisposable
     {
         frame++;
         if (frame % UnusedFramesBeforeRelease != 0) return;
-        foreach (var (texture, entry) in entries.ToArray())
+        unused.Clear();
+        foreach (var (texture, entry) in entries)
         {
-            if (frame - entry.LastUsed < UnusedFramesBeforeRelease) continue;
-            Raylib.UnloadTexture(entry.Gpu);
+            if (frame - entry.LastUsed >= UnusedFramesBeforeRelease) unused.Add(texture);
+        }
+        foreach (EngineTexture texture in unused)
+        {
+            Raylib.UnloadTexture(entries[texture].Gpu);
             entries.Remove(texture);
         }
     }

@@ -24,6 +24,7 @@ internal sealed class WindowLoop
     private readonly KeyboardInput keyboard = new();
     private PointerCursor cursor = PointerCursor.Arrow;
     private readonly Action? beforeStep;
+    private readonly FrameStatsOverlay stats;
 
     /// <param name="beforeStep">Called before each scene frame, once the window's input is in (to record or replace it).</param>
     public WindowLoop(GameWindow window, Scene scene, SceneDrawer drawer, InterstitialCard card, IStepClock clock, ILog log, Action? beforeStep = null)
@@ -36,7 +37,11 @@ internal sealed class WindowLoop
         this.clock = clock;
         this.log = log;
         pointer = new PointerInput(window.ListenForClicks(log), log);
+        stats = new FrameStatsOverlay(drawer.Fonts.Regular.Font);
     }
+
+    /// <summary>What each drawn frame's own work cost (input, scene frames and drawing; not the wait for the display), the first left out.</summary>
+    public FrameCostMeter FrameCosts { get; } = new();
 
     /// <param name="frames">Scene frames to run before stopping; null runs until the window is closed.</param>
     /// <param name="lastFrameDrawn">Called after the last frame is drawn and before it is shown (to capture it).</param>
@@ -45,6 +50,7 @@ internal sealed class WindowLoop
         long ran = 0;
         while (!window.CloseRequested)
         {
+            FrameCosts.Begin();
             window.SyncScreen(scene.Screen);
             pointer.Sample(window.Height);
             keyboard.Sample();
@@ -77,6 +83,9 @@ internal sealed class WindowLoop
             Raylib.BeginDrawing();
             drawer.Draw(scene);
             card.Draw(window.Width, window.Height);
+            stats.Update();
+            FrameCosts.End();
+            stats.Draw(FrameCosts);
             if (done) lastFrameDrawn?.Invoke();
             Raylib.EndDrawing();
             if (done) return LoopEnd.FramesDone;

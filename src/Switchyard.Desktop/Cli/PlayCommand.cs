@@ -50,6 +50,7 @@ public sealed class PlayCommand
         HelpName = "FILE",
     };
     private readonly Option<bool> verbose = SharedOptions.Verbose();
+    private readonly Option<bool> frameStats = new("--frame-stats") { Description = "Print drawn-frame timings when the window closes (F3 shows them in the window)" };
     // The window's own demonstration, kept for checking the drawing on its own.
     private readonly Option<bool> demo = new("--demo") { Hidden = true };
 
@@ -75,7 +76,7 @@ public sealed class PlayCommand
     }
 
     private IEnumerable<Option> AllOptions() =>
-        new Option[] { dataDirectory, seed, size, fullscreen, screenshot, frames, level, levelFile, unlockAll, record, replay, verbose, demo };
+        new Option[] { dataDirectory, seed, size, fullscreen, screenshot, frames, level, levelFile, unlockAll, record, replay, verbose, frameStats, demo };
 
     private int Invoke(ParseResult parse, PlayRunner run)
     {
@@ -108,6 +109,7 @@ public sealed class PlayCommand
         RecordFile = parse.GetValue(record),
         ReplayFile = parse.GetValue(replay),
         Verbose = parse.GetValue(verbose),
+        FrameStats = parse.GetValue(frameStats),
         Demo = parse.GetValue(demo),
     };
 

@@ -24,6 +24,8 @@ public sealed record PlayOptions
     public string? ReplayFile { get; init; }
     /// <summary>Write debug lines to the log too.</summary>
     public bool Verbose { get; init; }
+    /// <summary>Print what the drawn frames cost when the window closes.</summary>
+    public bool FrameStats { get; init; }
     /// <summary>Show the window's demonstration scene instead of the game.</summary>
     public bool Demo { get; init; }
 }

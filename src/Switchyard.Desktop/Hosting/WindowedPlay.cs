@@ -20,6 +20,9 @@ public sealed class WindowedPlay
 
     public WindowedPlay(SceneBuilder buildScene) => this.buildScene = buildScene;
 
+    /// <summary>Where --frame-stats prints the drawn-frame figures.</summary>
+    public TextWriter Output { get; init; } = Console.Out;
+
     public int Run(PlayOptions options, TextWriter error)
     {
         if (!options.Demo && options.Level is int level && !CheckShippedLevel(level, error)) return ExitCodes.BadInput;
@@ -63,6 +66,7 @@ public sealed class WindowedPlay
         LoopEnd end = loop.Run(options.Frames, capture);
         // Closing the window and Ctrl+Q both leave a level in play.
         if (end != LoopEnd.FramesDone) ReportClosingMidLevel(scene, services);
+        if (options.FrameStats) Output.WriteLine("Drawn frames: " + loop.FrameCosts.Summary().Describe("frame"));
         if (capture != null && end != LoopEnd.FramesDone)
         {
             error.WriteLine($"{CommandLine.ProgramName}: the window was closed before frame {options.Frames}; no screenshot was saved");

@@ -37,6 +37,17 @@ public class GameWindowTests
     }
 
     [WindowFact]
+    public void FrameStatsPrintTheDrawnFramesCostWhenTheWindowCloses()
+    {
+        using var program = new ProgramProcess();
+
+        var (exitCode, output, error) = program.Run("--frames", "20", "--frame-stats", "--data-dir", program.DataDirectory);
+
+        Assert.True(exitCode == 0, error);
+        Assert.Matches(@"(?m)^Drawn frames: frame [\d.]+ µs median, [\d.]+ µs p99, [\d.]+ µs max; \d+ bytes allocated after the first frame; \d+ Gen0 collections$", output);
+    }
+
+    [WindowFact]
     public void AnInputLogStartsTheLevelAndPausesItThroughTheGamesOwnButtons()
     {
         using var program = new ProgramProcess();
