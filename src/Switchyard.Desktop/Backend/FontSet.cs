@@ -18,11 +18,28 @@ internal sealed class FontSet : IDisposable
 
     private readonly List<Font> loaded = new();
 
+    /// <summary>One face read as far as it can be without a window: null where the file is missing or unreadable.</summary>
+    internal sealed record Face(string Path, bool Found, RasterisedFont? Rasterised);
+
+    /// <summary>Both faces read as far as they can be without a window (any thread may do this).</summary>
+    internal sealed record Faces(Face Regular, Face Bold);
+
     public FontSet(string? contentDirectory, ILog log)
+        : this(Read(contentDirectory), log)
+    {
+    }
+
+    /// <summary>Finishes loading faces read beforehand; on the window's thread.</summary>
+    public FontSet(Faces faces, ILog log)
+    {
+        Regular = new GlyphAtlas(Load(faces.Regular, log));
+        Bold = new GlyphAtlas(Load(faces.Bold, log));
+    }
+
+    public static Faces Read(string? contentDirectory)
     {
         int[] codepoints = FontCodepoints.ForContent(contentDirectory);
-        Regular = new GlyphAtlas(Load(contentDirectory, RegularFile, codepoints, log));
-        Bold = new GlyphAtlas(Load(contentDirectory, BoldFile, codepoints, log));
+        return new Faces(ReadFace(contentDirectory, RegularFile, codepoints), ReadFace(contentDirectory, BoldFile, codepoints));
     }
 
     public GlyphAtlas Regular { get; }
@@ -30,18 +47,25 @@ internal sealed class FontSet : IDisposable
 
     public GlyphAtlas For(bool bold) => bold ? Bold : Regular;
 
-    private Font Load(string? contentDirectory, string fileName, int[] codepoints, ILog log)
+    private static Face ReadFace(string? contentDirectory, string fileName, int[] codepoints)
     {
         string path = Path.Combine(contentDirectory ?? "content", FontFolder, fileName);
-        if (!File.Exists(path))
+        bool found = File.Exists(path);
+        return new Face(path, found, found ? RasterisedFont.Read(path, AtlasLineHeight, codepoints) : null);
+    }
+
+    private Font Load(Face face, ILog log)
+    {
+        if (!face.Found)
         {
-            log.Warning($"Font {path} not found; text uses the small built-in font");
+            log.Warning($"Font {face.Path} not found; text uses the small built-in font");
             return Raylib.GetFontDefault();
         }
-        Font font = Raylib.LoadFontEx(path, AtlasLineHeight, codepoints, codepoints.Length);
+        Font font = face.Rasterised?.Upload() ?? default;
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
-            log.Warning($"Font {path} could not be read; text uses the small built-in font");
+            if (face.Rasterised != null) Raylib.UnloadFont(font);
+            log.Warning($"Font {face.Path} could not be read; text uses the small built-in font");
             return Raylib.GetFontDefault();
         }
         Raylib.GenTextureMipmaps(ref font.Texture);

@@ -34,8 +34,7 @@ internal sealed class GameWindow : IDisposable
             problem = "cannot open a window: there is no display (DISPLAY and WAYLAND_DISPLAY are unset)";
             return null;
         }
-        // The library's own chatter stays out of the game's output; its warnings still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        QuietLibrary();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
@@ -52,7 +51,10 @@ internal sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
-    private static bool DisplayAvailable() =>
+    /// <summary>The library's own chatter stays out of the game's output; its warnings still show.</summary>
+    public static void QuietLibrary() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+    public static bool DisplayAvailable() =>
         !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

@@ -24,11 +24,18 @@ internal sealed class SceneDrawer : IDisposable
     private readonly ParticlePainter particles;
     private readonly ILog log;
     private readonly HashSet<Type> reportedFailures = new();
+    private readonly FirstDrawPainting firstDraws = new();
 
     public SceneDrawer(string? contentDirectory, ILog log)
+        : this(FontSet.Read(contentDirectory), log)
+    {
+    }
+
+    /// <param name="faces">The fonts, read beforehand (perhaps while the window opened).</param>
+    public SceneDrawer(FontSet.Faces faces, ILog log)
     {
         this.log = log;
-        fonts = new FontSet(contentDirectory, log);
+        fonts = new FontSet(faces, log);
         meshes = new MeshPainter(textures);
         sprites = new SpritePainter(textures);
         texts = new TextPainter(fonts);
@@ -67,7 +74,10 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawCamera(Scene scene, Camera camera, CameraProjection projection)
     {
         if (camera.clearsBackground) batch.Clear(camera.backgroundColor.ToByteColour());
-        foreach (DrawItem item in DrawQueue.For(camera, projection, scene.Rendering.Renderers, queue))
+        DrawQueue.For(camera, projection, scene.Rendering.Renderers, queue);
+        foreach (DrawItem item in queue) firstDraws.Note(item.Renderer);
+        firstDraws.PaintNoted();
+        foreach (DrawItem item in queue)
         {
             batch.SetState(depthWrite: !item.SeeThrough, item.Blend);
             Paint(item.Renderer, projection);

@@ -43,6 +43,9 @@ internal sealed class WindowLoop
     /// <summary>What each drawn frame's own work cost (input, scene frames and drawing; not the wait for the display), the first left out.</summary>
     public FrameCostMeter FrameCosts { get; } = new();
 
+    /// <summary>When the first frame went to the display, or null before then.</summary>
+    public DateTime? FirstFrameShown { get; private set; }
+
     /// <param name="frames">Scene frames to run before stopping; null runs until the window is closed.</param>
     /// <param name="lastFrameDrawn">Called after the last frame is drawn and before it is shown (to capture it).</param>
     public LoopEnd Run(int? frames, Action? lastFrameDrawn = null)
@@ -88,6 +91,7 @@ internal sealed class WindowLoop
             stats.Draw(FrameCosts);
             if (done) lastFrameDrawn?.Invoke();
             Raylib.EndDrawing();
+            FirstFrameShown ??= DateTime.Now;
             if (done) return LoopEnd.FramesDone;
         }
         return LoopEnd.WindowClosed;

@@ -36,27 +36,30 @@ public sealed class WindowedPlay
         using PlayInput? input = PlayInput.For(options, replayLog, seed, error);
         if (input == null) return ExitCodes.BadInput;
 
+        // Opening the window takes a good while, so the services and the scene are made meanwhile
+        // at the size asked for (a window that comes out another size resizes the scene's screen
+        // on its first frame, as any resize does). Full screen waits for the window's own size.
+        GameWindow.QuietLibrary();
+        Task<StartedGame>? early = !options.Fullscreen && GameWindow.DisplayAvailable()
+            ? Task.Run(() => StartGame(options, seed, new ScreenInfo(options.Size.Width, options.Size.Height)))
+            : null;
         using GameWindow? window = GameWindow.Open(options.Size, options.Fullscreen, out string problem);
         if (window == null)
         {
+            early?.GetAwaiter().GetResult().Services.Dispose();
             error.WriteLine($"{CommandLine.ProgramName}: {problem}");
             return ExitCodes.Failure;
         }
-        using DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, RaylibAudioOutput.Open, verbose: options.Verbose);
-        var screen = new ScreenInfo(window.Width, window.Height);
-        Scene scene;
-        try
+        StartedGame started = early?.GetAwaiter().GetResult() ?? StartGame(options, seed, new ScreenInfo(window.Width, window.Height));
+        using DesktopServices services = started.Services;
+        if (started.Scene is not Scene scene)
         {
-            scene = buildScene(services.Platform, screen, options);
-        }
-        catch (Exception e)
-        {
-            services.Log.Error($"Building the scene failed: {e}");
-            error.WriteLine($"{CommandLine.ProgramName}: the game could not start: {e.Message}");
+            services.Log.Error($"Building the scene failed: {started.Failure}");
+            error.WriteLine($"{CommandLine.ProgramName}: the game could not start: {started.Failure?.Message}");
             return ExitCodes.Failure;
         }
 
-        using var drawer = new SceneDrawer(services.ContentDirectory, services.Log);
+        using var drawer = new SceneDrawer(started.Fonts, services.Log);
         var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font, key => LocalisationService.get(scene).lookup(key));
         IStepClock clock = options.Frames != null ? new LockstepClock() : new FixedStepClock();
         var loop = new WindowLoop(window, scene, drawer, card, clock, services.Log, () => input.BeforeStep(scene));
@@ -66,7 +69,7 @@ public sealed class WindowedPlay
         LoopEnd end = loop.Run(options.Frames, capture);
         // Closing the window and Ctrl+Q both leave a level in play.
         if (end != LoopEnd.FramesDone) ReportClosingMidLevel(scene, services);
-        if (options.FrameStats) Output.WriteLine("Drawn frames: " + loop.FrameCosts.Summary().Describe("frame"));
+        if (options.FrameStats) PrintFrameStats(loop);
         if (capture != null && end != LoopEnd.FramesDone)
         {
             error.WriteLine($"{CommandLine.ProgramName}: the window was closed before frame {options.Frames}; no screenshot was saved");
@@ -90,6 +93,34 @@ public sealed class WindowedPlay
         catch (Exception e)
         {
             services.Log.Error($"Recording the level left by closing the window failed: {e}");
+        }
+    }
+
+    private void PrintFrameStats(WindowLoop loop)
+    {
+        if (loop.FirstFrameShown is DateTime shown)
+        {
+            double ms = (shown - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {ms:0} ms after the program started"));
+        }
+        Output.WriteLine("Drawn frames: " + loop.FrameCosts.Summary().Describe("frame"));
+    }
+
+    /// <summary>The machine's services, the fonts read and the scene built with them, or why the scene could not be built.</summary>
+    private sealed record StartedGame(DesktopServices Services, FontSet.Faces Fonts, Scene? Scene, Exception? Failure);
+
+    private StartedGame StartGame(PlayOptions options, long seed, ScreenInfo screen)
+    {
+        DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, RaylibAudioOutput.Open, verbose: options.Verbose);
+        Task<FontSet.Faces> fonts = Task.Run(() => FontSet.Read(services.ContentDirectory));
+        try
+        {
+            Scene scene = buildScene(services.Platform, screen, options);
+            return new StartedGame(services, fonts.GetAwaiter().GetResult(), scene, null);
+        }
+        catch (Exception e)
+        {
+            return new StartedGame(services, fonts.GetAwaiter().GetResult(), null, e);
         }
     }
 
