@@ -3,6 +3,7 @@ using Raylib_cs;
 using Switchyard.Desktop.Backend;
 using Switchyard.Desktop.Hosting;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Benchmarks.Drawing;
 using Switchyard.WindowBench;
 
 // Window frames of the game's drawing against a bare Raylib-cs loop drawing the same numbers of
@@ -13,8 +14,8 @@ int rounds = args.Length > 1 ? int.Parse(args[1]) : 40;
 int framesPerRound = args.Length > 2 ? int.Parse(args[2]) : 20;
 const int Width = 1280, Height = 720;
 
-using DesktopServices services = GameLevelInPlay.Services();
-Scene scene = GameLevelInPlay.Build(services, level, framesAfterStart: 600);
+using DesktopServices services = LevelInPlay.Services();
+Scene scene = LevelInPlay.Build(services, level, framesAfterStart: 600);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 // As the game's window, less the wait for the display, which would hide the drawing's cost.

@@ -5,10 +5,10 @@ using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Authoring.Scenes;
 using Switchyard.Game.Runner;
 
-namespace Switchyard.WindowBench;
+namespace Switchyard.Benchmarks.Drawing;
 
 /// <summary>The game scene with a shipped level started and played on for a while, so crates are out on the belts.</summary>
-internal static class GameLevelInPlay
+public static class LevelInPlay
 {
     public static Scene Build(DesktopServices services, int level, int framesAfterStart)
     {
