@@ -89,15 +89,23 @@ internal sealed class ClipSpaceBatch
     /// <summary>A quad given anticlockwise from its bottom left; between <see cref="Begin"/> and <see cref="End"/>.</summary>
     public void Quad(ReadOnlySpan<Vector3> clip, ReadOnlySpan<Vector2> uv, ByteColour colour)
     {
-        for (int i = 0; i < 4; i++) Vertex(clip[i], uv[i], colour);
+        // The library gives each vertex the colour last set, so one colour call serves all four.
+        Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
+        for (int i = 0; i < 4; i++)
+        {
+            Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
+            Rlgl.Vertex3f(clip[i].X, clip[i].Y, clip[i].Z);
+        }
     }
 
     /// <summary>An untextured triangle, as a quad whose last corner repeats.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, ByteColour colour)
     {
-        Vertex(a, Vector2.Zero, colour);
-        Vertex(b, Vector2.Zero, colour);
-        Vertex(c, Vector2.Zero, colour);
-        Vertex(c, Vector2.Zero, colour);
+        Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
     }
 }
