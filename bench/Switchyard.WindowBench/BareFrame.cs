@@ -25,6 +25,7 @@ internal sealed class BareFrame
     public int Triangles => triangles.Count;
     public int Meshes { get; private set; }
     public int TextLines => texts.Count;
+    public int LineSegments { get; private set; }
 
     public BareFrame(Scene scene, TextureCache textures, FontSet fonts, int width, int height)
     {
@@ -42,9 +43,12 @@ internal sealed class BareFrame
     public void Draw()
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The game's drawing turns no triangle away for its winding; neither does this.
+        Rlgl.DisableBackfaceCulling();
         foreach (var q in quads) Raylib.DrawTexturePro(q.texture, q.source, q.target, Vector2.Zero, 0f, q.colour);
         foreach (var t in triangles) Raylib.DrawTriangle(t.a, t.b, t.c, t.colour);
         foreach (var t in texts) Raylib.DrawTextEx(t.font, t.text, t.at, t.size, 0f, t.colour);
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void Add(Renderer renderer, CameraProjection projection, TextureCache textures, FontSet fonts)
@@ -74,6 +78,20 @@ internal sealed class BareFrame
                 {
                     AddQuad(textures, emitter.sharedMaterial?.mainTexture, projection, Matrix4x4.CreateTranslation(p.position), p.startSize / 2, p.startSize / 2, p.startColor);
                 }
+                break;
+            case LineRenderer line:
+                // A strip: two triangles a segment, as the game's strip has a quad a segment.
+                var ribs = LineStripGeometry.Build(line.WorldPoints(), line.loop, along => line.widthMultiplier * line.widthCurve.Evaluate(along),
+                    line.widthCurve.Keys.Select(key => key.time));
+                Raylib_cs.Color ink = Colour(line.startColor.ToByteColour());
+                for (int i = 0; i + 1 < ribs.Count; i++)
+                {
+                    Vector2 a = Pixel(projection, ribs[i].Right, Matrix4x4.Identity), b = Pixel(projection, ribs[i + 1].Right, Matrix4x4.Identity);
+                    Vector2 c = Pixel(projection, ribs[i + 1].Left, Matrix4x4.Identity), d = Pixel(projection, ribs[i].Left, Matrix4x4.Identity);
+                    triangles.Add((a, b, c, ink));
+                    triangles.Add((a, c, d, ink));
+                }
+                LineSegments += Math.Max(0, ribs.Count - 1);
                 break;
             case TextLabel label when !string.IsNullOrEmpty(label.text):
                 GlyphAtlas atlas = fonts.For(label.bold);

@@ -43,7 +43,7 @@ textures.Dispose();
 Raylib.CloseWindow();
 
 double gameMedian = Median(game), bareMedian = Median(plain);
-Console.WriteLine($"level {level}: {bare.Meshes} meshes ({bare.Triangles} custom triangles), {bare.Quads} quads, {bare.TextLines} text lines; {rounds} rounds of {framesPerRound} frames each, taken in turns");
+Console.WriteLine($"level {level}: {bare.Meshes} meshes, {bare.Quads} quads, {bare.Triangles} triangles (meshes' and {bare.LineSegments} line segments'), {bare.TextLines} text lines; {rounds} rounds of {framesPerRound} frames each, taken in turns");
 Console.WriteLine($"game drawing  {gameMedian,8:0.000} ms a frame (median), {allocated / (double)(rounds * framesPerRound):0} bytes allocated a frame");
 Console.WriteLine($"bare Raylib   {bareMedian,8:0.000} ms a frame (median)");
 Console.WriteLine($"ratio         {gameMedian / bareMedian,8:0.000} (of the medians; {Median(ratios):0.000} the median of the rounds' ratios)");

@@ -7,14 +7,28 @@ namespace Switchyard.Desktop.Backend;
 internal sealed class LinePainter
 {
     private readonly TextureCache textures;
+    // Kept from line to line and frame to frame, so drawing lines allocates nothing.
+    private readonly LineStripGeometry geometry = new();
+    private readonly List<LineRib> ribs = new();
+    private readonly List<Vector3> points = new();
+    private readonly List<float> stops = new();
+    private readonly Func<float, float> widthAt;
+    private LineRenderer? current;
 
-    public LinePainter(TextureCache textures) => this.textures = textures;
+    public LinePainter(TextureCache textures)
+    {
+        this.textures = textures;
+        widthAt = along => current!.widthMultiplier * current.widthCurve.Evaluate(along);
+    }
 
     public void Paint(LineRenderer line, in CameraProjection projection, ClipSpaceBatch batch)
     {
-        List<LineRib> ribs = LineStripGeometry.Build(line.WorldPoints(), line.loop,
-            along => line.widthMultiplier * line.widthCurve.Evaluate(along),
-            line.widthCurve.Keys.Select(key => key.time));
+        current = line;
+        line.CopyWorldPoints(points);
+        stops.Clear();
+        IReadOnlyList<(float time, float value)> keys = line.widthCurve.Keys;
+        for (int i = 0; i < keys.Count; i++) stops.Add(keys[i].time);
+        geometry.Fill(points, line.loop, widthAt, stops, ribs);
         if (ribs.Count < 2) return;
         Material? material = line.sharedMaterial;
         batch.Begin(textures.IdOf(material?.mainTexture));

@@ -12,20 +12,33 @@ internal readonly record struct LineRib(Vector3 Left, Vector3 Right, float Along
 /// Extra ribs go in at the given stops (shares of the length, such as a width curve's keys), so
 /// a curve's shape shows even on a line of two points.
 /// </summary>
-internal static class LineStripGeometry
+internal sealed class LineStripGeometry
 {
     private const float MaxMitre = 3f;
+
+    // Kept from strip to strip, so a frame's lines allocate nothing.
+    private readonly List<Vector3> path = new();
+    private readonly List<float> along = new();
+    private readonly List<float> sortedStops = new();
 
     public static List<LineRib> Build(IReadOnlyList<Vector3> points, bool loop, Func<float, float> widthAt, IEnumerable<float>? stops = null)
     {
         var ribs = new List<LineRib>();
-        List<Vector3> path = WithoutRepeats(points);
+        new LineStripGeometry().Fill(points, loop, widthAt, stops?.ToArray(), ribs);
+        return ribs;
+    }
+
+    /// <summary>As <see cref="Build"/>, into <paramref name="ribs"/> (emptied first).</summary>
+    public void Fill(IReadOnlyList<Vector3> points, bool loop, Func<float, float> widthAt, IReadOnlyList<float>? stops, List<LineRib> ribs)
+    {
+        ribs.Clear();
+        WithoutRepeats(points);
         if (loop && path.Count > 2 && path[0] != path[^1]) path.Add(path[0]);
-        if (path.Count < 2) return ribs;
+        if (path.Count < 2) return;
         bool closed = loop && path.Count > 3;
 
-        List<float> along = Along(path);
-        if (stops != null) InsertStops(path, along, stops);
+        Along();
+        if (stops != null) InsertStops(stops);
         for (int i = 0; i < path.Count; i++)
         {
             Vector2 before = i > 0 ? Direction(path[i - 1], path[i]) : closed ? Direction(path[^2], path[0]) : Vector2.Zero;
@@ -40,22 +53,22 @@ internal static class LineStripGeometry
             var offset = new Vector3(mitre * half, 0);
             ribs.Add(new LineRib(path[i] + offset, path[i] - offset, along[i]));
         }
-        return ribs;
     }
 
-    private static List<Vector3> WithoutRepeats(IReadOnlyList<Vector3> points)
+    private void WithoutRepeats(IReadOnlyList<Vector3> points)
     {
-        var path = new List<Vector3>(points.Count + 1);
-        foreach (Vector3 p in points)
+        path.Clear();
+        for (int i = 0; i < points.Count; i++)
         {
+            Vector3 p = points[i];
             if (path.Count == 0 || Vector2.DistanceSquared(Flat(path[^1]), Flat(p)) > 1e-12f) path.Add(p);
         }
-        return path;
     }
 
-    private static List<float> Along(List<Vector3> path)
+    private void Along()
     {
-        var along = new List<float>(path.Count) { 0f };
+        along.Clear();
+        along.Add(0f);
         float total = 0;
         for (int i = 1; i < path.Count; i++)
         {
@@ -63,21 +76,36 @@ internal static class LineStripGeometry
             along.Add(total);
         }
         for (int i = 0; i < along.Count; i++) along[i] = total > 0 ? along[i] / total : i / (float)(along.Count - 1);
-        return along;
     }
 
     /// <summary>Splits segments at each stop that falls inside one, keeping the path's shape.</summary>
-    private static void InsertStops(List<Vector3> path, List<float> along, IEnumerable<float> stops)
+    private void InsertStops(IReadOnlyList<float> stops)
     {
         const float Gap = 1e-4f;
-        foreach (float stop in stops.Where(t => t > 0 && t < 1).Distinct().Order())
+        sortedStops.Clear();
+        for (int i = 0; i < stops.Count; i++)
         {
-            int next = along.FindIndex(t => t >= stop);
+            float t = stops[i];
+            if (t > 0 && t < 1 && !sortedStops.Contains(t)) sortedStops.Add(t);
+        }
+        sortedStops.Sort();
+        foreach (float stop in sortedStops)
+        {
+            int next = FirstAtOrAfter(stop);
             if (next <= 0 || along[next] - stop < Gap || stop - along[next - 1] < Gap) continue;
             float share = (stop - along[next - 1]) / (along[next] - along[next - 1]);
             path.Insert(next, Vector3.Lerp(path[next - 1], path[next], share));
             along.Insert(next, stop);
         }
+    }
+
+    private int FirstAtOrAfter(float stop)
+    {
+        for (int i = 0; i < along.Count; i++)
+        {
+            if (along[i] >= stop) return i;
+        }
+        return -1;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

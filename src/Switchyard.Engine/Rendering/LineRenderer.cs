@@ -29,6 +29,13 @@ public sealed class LineRenderer : Renderer
 
     public void SetPositions(Vector3[] positions) => points = (Vector3[])positions.Clone();
 
+    /// <summary>The points in world space, into <paramref name="into"/> (emptied first): the window draws lines every frame without allocating.</summary>
+    public void CopyWorldPoints(List<Vector3> into)
+    {
+        into.Clear();
+        foreach (Vector3 p in points) into.Add(useWorldSpace ? p : transform.TransformPoint(p));
+    }
+
     /// <summary>The points in world space.</summary>
     public Vector3[] WorldPoints() =>
         useWorldSpace ? (Vector3[])points.Clone() : points.Select(transform.TransformPoint).ToArray();
