@@ -52,6 +52,7 @@ public sealed class WindowedPlay
         }
         StartedGame started = early?.GetAwaiter().GetResult() ?? StartGame(options, seed, new ScreenInfo(window.Width, window.Height));
         using DesktopServices services = started.Services;
+        started.Sound.Attach(RaylibAudioOutput.Open(services.Log));
         if (started.Scene is not Scene scene)
         {
             services.Log.Error($"Building the scene failed: {started.Failure}");
@@ -107,20 +108,21 @@ public sealed class WindowedPlay
     }
 
     /// <summary>The machine's services, the fonts read and the scene built with them, or why the scene could not be built.</summary>
-    private sealed record StartedGame(DesktopServices Services, FontSet.Faces Fonts, Scene? Scene, Exception? Failure);
+    private sealed record StartedGame(DesktopServices Services, LaterAudioOutput Sound, FontSet.Faces Fonts, Scene? Scene, Exception? Failure);
 
     private StartedGame StartGame(PlayOptions options, long seed, ScreenInfo screen)
     {
-        DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, RaylibAudioOutput.Open, verbose: options.Verbose);
+        var sound = new LaterAudioOutput();
+        DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, _ => sound, verbose: options.Verbose);
         Task<FontSet.Faces> fonts = Task.Run(() => FontSet.Read(services.ContentDirectory));
         try
         {
             Scene scene = buildScene(services.Platform, screen, options);
-            return new StartedGame(services, fonts.GetAwaiter().GetResult(), scene, null);
+            return new StartedGame(services, sound, fonts.GetAwaiter().GetResult(), scene, null);
         }
         catch (Exception e)
         {
-            return new StartedGame(services, fonts.GetAwaiter().GetResult(), null, e);
+            return new StartedGame(services, sound, fonts.GetAwaiter().GetResult(), null, e);
         }
     }
 
