@@ -24,6 +24,7 @@ internal sealed class PointerInput
     private readonly List<Touch> frameTouches = new();
     private Vector2 position;
     private bool fingersDelivered;
+    private bool secondaryHeld, secondaryPressed;
 
     public PointerInput(XClickListener? listener, ILog log)
     {
@@ -68,6 +69,8 @@ internal sealed class PointerInput
         frameTouches.Clear();
         frameTouches.AddRange(fingers.Track(points, Raylib.IsMouseButtonDown(MouseButton.Left), position));
         fingersDelivered = false;
+        secondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        secondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
     }
 
     private void Listen()
@@ -100,6 +103,8 @@ internal sealed class PointerInput
             if (!fingersDelivered) input.AddTouch(touch);
             else if (touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled)) input.AddTouch(touch with { phase = TouchPhase.Stationary });
         }
+        input.secondaryHeld = secondaryHeld;
+        input.secondaryWentDown = secondaryPressed && !fingersDelivered;
         fingersDelivered = true;
     }
 

@@ -15,7 +15,7 @@ internal enum LoopEnd { WindowClosed, FramesDone, QuitAsked }
 internal sealed class WindowLoop
 {
     private readonly GameWindow window;
-    private readonly Scene scene;
+    private Scene scene;
     private readonly SceneDrawer drawer;
     private readonly InterstitialCard card;
     private readonly IStepClock clock;
@@ -25,11 +25,15 @@ internal sealed class WindowLoop
     private PointerCursor cursor = PointerCursor.Arrow;
     private readonly Action? beforeStep;
     private readonly FrameStatsOverlay stats;
+    private readonly Func<Scene, Scene>? switchTo;
 
     /// <param name="beforeStep">Called before each scene frame, once the window's input is in (to record or replace it).</param>
-    public WindowLoop(GameWindow window, Scene scene, SceneDrawer drawer, InterstitialCard card, IStepClock clock, ILog log, Action? beforeStep = null)
+    /// <param name="switchTo">Called after each scene frame with the scene shown; the scene it returns is shown from then on.</param>
+    public WindowLoop(GameWindow window, Scene scene, SceneDrawer drawer, InterstitialCard card, IStepClock clock, ILog log, Action? beforeStep = null,
+        Func<Scene, Scene>? switchTo = null)
     {
         this.beforeStep = beforeStep;
+        this.switchTo = switchTo;
         this.window = window;
         this.scene = scene;
         this.drawer = drawer;
@@ -45,6 +49,9 @@ internal sealed class WindowLoop
 
     /// <summary>When the first frame went to the display, or null before then.</summary>
     public DateTime? FirstFrameShown { get; private set; }
+
+    /// <summary>The scene the window shows now.</summary>
+    public Scene Scene => scene;
 
     /// <param name="frames">Scene frames to run before stopping; null runs until the window is closed.</param>
     /// <param name="lastFrameDrawn">Called after the last frame is drawn and before it is shown (to capture it).</param>
@@ -79,6 +86,7 @@ internal sealed class WindowLoop
                 beforeStep?.Invoke();
                 Step();
                 ran++;
+                if (switchTo != null) SwitchScene();
             }
             if (scene.Window.quitRequested) return LoopEnd.QuitAsked;
             CarryOutRequests();
@@ -95,6 +103,25 @@ internal sealed class WindowLoop
             if (done) return LoopEnd.FramesDone;
         }
         return LoopEnd.WindowClosed;
+    }
+
+    private void SwitchScene()
+    {
+        Scene next;
+        try
+        {
+            next = switchTo!(scene);
+        }
+        catch (Exception e)
+        {
+            log.Error($"Switching scenes after frame {scene.Time.frameCount} failed: {e}");
+            return;
+        }
+        if (ReferenceEquals(next, scene)) return;
+        scene = next;
+        window.SyncScreen(scene.Screen);
+        // The new scene starts from a still pointer: the press that switched belongs to the old one.
+        scene.Input.Clear();
     }
 
     private void CarryOutRequests()

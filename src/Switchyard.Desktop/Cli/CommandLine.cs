@@ -17,7 +17,8 @@ public sealed class CommandLine
 
     /// <param name="run">The headless run; without one there is no <c>run</c> verb.</param>
     /// <param name="stats">The analytics summary; without one there is no <c>stats</c> verb.</param>
-    public static CommandLine Create(PlayRunner play, RunRunner? run = null, StatsRunner? stats = null)
+    /// <param name="edit">The level editor's window; without one there is no <c>edit</c> verb.</param>
+    public static CommandLine Create(PlayRunner play, RunRunner? run = null, StatsRunner? stats = null, EditRunner? edit = null)
     {
         var root = new RootCommand("Switchyard: route crates along conveyor belts to the right ends.\n\n" + GameKeysHelp.Text);
         foreach (VersionOption version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
@@ -25,6 +26,7 @@ public sealed class CommandLine
         root.Subcommands.Add(PlayCommand.Create(play));
         if (run != null) root.Subcommands.Add(RunCommand.Create(run));
         root.Subcommands.Add(VerifyCommand.Create());
+        if (edit != null) root.Subcommands.Add(EditCommand.Create(edit));
         if (stats != null) root.Subcommands.Add(StatsCommand.Create(stats));
         return new CommandLine(root);
     }

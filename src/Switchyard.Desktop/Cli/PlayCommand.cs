@@ -16,12 +16,7 @@ public sealed class PlayCommand
 {
     private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
     private readonly Option<long?> seed = SharedOptions.Seed();
-    private readonly Option<WindowSize?> size = new("--size")
-    {
-        Description = $"Window size in pixels (default {WindowSize.Default}, resizable)",
-        HelpName = "WxH",
-        CustomParser = ParseSize,
-    };
+    private readonly Option<WindowSize?> size = SharedOptions.Size();
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Fill the screen" };
     private readonly Option<string> screenshot = new("--screenshot")
     {
@@ -127,13 +122,5 @@ public sealed class PlayCommand
         {
             result.AddError("--record and --replay cannot be combined");
         }
-    }
-
-    private static WindowSize? ParseSize(ArgumentResult result)
-    {
-        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (WindowSize.TryParse(text, out WindowSize parsed, out string problem)) return parsed;
-        result.AddError(problem);
-        return null;
     }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Switchyard.Desktop.Cli;
@@ -25,6 +26,21 @@ public static class SharedOptions
             if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError($"{option.Name} needs the name of {what}, not an empty one");
         });
         return option;
+    }
+
+    public static Option<WindowSize?> Size() => new("--size")
+    {
+        Description = $"Window size in pixels (default {WindowSize.Default}, resizable)",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+
+    private static WindowSize? ParseSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out WindowSize parsed, out string problem)) return parsed;
+        result.AddError(problem);
+        return null;
     }
 
     public static Option<long?> Seed() => new("--seed")

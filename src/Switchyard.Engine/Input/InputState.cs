@@ -23,6 +23,10 @@ public sealed class InputState
     /// <summary>The primary button came up in this frame.</summary>
     public bool mouseWentUp { get; set; }
     public Vector2 mousePosition { get; set; }
+    /// <summary>The secondary (right) button is down; it is never a touch.</summary>
+    public bool secondaryHeld { get; set; }
+    /// <summary>The secondary button went down in this frame.</summary>
+    public bool secondaryWentDown { get; set; }
     /// <summary>The primary button is also reported as touch 0 (as the desktop does).</summary>
     public bool mouseIsTouch { get; set; }
 
@@ -59,7 +63,7 @@ public sealed class InputState
     public void Clear()
     {
         touches.Clear();
-        mouseHeld = mouseWentDown = mouseWentUp = false;
+        mouseHeld = mouseWentDown = mouseWentUp = secondaryHeld = secondaryWentDown = false;
         ClearKeys();
     }
 

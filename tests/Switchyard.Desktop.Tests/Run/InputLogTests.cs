@@ -88,7 +88,7 @@ public class InputLogTests
     [InlineData("12 press 1 2", "t.log:1: expected 'FRAME down|move|up X Y'")]
     [InlineData("# comment\nseed x", "t.log:2: expected")]
     [InlineData("12 down 1 2\u0007", "t.log:1: expected 'FRAME down|move|up X Y' or 'seed S', found '12 down 1 2\\u0007'")]
-    [InlineData("5 key Tab", "t.log:1: expected 'FRAME key|hold|keyup NAME'")]
+    [InlineData("5 key PageUp", "t.log:1: expected 'FRAME key|hold|keyup NAME'")]
     [InlineData("5 key 3", "t.log:1: expected 'FRAME key|hold|keyup NAME'")]
     [InlineData("5 key Escape\n4 keyup Escape", "t.log:2: frame 4 comes before")]
     public void ABadLineIsNamedWithItsFileAndLine(string text, string expected)

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Switchyard.Game.Editor.Screen;
+
+/// <summary>
+/// Where the editor's parts lie in a window of the given size, in pixels from the bottom left
+/// (the editor's camera shows one world unit a pixel): the palette down the left, the side panel
+/// down the right, the words along the bottom and the map in what is left, its cells as large as fit.
+/// </summary>
+public sealed record EditorLayout(int ScreenWidth, int ScreenHeight, int Columns, int Rows)
+{
+    public const float Margin = 14f;
+    public const float PaletteWidth = 190f;
+    public const float PaletteItemHeight = 40f;
+    public const float PanelWidth = 360f;
+    public const float WordsHeight = 190f;
+    public const float TitleHeight = 40f;
+    public const float LargestCell = 72f;
+
+    public float MapLeft => Margin * 2 + PaletteWidth;
+    public float MapRight => ScreenWidth - Margin * 2 - PanelWidth;
+    public float MapBottom => WordsHeight;
+    public float MapTop => ScreenHeight - TitleHeight;
+
+    public float CellSize => MathF.Max(8f, MathF.Floor(MathF.Min(LargestCell,
+        MathF.Min((MapRight - MapLeft) / Math.Max(1, Columns), (MapTop - MapBottom) / Math.Max(1, Rows)))));
+
+    /// <summary>The map's bottom-left corner.</summary>
+    public Vector2 MapOrigin => new(
+        MathF.Floor((MapLeft + MapRight - CellSize * Columns) / 2f),
+        MathF.Floor((MapBottom + MapTop - CellSize * Rows) / 2f));
+
+    public Vector2 CellCentre(GridCell cell) =>
+        MapOrigin + new Vector2((cell.Column + 0.5f) * CellSize, (Rows - cell.Row - 0.5f) * CellSize);
+
+    /// <summary>The cell under a point, or null off the map.</summary>
+    public GridCell? CellAt(Vector2 point)
+    {
+        Vector2 local = (point - MapOrigin) / CellSize;
+        if (local.X < 0 || local.Y < 0) return null;
+        int column = (int)local.X, rowFromBottom = (int)local.Y;
+        if (column >= Columns || rowFromBottom >= Rows) return null;
+        return new GridCell(column, Rows - 1 - rowFromBottom);
+    }
+
+    /// <summary>The centre of palette item <paramref name="index"/>, counted from the top.</summary>
+    public Vector2 PaletteItemCentre(int index) =>
+        new(Margin + PaletteWidth / 2f, MapTop - Margin - PaletteItemHeight * (index + 0.5f));
+
+    /// <summary>The palette item under a point, or null.</summary>
+    public int? PaletteItemAt(Vector2 point, int count)
+    {
+        if (point.X < Margin || point.X > Margin + PaletteWidth) return null;
+        float fromTop = MapTop - Margin - point.Y;
+        if (fromTop < 0) return null;
+        int index = (int)(fromTop / PaletteItemHeight);
+        return index < count ? index : null;
+    }
+
+    public float PanelLeft => ScreenWidth - Margin - PanelWidth;
+}

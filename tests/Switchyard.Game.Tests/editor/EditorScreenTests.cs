@@ -1,0 +1,175 @@
+using Switchyard.Engine.Input;
+using Switchyard.Game.Authoring.Levels;
+using Switchyard.Game.Editor;
+using static Switchyard.Game.Core.GameDataTypes;
+
+namespace Switchyard.Game.Tests.Editor;
+
+public sealed class EditorScreenTests
+{
+    private static readonly GridCell A = new(0, 2), B = new(1, 2), C = new(2, 2), D = new(3, 2);
+
+    /// <summary>A generator, two belts laid by one drag and an end piece: the smallest level that can be won.</summary>
+    private static void BuildRow(EditorScreenRig rig)
+    {
+        rig.Pick(PaletteKind.Generator);
+        rig.Click(A);
+        rig.Pick(PaletteKind.Belt);
+        rig.Drag(B, C);
+        rig.Pick(PaletteKind.EndPiece);
+        rig.Click(D);
+    }
+
+    [Fact]
+    public void ALevelBuiltWithClicksIsProvedPlayableAndSavedForTheReader()
+    {
+        using var rig = new EditorScreenRig();
+        BuildRow(rig);
+
+        Assert.True(rig.Words.Contains("proving the level"), rig.Words);
+        rig.Verifier.RunAll();
+        rig.Frame(_ => { });
+        Assert.Contains("can be won at 100 %: 1 crate", rig.Words);
+        Assert.False(File.Exists(rig.Path));
+
+        rig.Key(Key.S, Key.Control);
+        var read = LevelFileReader.Read(rig.Path);
+        Assert.True(read.IsValid, read.Error?.ToString());
+        Assert.Equal("G1 >  >  E1 .  .  .", File.ReadLines(rig.Path).SkipWhile(l => l != "map:").ElementAt(3));
+        Assert.DoesNotContain("not saved", rig.Words);
+
+        rig.Key(Key.Space);
+        Assert.NotNull(rig.Screen.TakePlayRequest());
+        Assert.Null(rig.Screen.TakePlayRequest());
+    }
+
+    [Fact]
+    public void ADragIsOneStepForUndoAndRedo()
+    {
+        using var rig = new EditorScreenRig();
+        BuildRow(rig);
+
+        rig.Key(Key.Z, Key.Control);
+        Assert.Null(rig.Level.PieceAt(D));
+        rig.Key(Key.Z, Key.Control);
+        Assert.Null(rig.Level.PieceAt(B));
+        Assert.Null(rig.Level.PieceAt(C));
+        Assert.IsType<PlacedGenerator>(rig.Level.PieceAt(A));
+
+        rig.Key(Key.Y, Key.Control);
+        Assert.Equal(new PlacedBelt(beltType.right), rig.Level.PieceAt(C));
+    }
+
+    [Fact]
+    public void ABeltDraggedRoundACornerTurnsWithTheDrag()
+    {
+        using var rig = new EditorScreenRig();
+        rig.Drag(A, B, new GridCell(1, 3), new GridCell(0, 3));
+
+        Assert.Equal(new PlacedBelt(beltType.right), rig.Level.PieceAt(A));
+        Assert.Equal(new PlacedBelt(beltType.down), rig.Level.PieceAt(B));
+        Assert.Equal(new PlacedBelt(beltType.left), rig.Level.PieceAt(new GridCell(1, 3)));
+    }
+
+    [Fact]
+    public void RightClickRemovesRTurnsThePieceUnderThePointerOrThePieceInHand()
+    {
+        using var rig = new EditorScreenRig();
+        BuildRow(rig);
+
+        rig.KeyOver(rig.Layout.CellCentre(B), Key.R);
+        Assert.Equal(new PlacedBelt(beltType.down), rig.Level.PieceAt(B));
+        rig.RightClick(C);
+        Assert.Null(rig.Level.PieceAt(C));
+        Assert.Contains("remove a belt running right at column 3, row 3", rig.Words);
+
+        rig.Key(Key.R);
+        Assert.Equal(beltType.down, rig.Screen.Item.Direction);
+    }
+
+    [Fact]
+    public void TheHoverSaysWhatAClickWouldDoAndChangesNothing()
+    {
+        using var rig = new EditorScreenRig();
+        BuildRow(rig);
+        int version = rig.Screen.session.Editor.Version;
+
+        rig.Frame(i => i.mousePosition = rig.Layout.CellCentre(new GridCell(2, 4)));
+        Assert.Contains("click: place end piece E2 running right, taking water at column 3, row 5", rig.Words);
+        rig.Frame(i => i.mousePosition = rig.Layout.CellCentre(A));
+        Assert.Contains("click: replace generator G1 running right with", rig.Words);
+        Assert.Equal(version, rig.Screen.session.Editor.Version);
+    }
+
+    [Theory]
+    [InlineData(Key.Right, false, 8, 5, 0)]
+    [InlineData(Key.Left, false, 6, 5, 0)]
+    [InlineData(Key.Down, false, 7, 6, 0)]
+    [InlineData(Key.Left, true, 8, 5, 1)]
+    [InlineData(Key.Up, true, 7, 6, 0)]
+    public void ControlArrowsGrowAndShrinkTheMap(Key key, bool shift, int width, int height, int generatorColumn)
+    {
+        using var rig = new EditorScreenRig();
+        rig.Pick(PaletteKind.Generator);
+        rig.Click(A);
+
+        rig.Key(key, shift ? [Key.Control, Key.Shift] : [Key.Control]);
+
+        Assert.Equal((width, height), (rig.Level.Width, rig.Level.Height));
+        Assert.Equal(generatorColumn, rig.Level.CellOf(LevelPieceKind.Generator, 1)?.Column);
+        Assert.Equal(shift && key == Key.Up ? 3 : 2, rig.Level.CellOf(LevelPieceKind.Generator, 1)?.Row);
+    }
+
+    [Fact]
+    public void TheSidePanelChangesTheSelectedPieceAndTheHeader()
+    {
+        using var rig = new EditorScreenRig();
+        BuildRow(rig);
+
+        // The end piece just laid is selected; its first line is the kind it takes.
+        rig.Key(Key.Right);
+        Assert.Equal(crateType.lightning, Assert.IsType<PlacedEndPiece>(rig.Level.PieceAt(D)).AcceptedKind);
+        Assert.Contains("> E1 takes: lightning", rig.Words);
+
+        rig.Key(Key.Z, Key.Control);
+        Assert.Equal(crateType.water, Assert.IsType<PlacedEndPiece>(rig.Level.PieceAt(D)).AcceptedKind);
+
+        // Shift and a click choose a piece without laying one.
+        rig.Click(A, Key.Shift);
+        Assert.IsType<PlacedGenerator>(rig.Level.PieceAt(A));
+        rig.Key(Key.Right);
+        Assert.Equal("1,1", Assert.IsType<PlacedGenerator>(rig.Level.PieceAt(A)).SpawnOrderText);
+        rig.Key(Key.Enter);
+        Assert.Equal("1,1,0", Assert.IsType<PlacedGenerator>(rig.Level.PieceAt(A)).SpawnOrderText);
+
+        for (int i = 0; i < 6; i++) rig.Key(Key.Down);
+        rig.Key(Key.Right);
+        Assert.NotNull(rig.Level.Header.Theme);
+    }
+
+    [Fact]
+    public void ProblemsAreShownInWordsPointingAtTheirCell()
+    {
+        using var rig = new EditorScreenRig();
+        rig.Pick(PaletteKind.Generator);
+        rig.Click(A);
+        rig.Pick(PaletteKind.EndPiece);
+        rig.Click(C);
+
+        Assert.True(rig.Words.Contains("error: column"), rig.Words);
+        Assert.Contains("the level does not load yet", rig.Words);
+        rig.Key(Key.Space);
+        Assert.Null(rig.Screen.TakePlayRequest());
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadOpensAsItsLinesWithTheErrorAndIsLeftAsItIs()
+    {
+        const string text = "title: broken\nmap:\nG1 ?? E1\n";
+        using var rig = new EditorScreenRig(text);
+
+        var screen = rig.Scene.FindComponent<Switchyard.Game.Editor.Screen.UnreadableFileScreen>()!;
+        Assert.Contains(screen.Texts, t => t.StartsWith(">   3  G1 ?? E1", StringComparison.Ordinal));
+        Assert.Equal(text, File.ReadAllText(rig.Path));
+    }
+}
