@@ -32,6 +32,7 @@ internal sealed class KeyboardInput
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> held = new();
     private bool pressesDelivered;
+    private readonly List<Key> lastModifiers = new();
 
     public void Sample()
     {
@@ -44,6 +45,11 @@ internal sealed class KeyboardInput
         }
         foreach (var (raylib, key) in Keys)
             if (Raylib.IsKeyDown(raylib)) held.Add(key);
+        // A modifier let go in the drawn frame before a key still counts for it: Ctrl+S typed quickly.
+        var modifiers = held.Concat(pressed).Where(IsModifier).ToList();
+        foreach (Key key in lastModifiers) held.Add(key);
+        lastModifiers.Clear();
+        lastModifiers.AddRange(modifiers);
         pressesDelivered = false;
     }
 
@@ -55,14 +61,17 @@ internal sealed class KeyboardInput
             foreach (Key key in pressed) input.PressKey(key);
         }
         foreach (Key key in held) input.HoldKey(key);
-        // A key pressed and let go inside one drawn frame is not held.
+        // A key pressed and let go inside one drawn frame is not held; but a modifier so tapped
+        // (Ctrl+S typed quickly) still holds for the keys pressed with it.
         if (!pressesDelivered)
         {
             foreach (Key key in pressed)
-                if (!held.Contains(key)) input.ReleaseKey(key);
+                if (!held.Contains(key) && !IsModifier(key)) input.ReleaseKey(key);
         }
         pressesDelivered = true;
     }
+
+    private static bool IsModifier(Key key) => key is Key.Control or Key.Shift or Key.Alt;
 
     /// <summary>While the advert owns the window, keys go nowhere.</summary>
     public void Withhold(InputState input)

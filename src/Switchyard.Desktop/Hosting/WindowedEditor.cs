@@ -1,6 +1,5 @@
 using Switchyard.Desktop.Backend;
 using Switchyard.Desktop.Cli;
-using Switchyard.Engine.Input;
 using Switchyard.Engine.Platform;
 using Switchyard.Engine.Randomness;
 using Switchyard.Engine.SceneGraph;
@@ -29,52 +28,20 @@ public static class WindowedEditor
         using DesktopServices services = DesktopServices.Open(options.DataDirectory, RandomSource.ClockSeed(), RaylibAudioOutput.Open,
             verbose: options.Verbose, inMemory: true);
         var screen = new ScreenInfo(window.Width, window.Height);
-        Scene editor = EditorSceneBuilder.Build(services.Platform, screen, Path.GetFullPath(options.LevelFile), new BackgroundVerifier());
-        var switcher = new EditorSwitch(editor, services.Platform);
+        string path = Path.GetFullPath(options.LevelFile);
+        var switcher = new EditorSwitch(services.Platform, null, size => EditorSceneBuilder.Build(services.Platform, size, path, new BackgroundVerifier()));
+        // The window opens on the editor, as if its button had been pressed.
+        Scene editor = switcher.OpenEditor(screen);
 
         using var drawer = new SceneDrawer(services.ContentDirectory, services.Log);
         WindowLoop? loop = null;
         var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font, key => LocalisationService.get(loop!.Scene).lookup(key));
         IStepClock clock = options.Frames != null ? new LockstepClock() : new FixedStepClock();
-        loop = new WindowLoop(window, editor, drawer, card, clock, services.Log, switcher.BeforeStep, switcher.After);
+        loop = new WindowLoop(window, editor, drawer, card, clock, services.Log, () => switcher.BeforeStep(loop!.Scene), switcher.After);
 
         string captureProblem = "";
         Action? capture = options.ScreenshotFile is { } file ? () => captureProblem = ScreenCapture.SavePng(file) : null;
         LoopEnd end = loop.Run(options.Frames, capture);
-        if (capture != null && end != LoopEnd.FramesDone)
-        {
-            error.WriteLine($"{CommandLine.ProgramName}: the window was closed before frame {options.Frames}; no screenshot was saved");
-            return ExitCodes.Failure;
-        }
-        if (captureProblem.Length > 0)
-        {
-            error.WriteLine($"{CommandLine.ProgramName}: {captureProblem}");
-            return ExitCodes.Failure;
-        }
-        return ExitCodes.Success;
-    }
-
-    /// <summary>Between the editor and a play of its level.</summary>
-    private sealed class EditorSwitch(Scene editor, PlatformServices services)
-    {
-        private EditorPlay? play;
-
-        public void BeforeStep() => play?.BeforeStep();
-
-        public Scene After(Scene shown)
-        {
-            if (play != null)
-            {
-                if (!shown.Input.IsKeyPressed(Key.Escape) && !shown.Window.quitRequested) return shown;
-                play = null;
-                return editor;
-            }
-            if (EditorScreenOf(editor)?.TakePlayRequest() is not { } level) return shown;
-            play = EditorPlay.Start(services, shown.Screen, level);
-            return play.Scene;
-        }
-
-        private static EditorScreen? EditorScreenOf(Scene scene) =>
-            scene.FindComponent<EditorScreen>();
+        return WindowedPlay.Outcome(end, capture != null, options.Frames, captureProblem, error);
     }
 }

@@ -3,6 +3,8 @@ using Switchyard.Desktop.Cli;
 using Switchyard.Engine.Platform;
 using Switchyard.Engine.Randomness;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Editor;
+using Switchyard.Game.Editor.Screen;
 using Switchyard.Game.Flow;
 using Switchyard.Game.Text;
 
@@ -63,7 +65,19 @@ public sealed class WindowedPlay
         using var drawer = new SceneDrawer(started.Fonts, services.Log);
         var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font, key => LocalisationService.get(scene).lookup(key));
         IStepClock clock = options.Frames != null ? new LockstepClock() : new FixedStepClock();
-        var loop = new WindowLoop(window, scene, drawer, card, clock, services.Log, () => input.BeforeStep(scene));
+        // The selection screen's Editor button opens a level of the player's own, kept beside the save.
+        string editorFile = Path.Combine(services.Directories.DataDirectory, "levels", EditCommand.DefaultFile);
+        var switcher = new EditorSwitch(services.Platform, scene, size =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(editorFile)!);
+            return EditorSceneBuilder.Build(services.Platform, size, editorFile, new BackgroundVerifier());
+        });
+        WindowLoop? loop = null;
+        loop = new WindowLoop(window, scene, drawer, card, clock, services.Log, () =>
+        {
+            if (ReferenceEquals(loop!.Scene, scene)) input.BeforeStep(scene);
+            else switcher.BeforeStep(loop.Scene);
+        }, switcher.After);
 
         string captureProblem = "";
         Action? capture = options.ScreenshotFile is { } file ? () => captureProblem = ScreenCapture.SavePng(file) : null;
@@ -71,9 +85,15 @@ public sealed class WindowedPlay
         // Closing the window and Ctrl+Q both leave a level in play.
         if (end != LoopEnd.FramesDone) ReportClosingMidLevel(scene, services);
         if (options.FrameStats) PrintFrameStats(loop);
-        if (capture != null && end != LoopEnd.FramesDone)
+        return Outcome(end, capture != null, options.Frames, captureProblem, error);
+    }
+
+    /// <summary>The exit status of a window run: a failure when the screenshot asked for was not saved.</summary>
+    internal static int Outcome(LoopEnd end, bool capturing, int? frames, string captureProblem, TextWriter error)
+    {
+        if (capturing && end != LoopEnd.FramesDone)
         {
-            error.WriteLine($"{CommandLine.ProgramName}: the window was closed before frame {options.Frames}; no screenshot was saved");
+            error.WriteLine($"{CommandLine.ProgramName}: the window was closed before frame {frames}; no screenshot was saved");
             return ExitCodes.Failure;
         }
         if (captureProblem.Length > 0)

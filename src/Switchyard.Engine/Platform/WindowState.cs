@@ -24,6 +24,11 @@ public sealed class WindowState
 
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>The player asked for the level editor; a window that has one switches to it.</summary>
+    public bool editorRequested { get; private set; }
+
+    public void RequestEditor() => editorRequested = true;
+
     /// <summary>Called by the window once it has carried out the requests.</summary>
-    public void ClearRequests() => fullscreenToggleRequested = false;
+    public void ClearRequests() => fullscreenToggleRequested = editorRequested = false;
 }

@@ -148,6 +148,20 @@ public sealed class EditorScreenTests
     }
 
     [Fact]
+    public void EscFirstLetsGoOfTheChosenPieceThenAsksToGoBack()
+    {
+        using var rig = new EditorScreenRig();
+        BuildRow(rig);
+
+        rig.Key(Key.Escape);
+        Assert.Null(rig.Screen.Selected);
+        Assert.False(rig.Screen.TakeBackRequest());
+        rig.Key(Key.Escape);
+        Assert.True(rig.Screen.TakeBackRequest());
+        Assert.False(rig.Screen.TakeBackRequest());
+    }
+
+    [Fact]
     public void ProblemsAreShownInWordsPointingAtTheirCell()
     {
         using var rig = new EditorScreenRig();

@@ -42,6 +42,7 @@ public sealed class EditorScreen : Component
     private GridCell? strokeCell;
     private int panelLine;
     private string status = "";
+    private bool backRequested;
 
     public GridCell? Selected { get; private set; }
 
@@ -58,6 +59,17 @@ public sealed class EditorScreen : Component
     private IEnumerable<string> PaletteTexts => paletteMarks.IsAlive()
         ? paletteMarks!.GetComponentsInChildren<TextLabel>().Select(l => l.text)
         : [];
+
+    /// <summary>Esc with no piece chosen: back to where the editor was opened from, taken once.</summary>
+    public bool TakeBackRequest()
+    {
+        bool asked = backRequested;
+        backRequested = false;
+        return asked;
+    }
+
+    /// <summary>The window shows the editor again after a play.</summary>
+    public void Returned() => status = "back from playing; the level is as you left it";
 
     public LevelDescription? TakePlayRequest()
     {
@@ -185,7 +197,11 @@ public sealed class EditorScreen : Component
         if (input.IsKeyPressed(Key.Tab)) nextCrate = ValueCycle.Next(PanelFields.CrateKinds, nextCrate, shift ? -1 : 1);
         PanelKeys(input);
         if (input.IsKeyPressed(Key.Space)) Play();
-        if (input.IsKeyPressed(Key.Escape)) Selected = null;
+        if (input.IsKeyPressed(Key.Escape))
+        {
+            backRequested = Selected == null;
+            Selected = null;
+        }
     }
 
     private void Resize(InputState input, bool shift)

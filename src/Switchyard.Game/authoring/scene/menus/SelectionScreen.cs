@@ -26,13 +26,14 @@ public static class SelectionScreen
 
     public const string SettingsName = "Selection_Settings";
     public const string QuitName = "Selection_Quit";
+    public const string EditorName = "Selection_Editor";
     public const string HintName = "Padlock_Hint";
 
     private static readonly Vector2 BoardSize = new(87f, 54f);
     private const float BoardY = 1f, TopLineY = 24.8f, VolumeSize = 4f, HintY = -24.6f;
     // The board's left margin, beside the grid of boxes.
     private static readonly Vector2 SideButton = new(8.6f, 3f);
-    private const float SideX = -38f, SettingsY = -14.6f, QuitY = -19.2f;
+    private const float SideX = -38f, EditorY = -10f, SettingsY = -14.6f, QuitY = -19.2f;
     private const float StarIconX = 29.5f, StarIconSize = 3f, TitleSize = 3.2f;
     /// <summary>The centred title stays clear of the star total on its right (and so of the volume button on its left).</summary>
     public const float TitleMaxWidth = 2f * (StarIconX - StarIconSize / 2f - 1f);
@@ -53,6 +54,8 @@ public static class SelectionScreen
         int layer = scene.Layers.NameToLayer(WellKnown.ButtonLayer);
         // Buttons of the screen act only while its boxes take taps: not through a panel shown over it.
         Func<bool> open = () => taps.enabled;
+        MenuButtons.Make(scene, art, title.transform, EditorName, "EDITOR", new Vector3(SideX, EditorY, 0f), SideButton, false, layer, layer,
+            scene.Window.RequestEditor, 1.25f).allowed = open;
         MenuButtons.Make(scene, art, title.transform, SettingsName, "SETTINGS", new Vector3(SideX, SettingsY, 0f), SideButton, false, layer, layer,
             () => WellKnown.Find<SettingsPanel>(scene, SettingsPanel.ObjectName)?.open(), 1.25f).allowed = open;
         MenuButtons.Make(scene, art, title.transform, QuitName, "QUIT", new Vector3(SideX, QuitY, 0f), SideButton, false, layer, layer,
