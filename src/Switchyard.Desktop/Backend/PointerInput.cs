@@ -25,6 +25,7 @@ internal sealed class PointerInput
     private Vector2 position;
     private bool fingersDelivered;
     private bool secondaryHeld, secondaryPressed;
+    private int secondaryHeard;
 
     public PointerInput(XClickListener? listener, ILog log)
     {
@@ -46,6 +47,7 @@ internal sealed class PointerInput
         Vector2 mouse = Raylib.GetMousePosition();
         position = new Vector2(mouse.X, screenHeight - mouse.Y);
         heard.Clear();
+        secondaryHeard = 0;
         Listen();
         button.Sample(
             Raylib.IsMouseButtonDown(MouseButton.Left),
@@ -70,7 +72,8 @@ internal sealed class PointerInput
         frameTouches.AddRange(fingers.Track(points, Raylib.IsMouseButtonDown(MouseButton.Left), position));
         fingersDelivered = false;
         secondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
-        secondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
+        // A right click quicker than a frame is heard from the X server, as the left button's are.
+        secondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right) || secondaryHeard > 0;
     }
 
     private void Listen()
@@ -78,7 +81,7 @@ internal sealed class PointerInput
         if (listener == null) return;
         try
         {
-            listener.Drain(heard);
+            listener.Drain(heard, ref secondaryHeard);
         }
         catch (Exception e)
         {

@@ -129,8 +129,8 @@ internal sealed unsafe class XClickListener : IDisposable
         return found;
     }
 
-    /// <summary>Adds the primary button's changes since the last call, oldest first.</summary>
-    public void Drain(List<HeardChange> heard)
+    /// <summary>Adds the primary button's changes since the last call, oldest first; the secondary's presses on the window count up.</summary>
+    public void Drain(List<HeardChange> heard, ref int secondaryPresses)
     {
         if (display == IntPtr.Zero) return;
         using var trap = XErrorTrap.Set();
@@ -151,6 +151,7 @@ internal sealed unsafe class XClickListener : IDisposable
             bool down = cookie->evtype == XlibNative.XI_RawButtonPress;
             XlibNative.XFreeEventData(display, cookie);
             if (button == 1) heard.Add(new HeardChange(down, down && PointerOnWindow()));
+            else if (button == 3 && down && PointerOnWindow()) secondaryPresses++;
         }
     }
 
