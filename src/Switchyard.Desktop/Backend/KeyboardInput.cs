@@ -33,6 +33,7 @@ internal sealed class KeyboardInput
     private readonly HashSet<Key> held = new();
     private bool pressesDelivered;
     private readonly List<Key> lastModifiers = new();
+    private readonly System.Text.StringBuilder typed = new();
 
     public void Sample()
     {
@@ -56,6 +57,7 @@ internal sealed class KeyboardInput
     /// <summary>Adds the keyboard to the input of the next scene frame, after the pointer has filled it.</summary>
     public void FillNextStep(InputState input)
     {
+        input.typedText = pressesDelivered ? "" : typed.ToString();
         if (!pressesDelivered)
         {
             foreach (Key key in pressed) input.PressKey(key);

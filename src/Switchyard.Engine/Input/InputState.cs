@@ -41,6 +41,9 @@ public sealed class InputState
     public IReadOnlyCollection<Key> KeysHeld => keysHeld;
     public bool anyKeyPressed => keysPressed.Count > 0;
 
+    /// <summary>The characters typed in this frame, for a field that takes text.</summary>
+    public string typedText { get; set; } = "";
+
     /// <summary>A key that went down in this frame; it counts as held until <see cref="ReleaseKey"/>.</summary>
     public void PressKey(Key key)
     {
@@ -69,6 +72,7 @@ public sealed class InputState
 
     public void ClearKeys()
     {
+        typedText = "";
         keysPressed.Clear();
         keysHeld.Clear();
     }

@@ -142,9 +142,16 @@ public sealed class EditorScreenTests
         rig.Key(Key.Enter);
         Assert.Equal("1,1,0", Assert.IsType<PlacedGenerator>(rig.Level.PieceAt(A)).SpawnOrderText);
 
-        for (int i = 0; i < 6; i++) rig.Key(Key.Down);
+        for (int i = 0; i < 7; i++) rig.Key(Key.Down);
         rig.Key(Key.Right);
         Assert.NotNull(rig.Level.Header.Theme);
+
+        // On the title's line keys type: a space waits for the next word, R turns nothing, Delete takes a letter back.
+        for (int i = 0; i < 3; i++) rig.Key(Key.Up);
+        foreach (string typed in new[] { "My", " ", "rx" }) rig.Frame(i => i.typedText = typed);
+        rig.Key(Key.Delete);
+        Assert.Equal("My r", rig.Level.Header.Title);
+        Assert.IsType<PlacedGenerator>(rig.Level.PieceAt(A));
     }
 
     [Fact]

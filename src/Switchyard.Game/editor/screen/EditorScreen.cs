@@ -43,6 +43,7 @@ public sealed class EditorScreen : Component
     private int panelLine;
     private string status = "";
     private bool backRequested;
+    private string? titleDraft;
 
     public GridCell? Selected { get; private set; }
 
@@ -180,6 +181,7 @@ public sealed class EditorScreen : Component
             Resize(input, shift);
             return;
         }
+        if (Typing(input)) return;
         if (input.IsKeyPressed(Key.R))
         {
             if (hover is { } cell && editor.Level.PieceAt(cell) != null) Say(editor.Do(new RotatePiece(cell)));
@@ -203,6 +205,25 @@ public sealed class EditorScreen : Component
             Selected = null;
         }
     }
+
+    /// <summary>With the title's line picked, typed keys write it; Up and Down still leave the line.</summary>
+    private bool Typing(InputState input)
+    {
+        var fields = PanelFields.For(session.Editor.Level, Selected, nextCrate);
+        if (fields[Math.Clamp(panelLine, 0, fields.Count - 1)].Label != PanelFields.TitleLabel) return false;
+        bool erase = input.IsKeyPressed(Key.Delete);
+        if (input.typedText.Length == 0 && !erase) return false;
+        var header = session.Editor.Level.Header;
+        string draft = PanelFields.TypeTitle(TitleDraft(header), input.typedText, erase);
+        titleDraft = draft;
+        var outcome = session.Editor.Do(new EditHeader(header with { Title = draft }));
+        if (outcome.Changes) Say(outcome);
+        return true;
+    }
+
+    /// <summary>The title as typed so far: the draft while it still says the level's title, else the title.</summary>
+    private string TitleDraft(LevelHeader header) =>
+        titleDraft is { } draft && draft.Trim() == (header.Title ?? "") ? draft : header.Title ?? "";
 
     private void Resize(InputState input, bool shift)
     {
@@ -296,8 +317,10 @@ public sealed class EditorScreen : Component
         lines.Add((piece != null ? $"{piece.Description}" : "no piece selected", EditorColours.Muted));
         for (int i = 0; i < fields.Count; i++)
         {
-            if (fields[i].Label == "stars") lines.Add(("level", EditorColours.Muted));
-            lines.Add(($"{(i == panelLine ? ">" : " ")} {fields[i].Label}: {fields[i].Value}", i == panelLine ? EditorColours.Warning : EditorColours.Ink));
+            if (fields[i].Label == PanelFields.TitleLabel) lines.Add(("level", EditorColours.Muted));
+            string value = fields[i].Label == PanelFields.TitleLabel && i == panelLine && TitleDraft(session.Editor.Level.Header) is { Length: > 0 } typed
+                ? typed + "_" : fields[i].Value;
+            lines.Add(($"{(i == panelLine ? ">" : " ")} {fields[i].Label}: {value}", i == panelLine ? EditorColours.Warning : EditorColours.Ink));
         }
         lines.Add(("", EditorColours.Ink));
         lines.Add(("Shift+click chooses a piece", EditorColours.Muted));

@@ -78,8 +78,11 @@ public static class PanelFields
         }
     }
 
+    public const string TitleLabel = "title";
+
     private static IEnumerable<PanelField> HeaderFields(LevelHeader header, EditorLevel level)
     {
+        yield return new PanelField(TitleLabel, header.Title ?? "none (type to name the level)", _ => null);
         yield return new PanelField("stars", header.Stars is { } s ? $"{s.Three} {s.Two} {s.One} %" : "the game's own",
             step => new EditHeader(header with { Stars = ValueCycle.Next(StarChoices, header.Stars, step) }));
         yield return new PanelField("speed", header.Speed is { } v ? Invariant($"{v.StartSpeed} to {v.EndSpeed} in {v.Seconds} s") : "as the last level left it",
@@ -101,6 +104,13 @@ public static class PanelFields
         var words = sequence.Take(Shown).Select(k => k == crateType.none ? "." : k.ToString());
         return string.Join(" ", words) + (sequence.Count > Shown ? $" ... ({sequence.Count})" : "");
     }
+
+    /// <summary>
+    /// The title being typed, with text put on its end or its last character taken off. The draft
+    /// keeps a space typed at the end, which the title itself drops, until the next word comes.
+    /// </summary>
+    public static string TypeTitle(string draft, string typed, bool erase) =>
+        (erase && draft.Length > 0 ? draft[..^1] : draft) + typed;
 
     /// <summary>An empty tick on the end of a generator's order.</summary>
     public static EditOperation? AddGap(EditorLevel level, GridCell? selected) =>
