@@ -29,6 +29,12 @@ internal sealed class EditorScreenRig : IDisposable
     public EditorLayout Layout => new(1280, 720, Level.Width, Level.Height);
     public string Words => string.Join("\n", Screen.Texts);
 
+    public string WordsOver(Vector2 at)
+    {
+        Frame(i => i.mousePosition = at);
+        return Words;
+    }
+
     public void Frame(Action<InputState> input)
     {
         Scene.Input.Clear();

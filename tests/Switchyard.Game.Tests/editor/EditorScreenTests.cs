@@ -1,3 +1,4 @@
+using System.Numerics;
 using Switchyard.Engine.Input;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Editor;
@@ -118,6 +119,24 @@ public sealed class EditorScreenTests
         Assert.Equal((width, height), (rig.Level.Width, rig.Level.Height));
         Assert.Equal(generatorColumn, rig.Level.CellOf(LevelPieceKind.Generator, 1)?.Column);
         Assert.Equal(shift && key == Key.Up ? 3 : 2, rig.Level.CellOf(LevelPieceKind.Generator, 1)?.Row);
+    }
+
+    [Fact]
+    public void DraggingTheMapsEdgeGrowsAndShrinksItInOneStep()
+    {
+        using var rig = new EditorScreenRig();
+        var layout = rig.Layout;
+        var edge = layout.MapOrigin + new Vector2(layout.Columns * layout.CellSize + 5f, layout.CellSize);
+        Assert.Contains("drag: grow or shrink the map at the right", rig.WordsOver(edge));
+
+        rig.Frame(i => { i.mousePosition = edge; i.mouseHeld = true; i.mouseWentDown = true; });
+        foreach (float cells in new[] { 1f, 2.2f, 1.6f })
+            rig.Frame(i => { i.mousePosition = edge + new Vector2(cells * layout.CellSize, 0f); i.mouseHeld = true; });
+        rig.Frame(i => { i.mousePosition = edge; i.mouseWentUp = true; });
+        Assert.Equal(9, rig.Level.Width);
+
+        rig.Key(Key.Z, Key.Control);
+        Assert.Equal(7, rig.Level.Width);
     }
 
     [Fact]

@@ -57,5 +57,29 @@ public sealed record EditorLayout(int ScreenWidth, int ScreenHeight, int Columns
         return index < count ? index : null;
     }
 
+    /// <summary>How far outside the map a press still takes its edge.</summary>
+    public const float EdgeGrip = 14f;
+
+    /// <summary>The map's edge just outside which a point lies, to drag it; null elsewhere.</summary>
+    public GridEdge? EdgeAt(Vector2 point)
+    {
+        Vector2 min = MapOrigin, max = MapOrigin + new Vector2(Columns, Rows) * CellSize;
+        bool across = point.Y >= min.Y && point.Y <= max.Y, along = point.X >= min.X && point.X <= max.X;
+        if (across && point.X > max.X && point.X <= max.X + EdgeGrip) return GridEdge.Right;
+        if (across && point.X < min.X && point.X >= min.X - EdgeGrip) return GridEdge.Left;
+        if (along && point.Y < min.Y && point.Y >= min.Y - EdgeGrip) return GridEdge.Bottom;
+        if (along && point.Y > max.Y && point.Y <= max.Y + EdgeGrip) return GridEdge.Top;
+        return null;
+    }
+
+    /// <summary>The cells a drag of an edge from one point to another adds (or, below zero, cuts).</summary>
+    public float CellsDragged(GridEdge edge, Vector2 from, Vector2 to) => edge switch
+    {
+        GridEdge.Right => (to.X - from.X) / CellSize,
+        GridEdge.Left => (from.X - to.X) / CellSize,
+        GridEdge.Bottom => (from.Y - to.Y) / CellSize,
+        _ => (to.Y - from.Y) / CellSize,
+    };
+
     public float PanelLeft => ScreenWidth - Margin - PanelWidth;
 }

@@ -13,8 +13,8 @@ namespace Switchyard.Game.Editor.Screen;
 
 /// <summary>
 /// The level editor in the window: a click or drag lays the palette's piece, a right click
-/// removes, R turns, Ctrl+Z and Ctrl+Y undo and redo, Ctrl+arrows grow and shrink the map
-/// (with Shift at the left and top), the arrows pick and change the side panel's values,
+/// removes, R turns, Ctrl+Z and Ctrl+Y undo and redo, a drag of the map's edge or Ctrl+arrows
+/// grow and shrink the map (with Shift at the left and top), the arrows pick and change the side panel's values,
 /// Ctrl+S saves and Space plays. The words under the map say what a click would do and what
 /// the reader and the verifier make of the level.
 /// </summary>
@@ -39,6 +39,7 @@ public sealed class EditorScreen : Component
     private PaletteItem item = new(PaletteKind.Belt, GameDataTypes.beltType.right);
     private GameDataTypes.crateType nextCrate = GameDataTypes.crateType.water;
     private IDisposable? stroke;
+    private (GridEdge Edge, Vector2 From, EditorLayout Layout, int Applied)? edgeDrag;
     private GridCell? strokeCell;
     private int panelLine;
     private string status = "";
@@ -113,6 +114,11 @@ public sealed class EditorScreen : Component
             {
                 Pick(PaletteChoices.Kinds[index]);
             }
+            else if (layout.EdgeAt(input.mousePosition) is { } edge)
+            {
+                stroke = editor.Stroke();
+                edgeDrag = (edge, input.mousePosition, layout, 0);
+            }
             else if (hover is { } chosen && input.IsKeyHeld(Key.Shift))
             {
                 Selected = chosen;
@@ -130,6 +136,17 @@ public sealed class EditorScreen : Component
             stroke = editor.Stroke();
             strokeCell = cell;
             Say(editor.Do(new RemovePiece(cell)));
+        }
+        else if (edgeDrag is { } drag && input.mouseHeld)
+        {
+            // Measured in the cells of the map as it was pressed, however it refits meanwhile.
+            int cells = (int)MathF.Round(drag.Layout.CellsDragged(drag.Edge, drag.From, input.mousePosition));
+            if (cells != drag.Applied)
+            {
+                var outcome = editor.Do(new ResizeGrid(drag.Edge, cells - drag.Applied));
+                Say(outcome);
+                if (outcome.Changes) edgeDrag = drag with { Applied = cells };
+            }
         }
         else if (stroke != null && hover is { } next && next != strokeCell && strokeCell is { } last)
         {
@@ -154,6 +171,7 @@ public sealed class EditorScreen : Component
             stroke.Dispose();
             stroke = null;
             strokeCell = null;
+            edgeDrag = null;
         }
     }
 
@@ -348,6 +366,8 @@ public sealed class EditorScreen : Component
         var editor = session.Editor;
         if (layout.PaletteItemAt(scene.Input.mousePosition, PaletteChoices.Kinds.Count) is { } index)
             return $"click: lay {PaletteChoices.Name(PaletteChoices.Kinds[index])}s";
+        if (edgeDrag is null && layout.EdgeAt(scene.Input.mousePosition) is { } edge)
+            return $"drag: grow or shrink the map at the {edge.ToString().ToLowerInvariant()}";
         if (hover is not { } cell) return "";
         string words = "click: " + editor.Preview(new PlacePiece(cell, item)).Words;
         if (editor.Level.PieceAt(cell) != null) words += "; right click: remove; R: turn";
