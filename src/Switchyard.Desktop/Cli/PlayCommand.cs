@@ -33,6 +33,7 @@ public sealed class PlayCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<bool> showMe = new("--show-me") { Description = "With --level: play the level's proven solution, each needed tap shown; a click or key takes over" };
     private readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Open every padlock for this run" };
     private readonly Option<string> record = new("--record")
     {
@@ -71,7 +72,7 @@ public sealed class PlayCommand
     }
 
     private IEnumerable<Option> AllOptions() =>
-        new Option[] { dataDirectory, seed, size, fullscreen, screenshot, frames, level, levelFile, unlockAll, record, replay, verbose, frameStats, demo };
+        new Option[] { dataDirectory, seed, size, fullscreen, screenshot, frames, level, levelFile, showMe, unlockAll, record, replay, verbose, frameStats, demo };
 
     private int Invoke(ParseResult parse, PlayRunner run)
     {
@@ -101,6 +102,7 @@ public sealed class PlayCommand
         Level = parse.GetValue(level),
         LevelFile = parse.GetValue(levelFile),
         UnlockAll = parse.GetValue(unlockAll),
+        ShowMe = parse.GetValue(showMe),
         RecordFile = parse.GetValue(record),
         ReplayFile = parse.GetValue(replay),
         Verbose = parse.GetValue(verbose),
@@ -117,6 +119,10 @@ public sealed class PlayCommand
         if (result.GetResult(level) != null && result.GetResult(levelFile) != null)
         {
             result.AddError("--level and --level-file cannot be combined");
+        }
+        if (result.GetResult(showMe) != null && result.GetResult(level) == null)
+        {
+            result.AddError("--show-me needs --level N: the level to show");
         }
         if (result.GetResult(record) != null && result.GetResult(replay) != null)
         {

@@ -26,6 +26,8 @@ public sealed record PlayOptions
     public bool Verbose { get; init; }
     /// <summary>Print what the drawn frames cost when the window closes.</summary>
     public bool FrameStats { get; init; }
+    /// <summary>Play the level's proven solution in the window (with <see cref="Level"/>).</summary>
+    public bool ShowMe { get; init; }
     /// <summary>Show the window's demonstration scene instead of the game.</summary>
     public bool Demo { get; init; }
 }

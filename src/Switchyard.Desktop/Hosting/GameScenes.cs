@@ -16,7 +16,7 @@ public static class GameScenes
         if (options.Demo) return DemoScene.Build(services, screen, options);
         LevelReadResult? standIn = options.LevelFile != null ? LevelFileReader.Read(options.LevelFile) : null;
         LevelShelf shelf = ShippedLevels.Shelf(ContentLocator.Find(), services.Resources, services.Log, standIn);
-        if (options.UnlockAll) shelf.UnlockAll();
+        if (options.UnlockAll || options.ShowMe) shelf.UnlockAll();
         return GameSceneBuilder.BuildGameScene(services, screen, shelf);
     }
 

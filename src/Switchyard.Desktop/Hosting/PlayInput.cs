@@ -1,5 +1,6 @@
 using Switchyard.Desktop.Cli;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Verification;
 
 namespace Switchyard.Desktop.Hosting;
 
@@ -12,21 +13,27 @@ public sealed class PlayInput : IDisposable
     private readonly InputReplay? replay;
     private readonly InputRecorder? recorder;
     private readonly OpeningTap? opening;
+    private readonly LevelVerification? showMe;
+    private ShowMePlayer? shown;
+    private int showMeSlot;
 
-    private PlayInput(InputReplay? replay, InputRecorder? recorder, OpeningTap? opening)
+    private PlayInput(InputReplay? replay, InputRecorder? recorder, OpeningTap? opening, LevelVerification? showMe)
     {
         this.replay = replay;
         this.recorder = recorder;
         this.opening = opening;
+        this.showMe = showMe;
     }
 
     /// <summary>The input for the options; null (with the problem written) when a log cannot be read or written.</summary>
-    public static PlayInput? For(PlayOptions options, InputLog? replayLog, long seed, TextWriter error)
+    /// <param name="showMe">The verifier's answer for the level to show, with --show-me.</param>
+    public static PlayInput? For(PlayOptions options, InputLog? replayLog, long seed, TextWriter error, LevelVerification? showMe = null)
     {
         InputRecorder? recorder = null;
         if (options.RecordFile != null && (recorder = InputRecorder.TryOpen(options.RecordFile, seed, error)) == null) return null;
         int? level = options.Demo ? null : GameScenes.OpeningLevel(options);
-        return new PlayInput(replayLog != null ? new InputReplay(replayLog) : null, recorder, level is int l ? new OpeningTap(l) : null);
+        return new PlayInput(replayLog != null ? new InputReplay(replayLog) : null, recorder,
+            level is int l && showMe == null ? new OpeningTap(l) : null, showMe) { showMeSlot = level ?? 0 };
     }
 
     public void BeforeStep(Scene scene)
@@ -34,6 +41,11 @@ public sealed class PlayInput : IDisposable
         replay?.BeforeStep(scene);
         recorder?.BeforeStep(scene);
         opening?.BeforeStep(scene);
+        if (showMe != null)
+        {
+            shown ??= new ShowMePlayer(scene, showMeSlot, showMe);
+            shown.BeforeStep(scene);
+        }
     }
 
     public void Dispose() => recorder?.Dispose();

@@ -7,6 +7,7 @@ using Switchyard.Game.Editor;
 using Switchyard.Game.Editor.Screen;
 using Switchyard.Game.Flow;
 using Switchyard.Game.Text;
+using Switchyard.Game.Verification;
 
 namespace Switchyard.Desktop.Hosting;
 
@@ -35,7 +36,9 @@ public sealed class WindowedPlay
             return ExitCodes.BadInput;
         }
         long seed = options.Seed ?? replayLog?.Seed ?? RandomSource.ClockSeed();
-        using PlayInput? input = PlayInput.For(options, replayLog, seed, error);
+        LevelVerification? showMe = null;
+        if (options.ShowMe && options.Level is int shownLevel && (showMe = ProvenSolution(shownLevel, error)) == null) return ExitCodes.Failure;
+        using PlayInput? input = PlayInput.For(options, replayLog, seed, error, showMe);
         if (input == null) return ExitCodes.BadInput;
 
         // Opening the window takes a good while, so the services and the scene are made meanwhile
@@ -133,7 +136,8 @@ public sealed class WindowedPlay
     private StartedGame StartGame(PlayOptions options, long seed, ScreenInfo screen)
     {
         var sound = new LaterAudioOutput();
-        DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, _ => sound, verbose: options.Verbose);
+        // A solution watched is not the player's win: its result stays out of the save.
+        DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, _ => sound, verbose: options.Verbose, inMemory: options.ShowMe);
         Task<FontSet.Faces> fonts = Task.Run(() => FontSet.Read(services.ContentDirectory));
         try
         {
@@ -144,6 +148,17 @@ public sealed class WindowedPlay
         {
             return new StartedGame(services, sound, fonts.GetAwaiter().GetResult(), null, e);
         }
+    }
+
+    /// <summary>The verifier's play of a shipped level, to show; null (with the reason written) when it cannot win the level at 100 %.</summary>
+    private static LevelVerification? ProvenSolution(int level, TextWriter error)
+    {
+        var read = ShippedLevels.Read(Engine.Resources.ContentLocator.Find(), level, null);
+        if (!read.IsValid) return null;
+        LevelVerification verification = new LevelVerifier().Verify(read.Level);
+        if (verification.Passes) return verification;
+        error.WriteLine($"{CommandLine.ProgramName}: level {level} has no proven solution to show: the best play scores {verification.BestScore} %");
+        return null;
     }
 
     /// <summary>A shipped level asked for by number must load: say where it does not, before any window opens.</summary>

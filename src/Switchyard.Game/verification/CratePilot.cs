@@ -41,6 +41,9 @@ public sealed class CratePilot
     /// <summary>Every tap made, a junction switch each.</summary>
     public int Taps { get; private set; }
 
+    /// <summary>The junction of the last tap; 0 before any.</summary>
+    public int LastJunction { get; private set; }
+
     public void Attach(LevelPieceIndex index) => pieces = index;
 
     /// <summary>Adds this frame's touches: lifts last frame's finger and puts it down where a switch is now needed.</summary>
@@ -54,6 +57,7 @@ public sealed class CratePilot
         // One finger: the most urgent switch first, the next one a frame later. Two taps in one
         // frame could also meet each other's areas once the first junction has turned.
         Belt_Piece? urgent = null;
+        int urgentJunction = 0;
         float soonestSeconds = settings.leadSeconds;
         foreach (var (junction, arrival) in soonest)
         {
@@ -61,6 +65,7 @@ public sealed class CratePilot
             float seconds = arrival.distance / MathF.Max(0.01f, GameState.Of(scene).beltSpeed);
             if (seconds > soonestSeconds || JunctionTapPoint.Find(scene, piece.sceneObject) == null) continue;
             urgent = piece;
+            urgentJunction = junction;
             soonestSeconds = seconds;
         }
         if (!urgent.IsAlive() || JunctionTapPoint.Find(scene, urgent.sceneObject) is not Vector2 point) return;
@@ -68,6 +73,7 @@ public sealed class CratePilot
         input.AddTouch(new Touch(finger, TouchPhase.Began, point));
         liftNextFrame.Add((finger, point));
         Taps++;
+        LastJunction = urgentJunction;
     }
 
     private void FindSoonestArrivals(LevelPieceIndex index)

@@ -66,6 +66,7 @@ public static class Playthrough
             CrateKinds = roster.Kinds.ToArray(),
             LostCrates = roster.LostCrates.ToArray(),
             Taps = pilot.Taps,
+            Settings = settings,
             Passages = passages.Passages.ToArray(),
             ClosestDistance = spacing.ClosestDistance,
             Seconds = scene.Time.time,

@@ -8,6 +8,9 @@ public sealed record PlaythroughResult
 {
     /// <summary>The crates the level's spawn orders release.</summary>
     public required int Crates { get; init; }
+
+    /// <summary>How the verifying player played: with these it plays the same way again.</summary>
+    public PilotSettings Settings { get; init; } = new();
     public required int Released { get; init; }
     public required int Delivered { get; init; }
     public required int Lost { get; init; }

@@ -5,6 +5,7 @@ namespace Switchyard.Desktop.Tests.Cli;
 public class CommandLineTests
 {
     private readonly List<PlayOptions> plays = new();
+    private readonly List<EditOptions> edits = new();
     private readonly StringWriter output = new();
     private readonly StringWriter error = new();
 
@@ -13,6 +14,10 @@ public class CommandLineTests
         CommandLine commandLine = CommandLine.Create((options, _) =>
         {
             plays.Add(options);
+            return ExitCodes.Success;
+        }, edit: (options, _) =>
+        {
+            edits.Add(options);
             return ExitCodes.Success;
         });
         return commandLine.Run(args, output, error);
@@ -75,6 +80,8 @@ public class CommandLineTests
     [InlineData("--replay needs the name of a file", "play", "--replay", "")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
     [InlineData("cannot be combined", "--level", "2", "--level-file", "x.level")]
+    [InlineData("--show-me needs --level", "--show-me")]
+    [InlineData("--screenshot needs --frames", "edit", "a.level", "--screenshot", "shot.png")]
     [InlineData("Unrecognized", "--speed", "2")]
     [InlineData("Unrecognized", "fly")]
     [InlineData("--data-dir", "--data-dir")]
@@ -87,6 +94,17 @@ public class CommandLineTests
         Assert.Single(message.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("switchyard: ", message);
         Assert.DoesNotContain("System.", message);
+    }
+
+    [Theory]
+    [InlineData(new[] { "edit" }, "new.level", null)]
+    [InlineData(new[] { "edit", "mine.level", "--size", "800x600", "--screenshot", "s.png", "--frames", "9" }, "mine.level", "s.png")]
+    public void TheEditorsFileAndOptionsReachItsRun(string[] args, string file, string? screenshot)
+    {
+        Assert.Equal(0, Run(args));
+        EditOptions options = Assert.Single(edits);
+        Assert.Equal((file, screenshot), (options.LevelFile, options.ScreenshotFile));
+        Assert.Empty(plays);
     }
 
     [Theory]
