@@ -73,7 +73,8 @@ internal sealed class PointerInput
         fingersDelivered = false;
         secondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         // A right click quicker than a frame is heard from the X server, as the left button's are.
-        secondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right) || secondaryHeard > 0;
+        // Kept until a scene frame takes it, as a drawn frame may run none.
+        secondaryPressed |= Raylib.IsMouseButtonPressed(MouseButton.Right) || secondaryHeard > 0;
     }
 
     private void Listen()
@@ -107,7 +108,8 @@ internal sealed class PointerInput
             else if (touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled)) input.AddTouch(touch with { phase = TouchPhase.Stationary });
         }
         input.secondaryHeld = secondaryHeld;
-        input.secondaryWentDown = secondaryPressed && !fingersDelivered;
+        input.secondaryWentDown = secondaryPressed;
+        secondaryPressed = false;
         fingersDelivered = true;
     }
 
@@ -115,6 +117,7 @@ internal sealed class PointerInput
     public void Withhold(InputState input)
     {
         latch.Reset();
+        secondaryPressed = false;
         input.Clear();
         fingersDelivered = true;
     }
