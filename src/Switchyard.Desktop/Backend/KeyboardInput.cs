@@ -37,8 +37,15 @@ internal sealed class KeyboardInput
 
     public void Sample()
     {
-        if (pressesDelivered) pressed.Clear();
+        if (pressesDelivered)
+        {
+            pressed.Clear();
+            typed.Clear();
+        }
         held.Clear();
+        // The fonts hold Latin-1, so a typed character beyond it would show as nothing.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c <= 255 && c != 127) typed.Append((char)c);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             foreach (var (raylib, key) in Keys)
