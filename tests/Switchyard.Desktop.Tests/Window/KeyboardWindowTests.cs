@@ -89,8 +89,10 @@ public class KeyboardWindowTests
     }
 
     // What shows is told by places that nothing else on the screens paints so: the start button's wide
-    // gold, the result card's panel left of its middle, and the selection screen's Quit button.
-    private static bool StartButton(PngImage p) => Gold(p, 480, 30, 800, 55) > 3000;
+    // gold, the result card's panel left of its middle, and the selection screen's Quit button. The
+    // button at rest fills about 2,900 of the band's 8,000 pixels (more while the pointer makes it
+    // grow); the gold clock digits, the only other gold there, a few hundred.
+    private static bool StartButton(PngImage p) => Gold(p, 480, 30, 800, 55) > 2000;
 
     private static bool ResultCard(PngImage p) =>
         Count(p, 350, 420, 420, 600, c => Blue(c) is >= 45 and <= 85 && Red(c) < 70) > 70 * 180 * 3 / 4;
