@@ -61,6 +61,9 @@ public sealed class GameSceneTests
         Assert.Equal(25, table.levelDetailTemplate.Length);
         Assert.Equal(2, table.levelDetailTemplate.Count(t => t != null));
         Assert.Equal([0, 4, 9], table.starsRequiredToUnlockLevel.Take(3));
+        // A level's authored times come from its template; a slot without a level has none.
+        Assert.Equal(200, table.getTotalTimeForLevel(1));
+        Assert.Equal(0, table.getTotalTimeForLevel(3));
     }
 
     [Fact]
