@@ -73,6 +73,16 @@ public sealed class EditorScreenTests
     }
 
     [Fact]
+    public void AFastDragThatSkipsCellsBetweenFramesStillLaysEveryCellOnItsWay()
+    {
+        using var rig = new EditorScreenRig();
+        rig.Drag(A, D);
+
+        Assert.All([A, B, C], cell => Assert.Equal(new PlacedBelt(beltType.right), rig.Level.PieceAt(cell)));
+        Assert.IsType<PlacedBelt>(rig.Level.PieceAt(D));
+    }
+
+    [Fact]
     public void RightClickRemovesRTurnsThePieceUnderThePointerOrThePieceInHand()
     {
         using var rig = new EditorScreenRig();

@@ -156,13 +156,20 @@ public sealed class EditorScreen : Component
             }
             else if (input.mouseHeld)
             {
-                // A belt dragged across cells runs the way the drag goes, the cell it left included.
-                if (item.Kind == PaletteKind.Belt && PaletteChoices.Towards(last, next) is { } way)
+                // A fast drag can pass several cells between two frames: lay every cell on the way,
+                // one step at a time, so the belt has no gaps.
+                for (GridCell at = last; at != next;)
                 {
-                    item = item with { Direction = way };
-                    if (editor.Level.PieceAt(last) is PlacedBelt) editor.Do(new PlacePiece(last, item));
+                    GridCell step = StepTowards(at, next);
+                    // A belt dragged across cells runs the way the drag goes, the cell it left included.
+                    if (item.Kind == PaletteKind.Belt && PaletteChoices.Towards(at, step) is { } way)
+                    {
+                        item = item with { Direction = way };
+                        if (editor.Level.PieceAt(at) is PlacedBelt) editor.Do(new PlacePiece(at, item));
+                    }
+                    Place(step, item);
+                    at = step;
                 }
-                Place(next, item);
             }
             strokeCell = next;
         }
@@ -173,6 +180,15 @@ public sealed class EditorScreen : Component
             strokeCell = null;
             edgeDrag = null;
         }
+    }
+
+    /// <summary>The neighbour of <paramref name="at"/> on the way to <paramref name="target"/>, the longer way first.</summary>
+    private static GridCell StepTowards(GridCell at, GridCell target)
+    {
+        int dc = target.Column - at.Column, dr = target.Row - at.Row;
+        return Math.Abs(dc) >= Math.Abs(dr)
+            ? new GridCell(at.Column + Math.Sign(dc), at.Row)
+            : new GridCell(at.Column, at.Row + Math.Sign(dr));
     }
 
     private void Place(GridCell cell, PaletteItem piece)
