@@ -49,6 +49,8 @@ public sealed class Transform
         get => localPos;
         set
         {
+            // Setting what is already there keeps the matrices below.
+            if (localPos == value) return;
             localPos = value;
             Moved();
         }
@@ -60,6 +62,8 @@ public sealed class Transform
         get => localRot;
         set
         {
+            // Setting what is already there keeps the matrices below.
+            if (localRot == value) return;
             localRot = value;
             Changed();
         }
@@ -70,6 +74,8 @@ public sealed class Transform
         get => localScl;
         set
         {
+            // Setting what is already there keeps the matrices below.
+            if (localScl == value) return;
             localScl = value;
             Changed();
         }
