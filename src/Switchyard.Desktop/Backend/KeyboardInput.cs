@@ -32,9 +32,7 @@ internal sealed class KeyboardInput
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> held = new();
     private bool pressesDelivered;
-    // Swapped each drawn frame, so reading the keyboard allocates nothing.
-    private List<Key> lastModifiers = new();
-    private List<Key> thisFrameModifiers = new();
+    private readonly List<Key> lastModifiers = new();
     private readonly System.Text.StringBuilder typed = new();
 
     public void Sample()
@@ -56,11 +54,10 @@ internal sealed class KeyboardInput
         foreach (var (raylib, key) in Keys)
             if (Raylib.IsKeyDown(raylib)) held.Add(key);
         // A modifier let go in the drawn frame before a key still counts for it: Ctrl+S typed quickly.
-        thisFrameModifiers.Clear();
-        foreach (Key key in held) if (IsModifier(key)) thisFrameModifiers.Add(key);
-        foreach (Key key in pressed) if (IsModifier(key)) thisFrameModifiers.Add(key);
+        var modifiers = held.Concat(pressed).Where(IsModifier).ToList();
         foreach (Key key in lastModifiers) held.Add(key);
-        (lastModifiers, thisFrameModifiers) = (thisFrameModifiers, lastModifiers);
+        lastModifiers.Clear();
+        lastModifiers.AddRange(modifiers);
         pressesDelivered = false;
     }
 

@@ -51,6 +51,8 @@ public class KeyboardWindowTests
 
         window.Click(312, 148);
         window.WaitToSee("level 1 opened by a quick click on its box", p => !SelectionTitle(p));
+        // Quit from a settled level: a loaded machine can still be building it and zooming in.
+        window.WaitToSee("the start button of level 1", StartButton);
 
         window.Key("ctrl+q");
         Assert.True(game.WaitFor(() => game.HasExited, Patience), "Ctrl+Q did not quit");
