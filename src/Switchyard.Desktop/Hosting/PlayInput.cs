@@ -1,12 +1,14 @@
 using Switchyard.Desktop.Cli;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Core;
 using Switchyard.Game.Verification;
 
 namespace Switchyard.Desktop.Hosting;
 
 /// <summary>
 /// What happens to the window's input before each scene frame: an input log replaces the mouse,
-/// or the mouse is written to one; and the tap on the opening level's box is made.
+/// or the mouse is written to one; the tap on the opening level's box is made; and the menus'
+/// "Show me" is answered.
 /// </summary>
 public sealed class PlayInput : IDisposable
 {
@@ -14,6 +16,7 @@ public sealed class PlayInput : IDisposable
     private readonly InputRecorder? recorder;
     private readonly OpeningTap? opening;
     private readonly LevelVerification? showMe;
+    private readonly ShowMeDirector director;
     private ShowMePlayer? shown;
     private int showMeSlot;
 
@@ -23,6 +26,8 @@ public sealed class PlayInput : IDisposable
         this.recorder = recorder;
         this.opening = opening;
         this.showMe = showMe;
+        // A logged run must come out the same when replayed, so its shows are worked out within the frame.
+        director = new ShowMeDirector(replay != null || recorder != null ? new ImmediateScheduler() : new ThreadPoolScheduler());
     }
 
     /// <summary>The input for the options; null (with the problem written) when a log cannot be read or written.</summary>
@@ -46,6 +51,7 @@ public sealed class PlayInput : IDisposable
             shown ??= new ShowMePlayer(scene, showMeSlot, showMe);
             shown.BeforeStep(scene);
         }
+        director.BeforeStep(scene);
     }
 
     public void Dispose() => recorder?.Dispose();

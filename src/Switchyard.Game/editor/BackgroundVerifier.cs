@@ -1,3 +1,4 @@
+using Switchyard.Game.Core;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Verification;
 

@@ -46,6 +46,10 @@ public sealed class LevelStartTaps
         this.tapStart = tapStart;
     }
 
+    /// <summary>Taps for a level already picked: only its start button is still to tap.</summary>
+    public static LevelStartTaps AfterPick(int level, Scene scene) =>
+        new(level) { Stage = LevelStartStage.Picked, pickedAt = scene.Time.time };
+
     public LevelStartStage Stage { get; private set; }
 
     /// <summary>Whether nothing more is to be tapped: the level started, could not be, or only the pick was wanted and made.</summary>

@@ -46,12 +46,14 @@ public sealed class Display_Level_Complete_Score : Component
         SetLabel(levelScoreText, currentScore);
         RecordOutcome? recorder = WellKnown.Find<RecordOutcome>(scene, WellKnown.RecordDetails);
         float? playTime = recorder?.takePlayTime();
-        storeResult(level, currentScore, stars, playTime);
-        if (_progress.IsAlive()) SetLabel(levelBestScoreText, _progress.getBestScoreForLevel(level));
+        // A play the player watched is not theirs: the card shows it, the save and the events leave it out.
+        bool watched = ShowMeRequests.Of(scene).watching(scene);
+        if (!watched) storeResult(level, currentScore, stars, playTime);
+        if (_progress.IsAlive()) SetBestLabel(_progress.getBestScoreForLevel(level));
         starsObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(stars);
         if (_progress.IsAlive()) starsBestObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(_progress.getStarsAchievedForLevel(level));
         StartRoutine(waitThenReturnToMainMenu());
-        recorder?.sendEvent(level, WholeScore(scoreStore), playedThrough: true, playTime ?? 0f);
+        if (!watched) recorder?.sendEvent(level, WholeScore(scoreStore), playedThrough: true, playTime ?? 0f);
     }
 
     /// <summary>
@@ -71,10 +73,19 @@ public sealed class Display_Level_Complete_Score : Component
 
     private static int WholeScore(Score_Store? scoreStore) => scoreStore.IsAlive() ? (int)scoreStore.getScore() : 0;
 
-    private static void SetLabel(SceneObject? holder, int value)
+    private static void SetLabel(SceneObject? holder, int value) => SetLabel(holder, value.ToString(CultureInfo.InvariantCulture));
+
+    private static void SetLabel(SceneObject? holder, string value)
     {
         TextLabel? label = holder?.GetComponentInChildren<TextLabel>();
-        if (label is not null) label.text = addStringAfterComma(label.text, value.ToString(CultureInfo.InvariantCulture));
+        if (label is not null) label.text = addStringAfterComma(label.text, value);
+    }
+
+    // Nothing stored yet (a watched play, or a save that failed) shows as a dash, not the store's "none".
+    private void SetBestLabel(int best)
+    {
+        if (best == int.MinValue) SetLabel(levelBestScoreText, "-");
+        else SetLabel(levelBestScoreText, best);
     }
 
     /// <summary>Keeps the caption before the first colon and puts a fresh value after it.</summary>

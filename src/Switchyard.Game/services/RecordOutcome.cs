@@ -16,10 +16,15 @@ public sealed class RecordOutcome : Component
         scene.Preferences.Update(values => PlayTimeForAds.add(values, elapsed));
     }
 
-    /// <summary>Reports through the scene's outcome reporter, when the scene carries one.</summary>
+    /// <summary>Reports through the scene's outcome reporter, when the scene carries one and the attempt was the player's own.</summary>
     public static void reportIfRecording(Scene scene, int score, bool playedThrough)
     {
         GameState state = GameState.Of(scene);
+        if (ShowMeRequests.Of(scene).watching(scene))
+        {
+            state.timeLevelStarted = NotTiming;
+            return;
+        }
         WellKnown.Find<RecordOutcome>(scene, WellKnown.RecordDetails)?.recordOutcome(state.currentZone, state.currentLevel, score, playedThrough);
     }
 

@@ -1,4 +1,4 @@
-using Switchyard.Game.Editor;
+using Switchyard.Game.Core;
 
 namespace Switchyard.Game.Tests.Editor;
 

@@ -1,3 +1,4 @@
+using Switchyard.Game.Core;
 using Switchyard.Game.Editor;
 using Switchyard.Game.Verification;
 

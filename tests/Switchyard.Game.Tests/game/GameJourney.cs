@@ -71,12 +71,16 @@ internal sealed class GameJourney
     public LevelInfoBox Box(int level) => Boxes.Single(b => b.levelNumber == level);
     public int Clicks => Test.Audio.Played.Count(p => p.clip.name == "button click");
 
+    /// <summary>Called before each frame once its input is in, as the window calls what plays beside the player.</summary>
+    public Action<Scene>? BeforeEachStep { get; set; }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             if (input.TryDequeue(out Action<InputState>? fill)) fill(Scene.Input);
             else Scene.Input.Clear();
+            BeforeEachStep?.Invoke(Scene);
             Scene.Step();
         }
     }

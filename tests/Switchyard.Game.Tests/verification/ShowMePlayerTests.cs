@@ -44,6 +44,6 @@ public sealed class ShowMePlayerTests
 
         Assert.False(player.Showing);
         Assert.Equal((1, 1), (game.Tally.Delivered, game.Tally.Lost));
-        Assert.Contains(game.Scene.Rendering.Renderers.OfType<TextLabel>(), l => l.text == "Your turn");
+        Assert.Contains(game.Scene.Rendering.Renderers.OfType<TextLabel>(), l => l.text.StartsWith("Your turn", StringComparison.Ordinal));
     }
 }

@@ -53,6 +53,8 @@ public sealed class GameSceneBuilder
     public static Scene BuildGameScene(PlatformServices services, ScreenInfo screen, LevelShelf levels)
     {
         var scene = new Scene(services, screen);
+        // Kept with the scene for whatever needs a level's own description later (its proven play).
+        scene.States.Set(levels);
         SettingsValues.bind(scene, scene.Preferences, scene.Services.SystemLanguage, scene.Log);
         // The player's language is loaded now, so the screens can be written in it as they are made.
         LocalisationService.get(scene);

@@ -20,11 +20,14 @@ public static class LevelCompleteScreen
 {
     public const string ObjectName = "Level_Complete";
     public const string RestartName = "Result_Restart";
+    public const string ShowMeName = "Result_Show_Me";
 
     private static readonly Vector2 PanelSize = new(17f, 12.6f);
     private const float BigStar = 2.6f, BigStep = 2.9f, BigStarsY = 0.9f;
     private const float HopperSize = 0.9f, HopInterval = 0.7f;
     private const float SmallStar = 1.05f, SmallStep = 1.15f, BestY = -3.1f;
+    private static readonly Vector2 ButtonSize = new(7f, 2f);
+    private const float ButtonsY = -8.4f, ButtonStep = 4f;
 
     public static SceneObject Make(Scene scene, MenuArt art)
     {
@@ -46,8 +49,14 @@ public static class LevelCompleteScreen
         SceneLabels.Localised(scene, "Tap_Hint", t, new Vector3(0f, -5.9f, 1f), SceneLabels.PointerWord(scene, "TAP_TO_CONTINUE", "CLICK_TO_CONTINUE"), 0.8f, MenuPalette.Muted);
         // Below the panel, apart from the rest of the card, where a tap continues.
         int buttons = scene.Layers.NameToLayer(WellKnown.PauseMenuLayer);
-        MenuButtons.Make(scene, art, t, RestartName, "RESTART", new Vector3(0f, -8.4f, 0.5f), new Vector2(7f, 2f), false, buttons, buttons,
+        SceneObject restart = scene.CreateObject(RestartName + "_Place", t);
+        MenuButtons.Make(scene, art, restart.transform, RestartName, "RESTART", new Vector3(0f, ButtonsY, 0.5f), ButtonSize, false, buttons, buttons,
             () => LevelRestart.Restart(scene));
+        // In a holder of its own, so the button and its caption come and go together.
+        SceneObject showMe = scene.CreateObject(ShowMeName + "_Offer", t);
+        MenuButtons.Make(scene, art, showMe.transform, ShowMeName, "SHOW_ME", new Vector3(ButtonStep, ButtonsY, 0.5f), ButtonSize, false, buttons, buttons,
+            () => ShowMeOffer.Ask(scene));
+        screen.AddComponent(new ShowMeOffer { button = showMe, onlyBelowFullScore = true, beside = restart.transform, besideShift = -ButtonStep });
 
         screen.AddComponent(new StarsOverScreenController { starsOverScreenTemplate = StarsOverScreen(art, scene) });
         screen.AddComponent(new Display_Level_Complete_Score
@@ -59,8 +68,9 @@ public static class LevelCompleteScreen
             starsBestObtainedForLvlGO = bestStars,
         });
         HudLayers.Move(screen);
-        // The restart button takes its taps on the buttons' layer, which the heads-up camera draws too.
-        SceneLabels.MoveToLayer(t.Find(RestartName)!.sceneObject, buttons);
+        // The buttons take their taps on the buttons' layer, which the heads-up camera draws too.
+        SceneLabels.MoveToLayer(restart.transform.Find(RestartName)!.sceneObject, buttons);
+        SceneLabels.MoveToLayer(showMe.transform.Find(ShowMeName)!.sceneObject, buttons);
         return screen;
     }
 

@@ -9,8 +9,8 @@ using Switchyard.Game.Progress;
 namespace Switchyard.Game.Authoring.Scenes.Menus;
 
 /// <summary>
-/// "PauseMenu": a shade over the level and a panel with the resume, restart, settings and menu
-/// buttons and the keys below it, hidden during play. The panel lies on the buttons' layer behind them, so a tap beside the buttons
+/// "PauseMenu": a shade over the level and a panel with the resume, restart, show me, settings
+/// and menu buttons and the keys below it, hidden during play. The panel lies on the buttons' layer behind them, so a tap beside the buttons
 /// meets the panel and does nothing.
 /// </summary>
 public static class PauseMenuScreen
@@ -19,12 +19,13 @@ public static class PauseMenuScreen
     public const string ResumeName = "Resume_Button";
     public const string MenuName = "Menu_Button";
     public const string RestartName = "Restart_Button";
+    public const string ShowMeName = "Show_Me_Button";
     public const string SettingsName = "Settings_Button";
     public const string KeysName = "Keys_Help";
 
     private static readonly Vector2 PanelSize = new(15f, 14.6f);
-    private static readonly Vector2 ButtonSize = new(10f, 2.2f);
-    private const float PanelY = -0.9f, TitleY = 4.9f, ResumeY = 2.3f, RestartY = -0.3f, SettingsY = -2.9f, MenuY = -5.5f, KeysY = -9f;
+    private static readonly Vector2 ButtonSize = new(10f, 1.9f);
+    private const float PanelY = -0.9f, TitleY = 4.9f, ResumeY = 2.6f, RestartY = 0.3f, ShowMeY = -2f, SettingsY = -4.3f, MenuY = -6.6f, KeysY = -9f;
 
     public static SceneObject Make(Scene scene, MenuArt art)
     {
@@ -44,6 +45,11 @@ public static class PauseMenuScreen
         MakeButton(scene, art, container.transform, ResumeName, "RESUME", ResumeY, primary: true).AddComponent<ResumeButton>();
         MakeButton(scene, art, container.transform, RestartName, "RESTART", RestartY, primary: false)
             .AddComponent(new PressButton { pressed = () => LevelRestart.Restart(scene) });
+        // In a holder of its own, so the button and its caption come and go together.
+        SceneObject showMe = scene.CreateObject(ShowMeName + "_Offer", container.transform);
+        MakeButton(scene, art, showMe.transform, ShowMeName, "SHOW_ME", ShowMeY, primary: false)
+            .AddComponent(new PressButton { pressed = () => ShowMeOffer.Ask(scene) });
+        container.AddComponent(new ShowMeOffer { button = showMe });
         MakeButton(scene, art, container.transform, SettingsName, "SETTINGS", SettingsY, primary: false)
             .AddComponent(new PressButton { pressed = () => WellKnown.Find<SettingsPanel>(scene, SettingsPanel.ObjectName)?.open() });
         MakeButton(scene, art, container.transform, MenuName, "MENU", MenuY, primary: false).AddComponent<Menu_Button>();
