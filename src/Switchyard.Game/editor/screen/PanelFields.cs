@@ -15,11 +15,15 @@ public static class PanelFields
 {
     public static readonly IReadOnlyList<crateType> CrateKinds = Enum.GetValues<crateType>().Where(k => k != crateType.none).ToArray();
 
-    private static readonly IReadOnlyList<StarThresholds?> StarChoices =
-        [null, new(100, 90, 75), new(95, 80, 60), new(90, 70, 50), new(80, 60, 40)];
+    public const string StarsLabel = "stars", ThreeStarsLabel = "3 stars at", TwoStarsLabel = "2 stars at", OneStarLabel = "1 star at";
+    public const string SpeedLabel = "speed", SpeedFromLabel = "speed from", SpeedToLabel = "speed to", SpeedOverLabel = "speed over";
 
-    private static readonly IReadOnlyList<LevelSpeedRamp?> SpeedChoices =
-        [null, new(2.5f, 2.5f, 1f), new(3f, 3f, 1f), new(3f, 3.5f, 60f), new(3.5f, 4f, 60f), new(4f, 4.5f, 70f), new(4f, 5f, 70f)];
+    private const int PercentStep = 5;
+    private const float SpeedStep = 0.5f, SlowestSpeed = 0.5f, SecondsStep = 5f, FewestSeconds = 5f;
+
+    // What a level's own thresholds and ramp start from when it first takes them.
+    private static readonly StarThresholds GameStars = new(StarCountRule.DefaultThreeStars, StarCountRule.DefaultTwoStars, StarCountRule.DefaultOneStar);
+    private static readonly LevelSpeedRamp FirstSpeed = new(GameState.StartBeltSpeed, GameState.StartBeltSpeed + 1f, 60f);
 
     private static readonly IReadOnlyList<beltType?> ThirdWays = [null, .. Directions.All.Cast<beltType?>()];
 
@@ -83,10 +87,8 @@ public static class PanelFields
     private static IEnumerable<PanelField> HeaderFields(LevelHeader header, EditorLevel level)
     {
         yield return new PanelField(TitleLabel, header.Title ?? "none (type to name the level)", _ => null);
-        yield return new PanelField("stars", header.Stars is { } s ? $"{s.Three} {s.Two} {s.One} %" : "the game's own",
-            step => new EditHeader(header with { Stars = ValueCycle.Next(StarChoices, header.Stars, step) }));
-        yield return new PanelField("speed", header.Speed is { } v ? Invariant($"{v.StartSpeed} to {v.EndSpeed} in {v.Seconds} s") : "as the last level left it",
-            step => new EditHeader(header with { Speed = ValueCycle.Next(SpeedChoices, header.Speed, step) }));
+        foreach (PanelField field in StarFields(header)) yield return field;
+        foreach (PanelField field in SpeedFields(header)) yield return field;
         yield return new PanelField("theme", header.Theme ?? Themes.DefaultName,
             step => new EditHeader(header with { Theme = NullIfDefault(ValueCycle.Next(Themes.Names, header.Theme ?? Themes.DefaultName, step)) }));
         var junctions = level.PiecesOf<PlacedJunction>().Select(j => (int?)j.Piece.JunctionNumber).OrderBy(n => n).ToList();
@@ -95,6 +97,42 @@ public static class PanelFields
         yield return new PanelField("junction buttons", header.ButtonsPredefined ? "the level's own" : "the game's",
             _ => new EditHeader(header with { ButtonsPredefined = !header.ButtonsPredefined }));
     }
+
+    /// <summary>Whether the level has thresholds of its own, then each of them a few percent at a time.</summary>
+    private static IEnumerable<PanelField> StarFields(LevelHeader header)
+    {
+        yield return new PanelField(StarsLabel, header.Stars != null ? "the level's own" : "the game's own",
+            _ => new EditHeader(header with { Stars = header.Stars == null ? GameStars : null }));
+        if (header.Stars is not { } stars) yield break;
+        yield return new PanelField(ThreeStarsLabel, $"{stars.Three} %", step => Stars(header, stars with { Three = Percent(stars.Three, step) }));
+        yield return new PanelField(TwoStarsLabel, $"{stars.Two} %", step => Stars(header, stars with { Two = Percent(stars.Two, step) }));
+        yield return new PanelField(OneStarLabel, $"{stars.One} %", step => Stars(header, stars with { One = Percent(stars.One, step) }));
+    }
+
+    /// <summary>Whether the level sets the belts' speed, then where the ramp starts, ends and how long it takes.</summary>
+    private static IEnumerable<PanelField> SpeedFields(LevelHeader header)
+    {
+        yield return new PanelField(SpeedLabel, header.Speed != null ? "the level's own" : "as the last level left it",
+            _ => new EditHeader(header with { Speed = header.Speed == null ? FirstSpeed : null }));
+        if (header.Speed is not { } speed) yield break;
+        yield return new PanelField(SpeedFromLabel, Invariant($"{speed.StartSpeed}"),
+            step => Speed(header, speed with { StartSpeed = Stepped(speed.StartSpeed, step * SpeedStep, SlowestSpeed) }));
+        yield return new PanelField(SpeedToLabel, Invariant($"{speed.EndSpeed}"),
+            step => Speed(header, speed with { EndSpeed = Stepped(speed.EndSpeed, step * SpeedStep, SlowestSpeed) }));
+        yield return new PanelField(SpeedOverLabel, Invariant($"{speed.Seconds} s"),
+            step => Speed(header, speed with { Seconds = Stepped(speed.Seconds, step * SecondsStep, FewestSeconds) }));
+    }
+
+    private static EditOperation? Stars(LevelHeader header, StarThresholds stars) =>
+        stars == header.Stars ? null : new EditHeader(header with { Stars = stars });
+
+    private static EditOperation? Speed(LevelHeader header, LevelSpeedRamp speed) =>
+        speed == header.Speed ? null : new EditHeader(header with { Speed = speed });
+
+    private static int Percent(int now, int step) => Math.Clamp(now + step * PercentStep, 0, 100);
+
+    // Stepping from a value typed in a file (3.2) keeps it on the file's own footing until it meets the floor.
+    private static float Stepped(float now, float change, float floor) => MathF.Max(floor, MathF.Round((now + change) * 100f) / 100f);
 
     /// <summary>The order in kinds, a dot for an empty tick; long orders show their first crates.</summary>
     public static string OrderWords(PlacedGenerator generator)
