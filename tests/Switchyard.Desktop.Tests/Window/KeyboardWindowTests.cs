@@ -55,7 +55,8 @@ public class KeyboardWindowTests
         window.WaitToSee("the start button of level 1", StartButton);
 
         window.Key("ctrl+q");
-        Assert.True(game.WaitFor(() => game.HasExited, Patience), "Ctrl+Q did not quit");
+        Assert.True(game.WaitFor(() => game.HasExited, Patience),
+            $"Ctrl+Q did not quit; the last input the game took:\n{string.Join('\n', window.RecordedLines().TakeLast(12))}");
         Assert.Equal(0, game.ExitCode);
     }
 
