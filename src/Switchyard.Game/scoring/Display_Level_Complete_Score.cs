@@ -6,6 +6,7 @@ using Switchyard.Engine.Timing;
 using Switchyard.Game.Core;
 using Switchyard.Game.Progress;
 using Switchyard.Game.Services;
+using Switchyard.Game.Text;
 
 namespace Switchyard.Game.Scoring;
 
@@ -25,6 +26,8 @@ public sealed class Display_Level_Complete_Score : Component
     public SceneObject? levelBestScoreText;
     public SceneObject? starsObtainedForLvlGO;
     public SceneObject? starsBestObtainedForLvlGO;
+    /// <summary>The language keys of the three captions, read at each showing so a language chosen since shows; without one a label keeps its caption.</summary>
+    public string? levelNumberCaptionKey, levelScoreCaptionKey, levelBestScoreCaptionKey;
     private PlayerProgress? _progress;
     private bool returnToMenu;
     private bool continueAsked;
@@ -41,9 +44,9 @@ public sealed class Display_Level_Complete_Score : Component
         Score_Store? scoreStore = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
         int stars = scoreStore?.getNumberOfStarsObtained() ?? 0;
 
-        SetLabel(levelNumberText, level);
+        SetLabel(levelNumberText, levelNumberCaptionKey, level);
         int currentScore = WholeScore(scoreStore);
-        SetLabel(levelScoreText, currentScore);
+        SetLabel(levelScoreText, levelScoreCaptionKey, currentScore);
         RecordOutcome? recorder = WellKnown.Find<RecordOutcome>(scene, WellKnown.RecordDetails);
         float? playTime = recorder?.takePlayTime();
         // A play the player watched is not theirs: the card shows it, the save and the events leave it out.
@@ -73,19 +76,21 @@ public sealed class Display_Level_Complete_Score : Component
 
     private static int WholeScore(Score_Store? scoreStore) => scoreStore.IsAlive() ? (int)scoreStore.getScore() : 0;
 
-    private static void SetLabel(SceneObject? holder, int value) => SetLabel(holder, value.ToString(CultureInfo.InvariantCulture));
+    private void SetLabel(SceneObject? holder, string? captionKey, int value) => SetLabel(holder, captionKey, value.ToString(CultureInfo.InvariantCulture));
 
-    private static void SetLabel(SceneObject? holder, string value)
+    private void SetLabel(SceneObject? holder, string? captionKey, string value)
     {
         TextLabel? label = holder?.GetComponentInChildren<TextLabel>();
-        if (label is not null) label.text = addStringAfterComma(label.text, value);
+        if (label is null) return;
+        string caption = captionKey != null ? LocalisationService.get(scene).lookup(captionKey) : label.text;
+        label.text = addStringAfterComma(caption, value);
     }
 
     // Nothing stored yet (a watched play, or a save that failed) shows as a dash, not the store's "none".
     private void SetBestLabel(int best)
     {
-        if (best == int.MinValue) SetLabel(levelBestScoreText, "-");
-        else SetLabel(levelBestScoreText, best);
+        if (best == int.MinValue) SetLabel(levelBestScoreText, levelBestScoreCaptionKey, "-");
+        else SetLabel(levelBestScoreText, levelBestScoreCaptionKey, best);
     }
 
     /// <summary>Keeps the caption before the first colon and puts a fresh value after it.</summary>

@@ -246,6 +246,26 @@ public sealed class KeyboardJourneyTests
     }
 
     [Fact]
+    public void ALanguageChosenAfterTheGameStartedWritesTheResultCardsCaptions()
+    {
+        var game = Game();
+        game.Test.Resources.Texts["French"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "text", "French.txt"));
+        game.Tap(ScreenPoints.Of(game.Scene, game.Scene.Find(SelectionScreen.SettingsName)!)!.Value);
+        var settings = WellKnown.Find<SettingsPanel>(game.Scene, SettingsPanel.ObjectName)!;
+        settings.nextLanguage();
+        game.Key(Key.Escape);
+        Assert.False(settings.isOpen);
+        game.Step(10);
+
+        game.PickAndStart(1);
+        game.UntilLevelOver();
+
+        int score = (int)game.Score.getScore();
+        Assert.Equal(["Niveau : 1", $"Score : {score}", $"Meilleur score : {score}"],
+            new[] { "Level_Number", "Score", "Best_Score" }.Select(name => Text(game, game.LevelComplete, name)));
+    }
+
+    [Fact]
     public void TheStartButtonSaysClickWithoutATouchScreen()
     {
         var game = Game();

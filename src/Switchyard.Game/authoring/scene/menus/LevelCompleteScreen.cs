@@ -64,6 +64,9 @@ public static class LevelCompleteScreen
             levelNumberText = level,
             levelScoreText = score,
             levelBestScoreText = best,
+            levelNumberCaptionKey = "LEVEL",
+            levelScoreCaptionKey = "SCORE",
+            levelBestScoreCaptionKey = "BEST",
             starsObtainedForLvlGO = thisTime,
             starsBestObtainedForLvlGO = bestStars,
         });
