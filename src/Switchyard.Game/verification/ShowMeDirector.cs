@@ -21,6 +21,8 @@ public sealed class ShowMeDirector
     private readonly Dictionary<LevelDescription, Task<LevelVerification>> solutions = new();
     private Ask? waiting;
     private ShowMePlayer? player;
+    // Where the player was told there is nothing to show; the words go when they leave it.
+    private Place? toldNothingAt;
 
     public ShowMeDirector(IWorkScheduler scheduler, Func<LevelDescription, LevelVerification>? solve = null)
     {
@@ -49,6 +51,11 @@ public sealed class ShowMeDirector
         }
         player?.BeforeStep(scene);
         if (player is { Ended: true }) player = null;
+        if (toldNothingAt is { } told && told != Where(scene))
+        {
+            toldNothingAt = null;
+            ShowMeCaption.Remove(scene);
+        }
     }
 
     private void Begin(Scene scene, Ask ask)
@@ -59,6 +66,7 @@ public sealed class ShowMeDirector
             if (answer == null) scene.Log.Error($"Working out level {ask.Level}'s play failed: {ask.Answer.Exception?.GetBaseException().Message}");
             scene.Log.Info($"Level {ask.Level} has no proven play to show");
             ShowMeCaption.Say(scene, ShowMeCaption.Words(scene, NoneKey));
+            toldNothingAt = ask.From;
             return;
         }
         player?.Stop(scene);

@@ -37,7 +37,9 @@ internal sealed class GameWindowDriver : IDisposable
         {
             // Without a window manager the focus stays where it is put: other tests' windows come and go meanwhile.
             Run("xdotool", "windowfocus", "--sync", window);
-            Run("xdotool", "key", "--window", window, key);
+            // A chord's keys go back to back: with xdotool's usual 12 ms between them, another test's
+            // window taking the focus in between makes the library let go of the modifier before the key.
+            Run("xdotool", "key", "--delay", "0", "--window", window, key);
             Thread.Sleep(400);
         }
         Thread.Sleep(300);

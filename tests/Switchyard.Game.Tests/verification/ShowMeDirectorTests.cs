@@ -13,9 +13,9 @@ namespace Switchyard.Game.Tests.Verification;
 public sealed class ShowMeDirectorTests
 {
     /// <summary>The fork level (its crates alternate kinds, so only switching wins) with a director whose work waits for the test.</summary>
-    private static (GameJourney Game, QueuedScheduler Work, ShowMeDirector Director) Game()
+    private static (GameJourney Game, QueuedScheduler Work, ShowMeDirector Director) Game(string level = GameJourney.Levels.Fork)
     {
-        var game = new GameJourney(null, GameJourney.Levels.Fork);
+        var game = new GameJourney(null, level);
         var work = new QueuedScheduler();
         var director = new ShowMeDirector(work);
         game.BeforeEachStep = director.BeforeStep;
@@ -115,6 +115,23 @@ public sealed class ShowMeDirectorTests
         Assert.Null(director.Player);
         Assert.Empty(Events(game));
         Assert.NotEqual(-1f, GameState.Of(game.Scene).timeLevelStarted);
+    }
+
+    [Fact]
+    public void ALevelWithoutAProvenWinSaysSoWhileTheMenuIsUpAndPlayGoesOn()
+    {
+        var (game, work, director) = Game(VerifierLevels.Collision);
+        game.PickAndStart(1);
+        game.TapPause();
+        Tap(game, WellKnown.PauseMenu, PauseMenuScreen.ShowMeName);
+        work.RunAll();
+        game.Step();
+
+        Assert.Equal(["No proven way through this level to show"], Captions(game));
+        Assert.Null(director.Player);
+        game.TapResume();
+        Assert.Empty(Captions(game));
+        Assert.Empty(Events(game));
     }
 
     [Fact]
