@@ -14,16 +14,19 @@ internal sealed class LinePainter
     private readonly List<float> stops = new();
     private readonly Func<float, float> widthAt;
     private LineRenderer? current;
+    private float thinnest;
 
     public LinePainter(TextureCache textures)
     {
         this.textures = textures;
-        widthAt = along => current!.widthMultiplier * current.widthCurve.Evaluate(along);
+        widthAt = along => MathF.Max(thinnest, current!.widthMultiplier * current.widthCurve.Evaluate(along));
     }
 
-    public void Paint(LineRenderer line, in CameraProjection projection, ClipSpaceBatch batch)
+    /// <param name="pixel">World units a pixel covers: a line is never drawn thinner, so a thin outline cannot fall between pixels.</param>
+    public void Paint(LineRenderer line, in CameraProjection projection, ClipSpaceBatch batch, float pixel)
     {
         current = line;
+        thinnest = pixel;
         line.CopyWorldPoints(points);
         stops.Clear();
         IReadOnlyList<(float time, float value)> keys = line.widthCurve.Keys;

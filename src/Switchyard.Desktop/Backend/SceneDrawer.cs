@@ -80,11 +80,11 @@ internal sealed class SceneDrawer : IDisposable
         foreach (DrawItem item in queue)
         {
             batch.SetState(depthWrite: !item.SeeThrough, item.Blend);
-            Paint(item.Renderer, projection);
+            Paint(item.Renderer, projection, projection.WorldUnitsPerPixel(scene.Screen.height));
         }
     }
 
-    private void Paint(Renderer renderer, in CameraProjection projection)
+    private void Paint(Renderer renderer, in CameraProjection projection, float pixel)
     {
         try
         {
@@ -93,7 +93,7 @@ internal sealed class SceneDrawer : IDisposable
                 case ShapeRenderer mesh: meshes.Paint(mesh, projection, batch); break;
                 case PictureRenderer sprite: sprites.Paint(sprite, projection, batch); break;
                 case TextLabel text: texts.Paint(text, projection, batch); break;
-                case LineRenderer line: lines.Paint(line, projection, batch); break;
+                case LineRenderer line: lines.Paint(line, projection, batch, pixel); break;
                 case ParticleEmitter emitter: particles.Paint(emitter, projection, batch); break;
             }
         }
