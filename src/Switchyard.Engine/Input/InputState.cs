@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly List<Touch> touches = new();
     private readonly HashSet<Key> keysPressed = new();
     private readonly HashSet<Key> keysHeld = new();
+    private Vector2 mouseAt;
 
     public int touchCount => touches.Count;
     public IReadOnlyList<Touch> Touches => touches;
@@ -22,7 +23,22 @@ public sealed class InputState
     public bool mouseWentDown { get; set; }
     /// <summary>The primary button came up in this frame.</summary>
     public bool mouseWentUp { get; set; }
-    public Vector2 mousePosition { get; set; }
+    /// <summary>Where the mouse is; setting it says the scene has a mouse (see <see cref="hasPointer"/>).</summary>
+    public Vector2 mousePosition
+    {
+        get => mouseAt;
+        set
+        {
+            mouseAt = value;
+            hasPointer = true;
+        }
+    }
+
+    /// <summary>
+    /// A mouse has reported where it is. Headless play has none: its taps are touches alone, so
+    /// nothing is under a pointer there.
+    /// </summary>
+    public bool hasPointer { get; private set; }
     /// <summary>The secondary (right) button is down; it is never a touch.</summary>
     public bool secondaryHeld { get; set; }
     /// <summary>The secondary button went down in this frame.</summary>

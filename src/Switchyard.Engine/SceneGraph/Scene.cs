@@ -58,6 +58,7 @@ public sealed class Scene
         States = new SceneStates(this);
     }
 
+    internal TagIndex Tags { get; } = new();
     internal ScratchLists<Component> ComponentScratch { get; } = new();
     internal ScratchLists<Transform> TransformScratch { get; } = new();
 
@@ -201,15 +202,23 @@ public sealed class Scene
 
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (SceneObject go in objects)
+        List<SceneObject> candidates = WithTag(tag);
+        for (int i = 0; i < candidates.Count; i++)
         {
+            SceneObject go = candidates[i];
             if (go.tag == tag && !go.isDestroyed && go.activeInHierarchy) return go;
         }
         return null;
     }
 
     public SceneObject[] FindAllWithTag(string tag) =>
-        objects.Where(go => go.tag == tag && !go.isDestroyed && go.activeInHierarchy).ToArray();
+        WithTag(tag).Where(go => go.tag == tag && !go.isDestroyed && go.activeInHierarchy).ToArray();
+
+    /// <summary>The objects that may have the tag, in the order made: the tag's own list, or every object for no tag.</summary>
+    private List<SceneObject> WithTag(string tag) =>
+        string.IsNullOrEmpty(tag) ? objects : Tags.Tagged(tag) ?? noObjects;
+
+    private readonly List<SceneObject> noObjects = new();
 
     /// <summary>Every active object on the layer, in the scene's order.</summary>
     public SceneObject[] ActiveObjectsInLayer(int layer) =>
@@ -249,16 +258,36 @@ public sealed class Scene
         Lifecycle.FlushStarts();
         Physics.Integrate(Time.deltaTime);
         Physics.DeliverPointerPress(Input);
-        RunEach(updaters, ref updatersSweptAt, static c => c.OnFrame(), "OnFrame");
+        RunEach<FrameCall>(updaters, ref updatersSweptAt);
         Lifecycle.FlushStarts();
         Routines.ResumeWaiting();
         Lifecycle.FlushStarts();
-        RunEach(lateUpdaters, ref lateUpdatersSweptAt, static c => c.OnLateFrame(), "OnLateFrame");
+        RunEach<LateFrameCall>(lateUpdaters, ref lateUpdatersSweptAt);
         Rendering.SimulateParticles(Time.deltaTime, Random);
         CompleteDestructions();
     }
 
-    private void RunEach(List<Component> list, ref long sweptAt, Action<Component> call, string what)
+    // The call as a type argument: compiled once for each, the component's method is called
+    // directly rather than through a delegate, for every component of every frame.
+    private interface IFrameCall
+    {
+        static abstract string Name { get; }
+        static abstract void Call(Component c);
+    }
+
+    private readonly struct FrameCall : IFrameCall
+    {
+        public static string Name => nameof(Component.OnFrame);
+        public static void Call(Component c) => c.OnFrame();
+    }
+
+    private readonly struct LateFrameCall : IFrameCall
+    {
+        public static string Name => nameof(Component.OnLateFrame);
+        public static void Call(Component c) => c.OnLateFrame();
+    }
+
+    private void RunEach<TCall>(List<Component> list, ref long sweptAt) where TCall : struct, IFrameCall
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -267,11 +296,11 @@ public sealed class Scene
             if (c.destroyed || !c.started || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
             try
             {
-                call(c);
+                TCall.Call(c);
             }
             catch (Exception e)
             {
-                Failures.Report(c, what, e);
+                Failures.Report(c, TCall.Name, e);
             }
         }
         if (sweptAt == componentsDestroyed) return;
@@ -351,6 +380,7 @@ public sealed class Scene
             ComponentScratch.Return(components);
             Routines.StopAllOn(go);
             go.isDestroyed = true;
+            Tags.Remove(go, go.tag);
         }
         destroyedObjects += tree.Count;
         root.transform.DetachForDestroy();

@@ -7,6 +7,9 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelfField = true;
+    private string tagValue = "";
+    /// <summary>This object and every one above it are active.</summary>
+    private bool activeInTree = true;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -18,7 +21,17 @@ public sealed class SceneObject
     public Scene scene { get; }
     public Transform transform { get; }
     public string name { get; set; }
-    public string tag { get; set; } = "";
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            if (tagValue == value) return;
+            string from = tagValue;
+            tagValue = value;
+            if (!isDestroyed) scene.Tags.Retag(this, from, value);
+        }
+    }
     public int layer { get; set; }
     /// <summary>Kept for the whole run; the game never unloads scenes, so this is a marker only.</summary>
     public bool persistent { get; set; }
@@ -31,17 +44,8 @@ public sealed class SceneObject
 
     public bool activeSelf => activeSelfField;
 
-    public bool activeInHierarchy
-    {
-        get
-        {
-            for (Transform? t = transform; t is not null; t = t.parent)
-            {
-                if (!t.sceneObject.activeSelfField) return false;
-            }
-            return !isDestroyed;
-        }
-    }
+    // Asked for every component each frame, so kept rather than walked up to the root.
+    public bool activeInHierarchy => activeInTree && !isDestroyed;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -50,6 +54,7 @@ public sealed class SceneObject
         if (activeSelfField == value || isDestroyed) return;
         bool wasActive = activeInHierarchy;
         activeSelfField = value;
+        ParentChanged();
         OnHierarchyChanged(wasActive);
     }
 
@@ -182,6 +187,17 @@ public sealed class SceneObject
     /// </summary>
     public void PrepareBroadcast(string methodName, Type? argumentType = null) =>
         scene.Messages.Prepare(this, methodName, argumentType);
+
+    /// <summary>Brings the kept activity of this object and those below it up to date, after a change above or here.</summary>
+    internal void ParentChanged()
+    {
+        Transform? above = transform.parent;
+        bool now = activeSelfField && (above is null || above.sceneObject.activeInTree);
+        // Those below depend on this one only, so where it stays the same they do too.
+        if (now == activeInTree) return;
+        activeInTree = now;
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).sceneObject.ParentChanged();
+    }
 
     internal void OnHierarchyChanged(bool wasActive)
     {

@@ -209,6 +209,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        sceneObject.ParentChanged();
         Changed();
 
         if (worldPositionStays)
@@ -225,6 +226,7 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        sceneObject.ParentChanged();
         Changed();
     }
 

@@ -20,7 +20,9 @@ public sealed class HoverWatch : Component
 
     protected override void OnLateFrame()
     {
-        SceneObject? under = scene.Physics.ScreenRaycast(scene.Input.mousePosition, ~0, out RaycastHit hit) ? hit.collider.sceneObject : null;
+        // Without a mouse (headless play) nothing is under it, and the cast is the frame's dearest call.
+        SceneObject? under = scene.Input.hasPointer && scene.Physics.ScreenRaycast(scene.Input.mousePosition, ~0, out RaycastHit hit)
+            ? hit.collider.sceneObject : null;
         HoverLook? look = under?.GetComponent<HoverLook>();
         if (look is not null && !Answers(look.sceneObject)) look = null;
         if (!ReferenceEquals(look, hovered))

@@ -95,6 +95,31 @@ public class ActivationTests
         Assert.False(go.activeInHierarchy);
     }
 
+    /// <summary>Each step changes one thing; the expected activity of the three (top, middle, bottom) after it.</summary>
+    [Theory]
+    [InlineData("top off", false, false, false)]
+    [InlineData("top off, middle off, top on", true, false, false)]
+    [InlineData("middle off, bottom to top", true, false, true)]
+    [InlineData("top off, bottom to root", false, false, true)]
+    [InlineData("middle off, middle to root, middle on", true, true, true)]
+    [InlineData("bottom off, top off, top on", true, true, false)]
+    public void Activity_follows_every_object_above(string steps, bool top, bool middle, bool bottom)
+    {
+        var t = new TestScene();
+        SceneObject a = t.Create("top");
+        SceneObject b = t.Create("middle", a.transform);
+        SceneObject c = t.Create("bottom", b.transform);
+        var named = new Dictionary<string, SceneObject> { ["top"] = a, ["middle"] = b, ["bottom"] = c };
+        foreach (string step in steps.Split(", "))
+        {
+            string[] words = step.Split(' ');
+            SceneObject go = named[words[0]];
+            if (words[1] == "on" || words[1] == "off") go.SetActive(words[1] == "on");
+            else go.transform.SetParent(words[2] == "root" ? null : named[words[2]].transform);
+        }
+        Assert.Equal(new[] { top, middle, bottom }, new[] { a.activeInHierarchy, b.activeInHierarchy, c.activeInHierarchy });
+    }
+
     [Fact]
     public void Lookups_see_only_active_objects()
     {
