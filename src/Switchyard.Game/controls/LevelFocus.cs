@@ -23,8 +23,8 @@ public sealed class LevelFocus : Component
 
     protected override void OnLateFrame()
     {
-        LevelInfoBox[] boxes = GetComponentsInChildren<LevelInfoBox>();
-        if (boxes.Length == 0)
+        // Asked every frame, in play too, where the screen has no boxes: a search that stops at the first is enough to tell.
+        if (GetComponentInChildren<LevelInfoBox>() is null)
         {
             focusFrame?.SetActive(false);
             focusedBox = null;

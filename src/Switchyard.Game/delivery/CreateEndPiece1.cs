@@ -15,6 +15,7 @@ public sealed class CreateEndPiece1 : BaseEndPiece
 {
     private readonly SceneObject[,] bricks = new SceneObject[EndPieceColumns.Count, 2];
     private readonly List<EndPieceElement> elements = new(EndPieceColumns.Count * 2);
+    private readonly BricksAway away = new();
     private Score_Store? score_Store;
     public crateType crateTypeThatEndsHere;
     private RewardEffectBase? reward_Effect;
@@ -24,8 +25,8 @@ public sealed class CreateEndPiece1 : BaseEndPiece
     /// <summary>One brick of the picture.</summary>
     public sealed class EndPieceElement : EndPieceBrickMotion
     {
-        public EndPieceElement(Transform brick, Vector3 outward, float timeTillStartMoving)
-            : base(brick, outward, timeTillStartMoving)
+        public EndPieceElement(Transform brick, Vector3 outward, float timeTillStartMoving, BricksAway? away = null)
+            : base(brick, outward, timeTillStartMoving, away)
         {
         }
 
@@ -40,13 +41,14 @@ public sealed class CreateEndPiece1 : BaseEndPiece
     {
         reward_Effect = GetComponent<RewardEffectBase>();
         score_Store = EndPieceArrival.findScoreStore(scene);
-        EndPieceColumns.build(bricks, elements, (g, top) => EndPieceColumns.brick(transform, g, top, endElementMat), (b, o, d) => new EndPieceElement(b, o, d));
+        EndPieceColumns.build(bricks, elements, (g, top) => EndPieceColumns.brick(transform, g, top, endElementMat), (b, o, d) => new EndPieceElement(b, o, d, away));
         EndPieceColumns.placeAtPictureDepth(transform);
         audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
     }
 
     protected override void OnFrame()
     {
+        if (away.count == 0) return;
         for (int i = 0; i < elements.Count; i++) elements[i].move();
     }
 

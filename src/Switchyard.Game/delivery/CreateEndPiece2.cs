@@ -21,6 +21,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
 
     private readonly SceneObject[,] bricks = new SceneObject[EndPieceColumns.Count, 2];
     private readonly List<EndPieceElement> elements = new(EndPieceColumns.Count * 2);
+    private readonly BricksAway away = new();
     private Score_Store? score_Store;
     public crateType crateTypeThatEndsHere;
     private RewardEffectBase? reward_Effect;
@@ -38,8 +39,8 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     {
         private Material? atRestMaterial;
 
-        public EndPieceElement(Transform brick, Vector3 outward, float timeTillStartMoving)
-            : base(brick, outward, timeTillStartMoving)
+        public EndPieceElement(Transform brick, Vector3 outward, float timeTillStartMoving, BricksAway? away = null)
+            : base(brick, outward, timeTillStartMoving, away)
         {
         }
 
@@ -83,7 +84,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         score_Store = EndPieceArrival.findScoreStore(scene);
 
         Transform animated = animatingGO.transform;
-        EndPieceColumns.build(bricks, elements, (g, top) => framedBrick(animated, g, top), (b, o, d) => new EndPieceElement(b, o, d));
+        EndPieceColumns.build(bricks, elements, (g, top) => framedBrick(animated, g, top), (b, o, d) => new EndPieceElement(b, o, d, away));
 
         EndPieceColumns.placeAtPictureDepth(transform);
 
@@ -96,7 +97,10 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     protected override void OnFrame()
     {
         bool anyMoving = false;
-        for (int i = 0; i < elements.Count; i++) anyMoving |= elements[i].move();
+        if (away.count > 0)
+        {
+            for (int i = 0; i < elements.Count; i++) anyMoving |= elements[i].move();
+        }
         if (anyMoving || !animatingGO.IsAlive() || !animatingGO.activeSelf) return;
         animatingGO.SetActive(false);
         if (staticGO.IsAlive()) staticGO.SetActive(true);

@@ -27,11 +27,14 @@ public abstract class EndPieceBrickMotion
     public float transitionFromEndTimePeriod = 0.5f;
     public float middleTimeDoingNothing = 0.3f;
     public Transform myTransform;
+    private readonly BricksAway? away;
 
     /// <param name="brick">The brick, at its rest position.</param>
     /// <param name="outward">Where the brick goes when fully open, relative to rest.</param>
-    protected EndPieceBrickMotion(Transform brick, Vector3 outward, float timeTillStartMoving)
+    /// <param name="away">Counts this brick while it is away from rest, with the other bricks of its picture.</param>
+    protected EndPieceBrickMotion(Transform brick, Vector3 outward, float timeTillStartMoving, BricksAway? away = null)
     {
+        this.away = away;
         myTransform = brick;
         startPos = brick.localPosition;
         endPos = startPos + outward;
@@ -94,6 +97,10 @@ public abstract class EndPieceBrickMotion
 
     private void begin(currenState_Enum next)
     {
+        if (away is not null && (currentState == currenState_Enum.atRest) != (next == currenState_Enum.atRest))
+        {
+            away.count += next == currenState_Enum.atRest ? -1 : 1;
+        }
         currentState = next;
         timeStateBegan = now;
     }
