@@ -32,7 +32,7 @@ public sealed class RunCommand
         HelpName = "FILE",
     };
     private readonly Option<int?> slot = SharedOptions.BoundedInt("--slot", "N", $"The level a .level file stands in for (default {LevelShelf.LevelFileSlot})", 1, LevelNumbers.Count);
-    private readonly Option<bool> stats = new("--stats") { Description = "Add frame cost to the summary: scene step µs median, p99 and max, bytes allocated after the first frame, Gen0 collections" };
+    private readonly Option<bool> stats = new("--stats") { Description = "Add frame cost to the summary: scene step µs median, p99 and max, bytes allocated after the first frame, Gen0 collections, and how many times faster than real time the level played" };
     private readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Open every padlock for this run" };
     private readonly Option<string> dataDirectory = SharedOptions.DataDirectory();
     private readonly Option<long?> seed = SharedOptions.Seed();

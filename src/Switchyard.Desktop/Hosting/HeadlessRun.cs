@@ -137,6 +137,7 @@ public static class HeadlessRun
         string end = r.End == RunEnd.ReturnedToMenu ? "left for the menu" : r.End == RunEnd.LevelComplete ? "complete" : "unfinished";
         string best = r.Best is int b ? b.ToString(CultureInfo.InvariantCulture) : "none";
         string costs = r.Costs is FrameCosts c ? "; " + c.Describe("scene step") : "";
+        if (r.Speed is double times) costs += string.Create(CultureInfo.InvariantCulture, $"; played {times:0}× real time");
         return $"Level {r.Level} {end}: {r.Delivered} delivered, {r.Lost} lost of {r.Released} released; score {r.Score}, {Stars(r.Stars)}; best {best}; {Count(r.Errors, "error")}{(r.Saved ? "" : "; not saved")}{costs}";
     }
 

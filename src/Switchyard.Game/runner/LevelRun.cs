@@ -27,6 +27,7 @@ public sealed class LevelRun
     private readonly TraceWriter? trace;
     private readonly List<string> notes = new();
     private readonly FrameCostMeter? meter;
+    private readonly PlaySpeed speed = new();
 
     /// <param name="scene">The game scene, not yet stepped.</param>
     /// <param name="trace">Where the trace lines go, or null for none.</param>
@@ -54,10 +55,10 @@ public sealed class LevelRun
 
     public RunResult Run()
     {
-        RunResult result = Result(Play()) with { Costs = meter?.Summary() };
+        RunResult result = Result(Play()) with { Costs = meter?.Summary(), Speed = meter is null ? null : speed.TimesRealTime };
         bool saved = scene.Preferences.WaitForSaves(SaveWait);
         result = result with { Saved = saved, SaveProblem = saved ? null : scene.Preferences.SaveProblem };
-        trace?.Summary(result.Level, result.Delivered, result.Lost, result.Released, result.Score, result.Stars, result.Best, result.Frames, result.Errors, result.Saved, result.Costs);
+        trace?.Summary(result.Level, result.Delivered, result.Lost, result.Released, result.Score, result.Stars, result.Best, result.Frames, result.Errors, result.Saved, result.Costs, result.Speed);
         trace?.Flush(scene.Time.frameCount);
         return result with { Notes = notes.ToArray() };
     }
@@ -71,7 +72,14 @@ public sealed class LevelRun
             case LevelStartStage.OutOfTime: return RunEnd.OutOfTime;
         }
         clock.StartFrame = scene.Time.frameCount;
+        speed.Start(scene.Time.time);
+        RunEnd end = PlayFromStart();
+        speed.Stop(scene.Time.time);
+        return end;
+    }
 
+    private RunEnd PlayFromStart()
+    {
         while (true)
         {
             if (tally.LevelOver) return RunEnd.LevelComplete;

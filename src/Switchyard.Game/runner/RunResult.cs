@@ -34,5 +34,8 @@ public sealed record RunResult(RunEnd End, int Level, int Delivered, int Lost, i
     /// <summary>What the frames of the level in play cost, when they were measured.</summary>
     public FrameCosts? Costs { get; init; }
 
+    /// <summary>Game seconds played for each second of the machine's, from the start tap to the level's end, when the frames were measured.</summary>
+    public double? Speed { get; init; }
+
     public bool Reached => End is RunEnd.LevelComplete or RunEnd.ReturnedToMenu;
 }

@@ -104,7 +104,8 @@ public sealed class TraceWriter : IGameEventListener
     /// <param name="errors">Errors logged during the play, a failing component's each once.</param>
     /// <param name="saved">False when the result could not be stored.</param>
     /// <param name="costs">The frame costs, when they were measured.</param>
-    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int? best, long frames, int errors, bool saved = true, FrameCosts? costs = null) =>
+    /// <param name="speed">Game seconds played per second of wall time, when measured.</param>
+    public void Summary(int level, int delivered, int lost, int released, int score, int stars, int? best, long frames, int errors, bool saved = true, FrameCosts? costs = null, double? speed = null) =>
         Write("summary", w =>
         {
             w.WriteNumber("level", level);
@@ -124,6 +125,7 @@ public sealed class TraceWriter : IGameEventListener
             w.WriteNumber("step_us_max", Math.Round(c.MaxMicroseconds, 1));
             w.WriteNumber("allocated_bytes", c.AllocatedBytes);
             w.WriteNumber("gen0_collections", c.Gen0Collections);
+            if (speed is double times) w.WriteNumber("speed", Math.Round(times));
         });
 
     /// <summary>Writes the lines still waiting for their time, timing them against <paramref name="fallbackStart"/> if the start never came.</summary>

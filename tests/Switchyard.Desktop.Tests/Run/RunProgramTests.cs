@@ -57,7 +57,7 @@ public class RunProgramTests
     {
         using var program = new ProgramProcess();
         string level = RunLevels.Write(program, "fork.level", RunLevels.Fork);
-        string[] costFields = ["step_us_median", "step_us_p99", "step_us_max", "allocated_bytes", "gen0_collections"];
+        string[] costFields = ["step_us_median", "step_us_p99", "step_us_max", "allocated_bytes", "gen0_collections", "speed"];
 
         var (plainExit, plain, _) = program.Run("run", level, "--trace", "-", "--seed", "3");
         var (statsExit, stats, statsError) = program.Run("run", level, "--trace", "-", "--seed", "3", "--stats");
@@ -71,7 +71,9 @@ public class RunProgramTests
         double[] times = costFields[..3].Select(field => summary.GetProperty(field).GetDouble()).ToArray();
         Assert.True(times[0] > 0 && times[0] <= times[1] && times[1] <= times[2], string.Join(", ", times));
         Assert.True(summary.GetProperty("allocated_bytes").GetInt64() >= 0 && summary.GetProperty("gen0_collections").GetInt32() >= 0);
-        Assert.Matches(@"; 0 errors; scene step [\d.]+ µs median, [\d.]+ µs p99, [\d.]+ µs max; \d+ bytes allocated after the first frame; \d+ Gen0 collections$", line.Trim());
+        // Headless play is far faster than real time on any machine.
+        Assert.True(summary.GetProperty("speed").GetDouble() > 1, summary.GetRawText());
+        Assert.Matches(@"; 0 errors; scene step [\d.]+ µs median, [\d.]+ µs p99, [\d.]+ µs max; \d+ bytes allocated after the first frame; \d+ Gen0 collections; played \d+× real time$", line.Trim());
     }
 
     [Fact]
