@@ -14,8 +14,10 @@ public sealed class RenderRegistry
     public Material DefaultMaterial { get; } = new("Default");
 
     // Components of destroyed objects stay listed, skipped, until enough are gone to be worth one
-    // pass, so a removal costs what it removes rather than the whole scene.
+    // pass, so a removal costs what it removes rather than the whole scene. Cameras are counted
+    // apart: the main camera is asked for every frame, and that should not sweep every renderer.
     private int destroyedCount;
+    private int destroyedCameras;
 
     public IReadOnlyList<Renderer> Renderers
     {
@@ -30,7 +32,7 @@ public sealed class RenderRegistry
     {
         get
         {
-            DropDestroyed();
+            DropDestroyedCameras();
             return cameras;
         }
     }
@@ -78,30 +80,40 @@ public sealed class RenderRegistry
         switch (c)
         {
             case ParticleEmitter e:
+                MakeRoom();
                 emitters.Add(e);
                 renderers.Add(e);
                 break;
             case Renderer r:
+                MakeRoom();
                 renderers.Add(r);
                 break;
             case Camera cam:
+                if (cameras.Count == cameras.Capacity) DropDestroyedCameras();
                 cameras.Add(cam);
                 break;
         }
     }
 
-    internal static bool IsRegistered(Component c) => c is Renderer or Camera;
-
     /// <summary>Called when the component is gone (it is marked destroyed by then or just after).</summary>
     internal void Unregister(Component c)
     {
-        if (IsRegistered(c)) Forget(1);
+        if (c is Camera) Forget(0, 1);
+        else if (c is Renderer) Forget(1, 0);
     }
 
-    internal void Forget(int componentsGone)
+    internal void Forget(int renderersGone, int camerasGone)
     {
-        destroyedCount += componentsGone;
-        if (destroyedCount > (renderers.Count + cameras.Count) / 2) DropDestroyed();
+        destroyedCount += renderersGone;
+        destroyedCameras += camerasGone;
+        if (destroyedCount > renderers.Count / 2) DropDestroyed();
+        if (destroyedCameras > cameras.Count / 2) DropDestroyedCameras();
+    }
+
+    // A full list sheds its destroyed entries before it grows, so lingering ones never make it allocate.
+    private void MakeRoom()
+    {
+        if (renderers.Count == renderers.Capacity || emitters.Count == emitters.Capacity) DropDestroyed();
     }
 
     private void DropDestroyed()
@@ -109,8 +121,14 @@ public sealed class RenderRegistry
         if (destroyedCount == 0) return;
         renderers.RemoveAll(static r => r.destroyed);
         emitters.RemoveAll(static e => e.destroyed);
-        cameras.RemoveAll(static c => c.destroyed);
         destroyedCount = 0;
+    }
+
+    private void DropDestroyedCameras()
+    {
+        if (destroyedCameras == 0) return;
+        cameras.RemoveAll(static c => c.destroyed);
+        destroyedCameras = 0;
     }
 
     internal void SimulateParticles(float dt, IRandomSource random)

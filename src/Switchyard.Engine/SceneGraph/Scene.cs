@@ -109,6 +109,8 @@ public sealed class Scene
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var go = new SceneObject(this, name) { creationIndex = createdCount++ };
+        // A full list sheds its destroyed objects before it grows, so lingering ones never make it allocate.
+        if (objects.Count == objects.Capacity) DropDestroyedObjects();
         objects.Add(go);
         if (constructionDepth > 0)
         {
@@ -361,7 +363,7 @@ public sealed class Scene
             }
             ComponentScratch.Return(components);
         }
-        int rendered = 0, colliders = 0;
+        int rendered = 0, cameras = 0, colliders = 0;
         foreach (Transform t in tree)
         {
             SceneObject go = t.sceneObject;
@@ -373,7 +375,8 @@ public sealed class Scene
                 if (c.awoken) Lifecycle.Call(c, LifecycleCall.OnDestroyed);
                 c.destroyed = true;
                 componentsDestroyed++;
-                if (RenderRegistry.IsRegistered(c)) rendered++;
+                if (c is Camera) cameras++;
+                else if (c is Renderer) rendered++;
                 else if (c is BoxCollider) colliders++;
                 else if (c is Rigidbody body) Physics.Sleep(body);
             }
@@ -385,7 +388,7 @@ public sealed class Scene
         destroyedObjects += tree.Count;
         root.transform.DetachForDestroy();
         tree.Clear();
-        Rendering.Forget(rendered);
+        Rendering.Forget(rendered, cameras);
         Physics.Forget(colliders);
     }
 

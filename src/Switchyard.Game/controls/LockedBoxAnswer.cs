@@ -26,6 +26,7 @@ public sealed class LockedBoxAnswer : Component
     public TextLabel? hint;
     private readonly TouchStartWatch touchStart = new();
     private Routine? shown;
+    private LocalisationService? service;
 
     protected override void OnFrame()
     {
@@ -39,7 +40,10 @@ public sealed class LockedBoxAnswer : Component
 
     protected override void OnLateFrame()
     {
-        if (hint is not null && shown is null) hint.text = LocalisationService.get(scene).lookup(ExplainKey);
+        if (hint is null || shown is not null) return;
+        // The scene's service stays the one registered until it is gone; finding it walks the scene.
+        if (service is null || !service.isRegistered) service = LocalisationService.get(scene);
+        hint.text = service.lookup(ExplainKey);
     }
 
     public void answer(LevelInfoBox box)

@@ -77,6 +77,36 @@ public class DestructionTests
     }
 
     [Fact]
+    public void Objects_made_while_destroyed_ones_linger_keep_the_lists_in_order_and_cameras_count_apart()
+    {
+        var t = new TestScene();
+        SceneObject first = t.Create("first camera");
+        first.AddComponent(new Engine.Cameras.Camera { isMain = true });
+        SceneObject second = t.Create("second camera");
+        Engine.Cameras.Camera kept = second.AddComponent(new Engine.Cameras.Camera { isMain = true });
+        var live = new List<SceneObject>();
+        for (int i = 0; i < 40; i++)
+        {
+            SceneObject piece = t.Create("piece " + i);
+            piece.AddComponent(new Engine.Rendering.ShapeRenderer());
+            // Every third one goes in the next frame, too few at once for a sweep of their own.
+            if (i % 3 == 0)
+            {
+                t.Scene.Destroy(piece);
+                t.Step();
+            }
+            else live.Add(piece);
+        }
+        t.Scene.Destroy(first);
+        t.Step();
+
+        Assert.Same(kept, t.Scene.mainCamera);
+        Assert.Equal(new[] { kept }, t.Scene.Rendering.Cameras);
+        Assert.Equal(live, t.Scene.Rendering.Renderers.Select(r => r.sceneObject));
+        Assert.Equal(new[] { second }.Concat(live), t.Scene.Objects);
+    }
+
+    [Fact]
     public void Destruction_disables_then_destroys_every_component_of_the_tree_and_stops_their_updates()
     {
         var t = new TestScene();
