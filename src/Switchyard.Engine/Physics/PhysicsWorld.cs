@@ -101,7 +101,9 @@ public sealed class PhysicsWorld
                     continue;
                 }
             }
-            awake[kept++] = b;
+            // Most stay where they are, and a store into the list is not free.
+            if (kept != i) awake[kept] = b;
+            kept++;
         }
         if (kept < awake.Count) awake.RemoveRange(kept, awake.Count - kept);
     }

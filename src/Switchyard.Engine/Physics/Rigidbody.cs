@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Engine.Physics;
@@ -111,28 +112,31 @@ public sealed class Rigidbody : Component
         AddForce(dir * explosionForce * falloff, mode);
     }
 
+    // Every awake body each frame: the fields are read directly and the transform is turned in one call.
     internal void Integrate(float dt)
     {
-        if (isKinematic || dt <= 0)
+        if (kinematic || dt <= 0)
         {
             if (dt > 0) accumulatedForce = Vector3.Zero;
             return;
         }
-        Vector3 v = velocity + accumulatedForce / SafeMass * dt;
+        Vector3 v = velocityValue + accumulatedForce / SafeMass * dt;
         accumulatedForce = Vector3.Zero;
-        if (useGravity) v += new Vector3(0, -9.81f, 0) * dt;
+        if (gravityOn) v += new Vector3(0, -9.81f, 0) * dt;
         if (drag > 0) v *= MathF.Max(0, 1 - drag * dt);
-        if ((constraints & BodyLocks.PositionX) != 0) v.X = 0;
-        if ((constraints & BodyLocks.PositionY) != 0) v.Y = 0;
-        if ((constraints & BodyLocks.PositionZ) != 0) v.Z = 0;
-        velocity = v;
+        if ((locks & BodyLocks.PositionX) != 0) v.X = 0;
+        if ((locks & BodyLocks.PositionY) != 0) v.Y = 0;
+        if ((locks & BodyLocks.PositionZ) != 0) v.Z = 0;
+        velocityValue = v;
+        if (resting && v != Vector3.Zero) Disturbed();
         Transform moved = transform;
         moved.position += v * dt;
-        if ((constraints & BodyLocks.Turning) == 0 && angularVelocityZ != 0)
-        {
-            moved.rotationZ += angularVelocityZ * dt;
-        }
+        if ((locks & BodyLocks.Turning) == 0 && angularVelocityValue != 0) moved.TurnBy(angularVelocityValue * dt);
     }
 
-    private float SafeMass => mass > 1e-6f ? mass : 1e-6f;
+    private float SafeMass
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => mass > 1e-6f ? mass : 1e-6f;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Switchyard.Engine.SceneGraph;
 
@@ -130,9 +131,15 @@ public sealed class Transform
     }
 
     // A move leaves every world rotation and scale below as they were; only the matrices change.
+    // The test is made where it is called: a body moved every frame is mostly marked already.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Moved()
     {
-        if (worldDirty) return;
+        if (!worldDirty) MarkMoved();
+    }
+
+    private void MarkMoved()
+    {
         worldDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].Moved();
     }
@@ -170,6 +177,19 @@ public sealed class Transform
             return worldRot;
         }
         set => localRotationZ = parent is null ? value : value - parent.rotationZ;
+    }
+
+    /// <summary>Turns by <paramref name="degrees"/> about the view axis: the same as adding them to <see cref="rotationZ"/>.</summary>
+    public void TurnBy(float degrees)
+    {
+        // The world rotation worked out as its getter would, without the scale it refreshes beside it.
+        if (parent is null)
+        {
+            localRotationZ = (turnDirty ? NormaliseAngle(localRot) : worldRot) + degrees;
+            return;
+        }
+        float above = parent.rotationZ;
+        localRotationZ = (turnDirty ? NormaliseAngle(above + localRot) : worldRot) + degrees - above;
     }
 
     /// <summary>The world scale, ignoring the skew that rotated non-uniform parents would add.</summary>

@@ -152,4 +152,36 @@ public class TransformTests
         VectorAssert.Near(new Vector3(1, -5, 0), leaf.position, Precision);
         Assert.Equal(0f, leaf.rotationZ);
     }
+
+    [Theory]
+    [InlineData(false, 0f, 350f, 25.3f)]
+    [InlineData(true, 0f, 10f, -30f)]
+    [InlineData(true, 123.4f, 300.7f, 77.7f)]
+    [InlineData(true, -45f, -720.5f, 0.001f)]
+    public void Turning_by_an_angle_leaves_exactly_what_adding_it_to_the_rotation_does(bool parented, float parentTurn, float start, float by)
+    {
+        var t = new TestScene();
+        Transform Make()
+        {
+            SceneObject go = t.Create("turned");
+            if (parented)
+            {
+                SceneObject above = t.Create("above");
+                above.transform.localRotationZ = parentTurn;
+                go.transform.SetParent(above.transform, false);
+            }
+            go.transform.localRotationZ = start;
+            return go.transform;
+        }
+        Transform added = Make(), turned = Make();
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            added.rotationZ += by;
+            turned.TurnBy(by);
+        }
+
+        Assert.Equal(added.localRotationZ, turned.localRotationZ);
+        Assert.Equal(added.rotationZ, turned.rotationZ);
+    }
 }
