@@ -40,6 +40,8 @@ public sealed class Scene
     private readonly UpdateOverrides overrides = new();
     private int constructionDepth;
     private long createdCount;
+    // The copy being made ahead, whose objects and components stay out of the scene's lists.
+    private PreparedCopy? preparing;
 
     public Scene(PlatformServices services, ScreenInfo? screen = null)
     {
@@ -61,6 +63,7 @@ public sealed class Scene
     internal TagIndex Tags { get; } = new();
     internal ScratchLists<Component> ComponentScratch { get; } = new();
     internal ScratchLists<Transform> TransformScratch { get; } = new();
+    private ScratchLists<SceneObject> ObjectScratch { get; } = new();
 
     public PlatformServices Services { get; }
     public ScreenInfo Screen { get; }
@@ -108,6 +111,13 @@ public sealed class Scene
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
+        if (preparing != null)
+        {
+            var held = new SceneObject(this, name) { underConstruction = true, heldIn = preparing };
+            preparing.objects.Add(held);
+            if (parent.IsAlive()) held.transform.SetParent(parent, false);
+            return held;
+        }
         var go = new SceneObject(this, name) { creationIndex = createdCount++ };
         // A full list sheds its destroyed objects before it grows, so lingering ones never make it allocate.
         if (objects.Count == objects.Capacity) DropDestroyedObjects();
@@ -151,13 +161,66 @@ public sealed class Scene
         return root;
     }
 
+    /// <summary>
+    /// Makes a copy of the template now and keeps it out of the scene until <see cref="Place"/>:
+    /// what is costly about a copy (making its objects) is done ahead, and placing it later puts
+    /// its objects and components into the scene's lists in the order a copy made then would.
+    /// </summary>
+    public PreparedCopy Prepare(Template template)
+    {
+        if (preparing != null) throw new InvalidOperationException("A copy is already being prepared.");
+        var copy = new PreparedCopy(template);
+        preparing = copy;
+        BeginConstruction();
+        try
+        {
+            copy.root = template.Build(this);
+        }
+        finally
+        {
+            preparing = null;
+            EndConstruction();
+        }
+        return copy;
+    }
+
+    /// <summary>Puts a prepared copy into the scene, as <see cref="Copy"/> would have made it here.</summary>
+    /// <exception cref="InvalidOperationException">The copy was placed before.</exception>
+    public SceneObject Place(PreparedCopy copy, Transform? parent = null)
+    {
+        if (copy.placed) throw new InvalidOperationException($"The prepared copy of {copy.template} was placed before.");
+        copy.placed = true;
+        BeginConstruction();
+        try
+        {
+            foreach (SceneObject go in copy.objects)
+            {
+                go.heldIn = null;
+                go.creationIndex = createdCount++;
+                objects.Add(go);
+                constructed.Add(go);
+            }
+            foreach (Component c in copy.components)
+            {
+                if (!c.destroyed) OnComponentAdded(c);
+            }
+            if (parent.IsAlive()) copy.root.transform.SetParent(parent, false);
+        }
+        finally
+        {
+            EndConstruction();
+        }
+        return copy.root;
+    }
+
     /// <summary>Objects made until the matching end wake up together, once their tree is complete.</summary>
     public void BeginConstruction() => constructionDepth++;
 
     public void EndConstruction()
     {
         if (--constructionDepth > 0) return;
-        SceneObject[] made = constructed.ToArray();
+        // Lent, not copied: the calls below may make and finish trees of their own.
+        List<SceneObject> made = ObjectScratch.Copy(constructed);
         constructed.Clear();
         foreach (SceneObject go in made) go.underConstruction = false;
         foreach (SceneObject go in made)
@@ -165,8 +228,11 @@ public sealed class Scene
             // Switching objects on and off while a tree is made calls nobody, bodies included.
             Physics.ActivationChanged(go.Components);
             if (go.isDestroyed || !go.activeInHierarchy) continue;
-            foreach (Component c in go.Components.ToArray()) Lifecycle.Activate(c);
+            List<Component> components = ComponentScratch.Copy(go.Components);
+            foreach (Component c in components) Lifecycle.Activate(c);
+            ComponentScratch.Return(components);
         }
+        ObjectScratch.Return(made);
     }
 
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
@@ -312,6 +378,11 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        if (c.sceneObject.heldIn is { } held)
+        {
+            held.components.Add(c);
+            return;
+        }
         Type t = c.GetType();
         if (overrides.Overrides(t, nameof(Component.OnFrame))) updaters.Add(c);
         if (overrides.Overrides(t, nameof(Component.OnLateFrame))) lateUpdaters.Add(c);
@@ -400,6 +471,8 @@ public sealed class Scene
         Routines.StopAll(c);
         c.sceneObject.RemoveComponentRecord(c);
         c.destroyed = true;
+        // Removed while prepared: it never joined the scene's lists.
+        if (c.sceneObject.heldIn != null) return;
         componentsDestroyed++;
         Rendering.Unregister(c);
         Physics.Unregister(c);

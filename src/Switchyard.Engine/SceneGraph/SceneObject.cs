@@ -40,6 +40,8 @@ public sealed class SceneObject
     public bool isDestroyed { get; internal set; }
     internal bool pendingDestroy;
     internal bool underConstruction;
+    /// <summary>The prepared copy this object belongs to until it is placed.</summary>
+    internal PreparedCopy? heldIn;
     internal long creationIndex;
 
     public bool activeSelf => activeSelfField;

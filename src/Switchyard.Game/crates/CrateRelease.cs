@@ -14,15 +14,16 @@ internal static class CrateRelease
 
     /// <param name="movement">The crate's first direction; null for the starting piece's current one.</param>
     /// <param name="carryOver">Added to the piece's carry-over as it is: the tick's overshoot in seconds.</param>
-    public static SceneObject Release(Component spawner, Template template, SceneObject startingPiece, beltType? movement, float carryOver)
+    /// <param name="stock">Crates copied ahead, taken before a new copy is made.</param>
+    public static SceneObject Release(Component spawner, Template template, SceneObject startingPiece, beltType? movement, float carryOver, CrateStock? stock = null)
     {
         Scene scene = spawner.scene;
-        SceneObject crate = scene.Copy(template);
+        SceneObject crate = stock?.Take(scene, template) ?? scene.Copy(template);
         // The pause menu's return to the menu finds every crate by this tag.
         crate.tag = WellKnown.CrateTag;
         crate.transform.position = startingPiece.transform.position + new Vector3(0, 0, CrateDepthAbovePiece);
 
-        MovingObjectRunTimeDetails details = crate.AddComponent<MovingObjectRunTimeDetails>();
+        MovingObjectRunTimeDetails details = crate.GetComponent<MovingObjectRunTimeDetails>() ?? crate.AddComponent<MovingObjectRunTimeDetails>();
         Belt_Piece? belt = startingPiece.GetComponent<Belt_Piece>();
         if (belt is not null)
         {

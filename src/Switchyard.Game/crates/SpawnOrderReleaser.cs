@@ -24,6 +24,8 @@ public abstract class SpawnOrderReleaser : Component
     private List<int> intValues = new();
     private bool spawning;
     private ILevelCrateCount? levelStartControl;
+    /// <summary>The order's crates copied while the level was built; none for a generator made otherwise.</summary>
+    public CrateStock? crateStock;
 
     internal bool isSpawning => spawning;
     internal float releasePeriod => timeToTraverseOneBeltPiece;
@@ -66,7 +68,7 @@ public abstract class SpawnOrderReleaser : Component
             return;
         }
         beforeRelease(timeToTraverseOneBeltPiece);
-        CrateRelease.Release(this, template, startingBeltPiece!, null, tickTime - timeToTraverseOneBeltPiece);
+        CrateRelease.Release(this, template, startingBeltPiece!, null, tickTime - timeToTraverseOneBeltPiece, crateStock);
         afterRelease();
     }
 

@@ -30,11 +30,13 @@ public static class Generators
                 generator.AddComponent(new CrateSpawner { startingBeltPiece = startingPiece, crateTemplate = templates[0] });
                 break;
             case SpawnerKind.Reduced:
-                generator.AddComponent(new CrateSpawner2 { startingBeltPiece = startingPiece, _crateSpawnOrder = declaration.SpawnOrderText, crateTemplate = templates });
+                generator.AddComponent(new CrateSpawner2 { startingBeltPiece = startingPiece, _crateSpawnOrder = declaration.SpawnOrderText, crateTemplate = templates,
+                    crateStock = CrateStock.Prepare(level.Scene, declaration.SpawnOrderText, templates) });
                 break;
             default:
                 AddLid(level, generator);
-                generator.AddComponent(new Crate_Generator { startingBeltPiece = startingPiece, _crateSpawnOrder = declaration.SpawnOrderText, crateTemplate = templates });
+                generator.AddComponent(new Crate_Generator { startingBeltPiece = startingPiece, _crateSpawnOrder = declaration.SpawnOrderText, crateTemplate = templates,
+                    crateStock = CrateStock.Prepare(level.Scene, declaration.SpawnOrderText, templates) });
                 break;
         }
         return generator;
