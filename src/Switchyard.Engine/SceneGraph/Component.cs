@@ -57,6 +57,12 @@ public abstract class Component
     /// <summary>Starts a timed routine; its first step runs now.</summary>
     public Routine StartRoutine(IEnumerator routine) => scene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a timed routine that is never stopped or waited for by itself (it still ends with its
+    /// object); its first step runs now, and starting it allocates no record.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => scene.Routines.Run(this, routine);
+
     public void StopRoutine(Routine? routine) => scene.Routines.Stop(routine);
 
     public void StopAllRoutines() => scene.Routines.StopAll(this);

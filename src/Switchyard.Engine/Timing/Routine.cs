@@ -20,7 +20,11 @@ public sealed class Routine
 
     internal Routine(Component owner) => this.owner = owner;
 
-    public Component owner { get; }
+    public Component owner { get; internal set; }
+    /// <summary>In the scheduler's list, where it stays until the pass after it ended.</summary>
+    internal bool listed;
+    /// <summary>Started without being handed to anyone, so the scheduler may reuse it.</summary>
+    internal bool recycled;
     public bool isRunning { get; private set; }
 
     internal void Push(IEnumerator body)
@@ -34,6 +38,16 @@ public sealed class Routine
     {
         top = below != null && below.Count > 0 ? below.Pop() : null;
         return top != null;
+    }
+
+    /// <summary>Forgets the ended routine's iterators and waits, ready to serve another.</summary>
+    internal Routine Clear()
+    {
+        top = null;
+        below?.Clear();
+        waitingFor = null;
+        wait = WaitKind.Frame;
+        return this;
     }
 
     internal void Begin()

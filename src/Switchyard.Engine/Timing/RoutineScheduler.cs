@@ -12,6 +12,8 @@ public sealed class RoutineScheduler
     private const double AbsoluteSlack = 1e-9;
 
     private readonly List<Routine> routines = new();
+    // Records of routines nobody was handed, back from the list once they have ended.
+    private readonly Stack<Routine> spare = new();
     private readonly GameTime time;
     private readonly ILog log;
     private readonly ComponentFailures failures;
@@ -25,14 +27,25 @@ public sealed class RoutineScheduler
 
     public int runningCount => routines.Count(r => r.isRunning);
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner), body);
+
+    /// <summary>Starts a routine whose record nobody holds, so it serves again once the routine has ended.</summary>
+    internal void Run(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner);
+        Routine routine = spare.Count > 0 ? spare.Pop() : new Routine(owner) { recycled = true };
+        routine.owner = owner;
+        if (!Begin(routine, body).listed) spare.Push(routine);
+    }
+
+    private Routine Begin(Routine routine, IEnumerator body)
+    {
+        Component owner = routine.owner;
         if (owner.destroyed || !owner.sceneObject.activeInHierarchy)
         {
             log.Warning($"Routine of {owner} not started: its object is inactive");
             return routine;
         }
+        routine.listed = true;
         routine.Begin();
         routine.Push(body);
         routines.Add(routine);
@@ -87,7 +100,19 @@ public sealed class RoutineScheduler
             }
             if (IsReady(r)) Advance(r);
         }
-        routines.RemoveAll(static r => !r.isRunning);
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            Routine r = routines[i];
+            if (r.isRunning)
+            {
+                routines[kept++] = r;
+                continue;
+            }
+            r.listed = false;
+            if (r.recycled) spare.Push(r.Clear());
+        }
+        if (kept < routines.Count) routines.RemoveRange(kept, routines.Count - kept);
     }
 
     private bool IsReady(Routine r)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Core;
 using Switchyard.Game.Effects;
@@ -57,7 +58,7 @@ public sealed class CreateEndPiece1 : BaseEndPiece
         if (EndPieceArrival.isAccepted(crate, crateTypeThatEndsHere))
         {
             EndPieceArrival.countDelivered(this, crate, score_Store);
-            StartRoutine(animate());
+            RunRoutine(waves.Take().Set(elements, StartColumn, null));
             EndPieceArrival.showReward(reward_Effect);
             if (audioController.IsAlive()) audioController.playCrateDeliveredSound();
         }
@@ -69,5 +70,8 @@ public sealed class CreateEndPiece1 : BaseEndPiece
         scene.Destroy(crate);
     }
 
-    public IEnumerator animate() => EndPieceColumns.wave(elements, e => e.startAmin());
+    public IEnumerator animate() => EndPieceColumns.wave(elements, StartColumn);
+
+    private static readonly Action<EndPieceElement> StartColumn = e => e.startAmin();
+    private readonly RoutinePool<EndPieceColumns.Wave<EndPieceElement>> waves = new();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
@@ -31,6 +32,8 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     private Material? edgeToUseWhenAnimating;
     // Made once: it reads the materials when a column starts, so one delegate serves every wave.
     private Action<EndPieceElement>? startColumn;
+    private Action? showAnimating;
+    private readonly RoutinePool<EndPieceColumns.Wave<EndPieceElement>> waves = new();
     private SceneObject? animatingGO;
     private SceneObject? staticGO;
 
@@ -114,7 +117,9 @@ public sealed class CreateEndPiece2 : BaseEndPiece
             EndPieceArrival.showReward(reward_Effect);
             if (audioController.IsAlive()) audioController.playCrateDeliveredSound();
             edgeToUseWhenAnimating = frameMaterialOf(crate) ?? endEdgeElementMat;
-            StartRoutine(animate());
+            startColumn ??= e => e.startAmin(edgeToUseWhenAnimating, endEdgeElementMat);
+            showAnimating ??= showAnimatingPicture;
+            RunRoutine(waves.Take().Set(elements, startColumn, showAnimating));
         }
         else
         {
@@ -139,11 +144,16 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     /// <summary>The wave: one column opens every 0.1 s from the left; a second wave restarts the columns it reaches.</summary>
     public IEnumerator animate()
     {
-        if (animatingGO.IsAlive()) animatingGO.SetActive(true);
-        if (staticGO.IsAlive()) staticGO.SetActive(false);
+        showAnimatingPicture();
         // The frame material is read at each start, so a later delivery's crate colours this wave too.
         startColumn ??= e => e.startAmin(edgeToUseWhenAnimating, endEdgeElementMat);
         yield return EndPieceColumns.wave(elements, startColumn);
+    }
+
+    private void showAnimatingPicture()
+    {
+        if (animatingGO.IsAlive()) animatingGO.SetActive(true);
+        if (staticGO.IsAlive()) staticGO.SetActive(false);
     }
 
     // A brick with its strip of frame (child 0) and, at either end of the picture, a side frame (child 1).

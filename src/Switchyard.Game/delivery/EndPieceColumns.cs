@@ -58,15 +58,49 @@ internal static class EndPieceColumns
     }
 
     /// <summary>Starts the columns' pairs of elements one after another, 0.1 s apart, the first at once.</summary>
-    public static IEnumerator wave<TElement>(IReadOnlyList<TElement> elements, Action<TElement> startElement)
+    public static IEnumerator wave<TElement>(IReadOnlyList<TElement> elements, Action<TElement> startElement) =>
+        new Wave<TElement>().Set(elements, startElement, null);
+
+    /// <summary>The wave as a routine body an end piece runs again at every delivery.</summary>
+    public sealed class Wave<TElement> : ReusableRoutine
     {
-        for (int i = 0; i + 1 < elements.Count; i += 2)
+        private IReadOnlyList<TElement> elements = Array.Empty<TElement>();
+        private Action<TElement> startElement = null!;
+        private Action? beforeFirst;
+        private int next;
+        private bool started, ended;
+
+        /// <param name="first">Run as the wave starts, before its first column.</param>
+        public Wave<TElement> Set(IReadOnlyList<TElement> columns, Action<TElement> start, Action? first)
         {
-            startElement(elements[i]);
-            startElement(elements[i + 1]);
-            yield return WaveStepWait;
+            elements = columns;
+            startElement = start;
+            beforeFirst = first;
+            next = 0;
+            started = ended = false;
+            return this;
         }
-        yield return null;
+
+        protected override bool Step(out object? yielded)
+        {
+            if (!started)
+            {
+                started = true;
+                beforeFirst?.Invoke();
+            }
+            if (next + 1 < elements.Count)
+            {
+                startElement(elements[next]);
+                startElement(elements[next + 1]);
+                next += 2;
+                yielded = WaveStepWait;
+                return true;
+            }
+            yielded = null;
+            if (ended) return false;
+            ended = true;
+            return true;
+        }
     }
 
     /// <summary>End pieces sit in front of the belts, whatever depth the level gave them.</summary>

@@ -1,4 +1,5 @@
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
 
 namespace Switchyard.Game.Junctions;
 
@@ -16,6 +17,7 @@ public sealed class ExpandAnim : Component
     // Made at the first pulse and kept, so later taps make no delegates.
     private Func<float>? startedAt;
     private Func<SceneObject?>? graphic;
+    private readonly RoutinePool<JunctionPulse.Run> pulses = new();
 
     public void beltJunctionSelect(int id) => performExpandAnim();
 
@@ -27,7 +29,7 @@ public sealed class ExpandAnim : Component
         {
             startedAt ??= () => timeExpanseAnimStarted;
             graphic ??= () => junctionCurrentDirGFX;
-            StartRoutine(JunctionPulse.Quick.Run(scene.Time, startedAt, graphic));
+            RunRoutine(pulses.Take().Set(JunctionPulse.Quick, scene.Time, startedAt, graphic));
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -25,14 +24,30 @@ internal readonly record struct JunctionPulse(float expandTime, float pauseTime,
     /// Scales the graphic each frame until the pulse is over. Start time and graphic are read
     /// afresh every frame, so a newer request takes over the routines still running.
     /// </summary>
-    public IEnumerator Run(GameTime time, Func<float> startedAt, Func<SceneObject?> graphic)
+    internal sealed class Run : ReusableRoutine
     {
-        while (time.time < startedAt() + completeTime)
+        private JunctionPulse pulse;
+        private GameTime time = null!;
+        private Func<float> startedAt = null!;
+        private Func<SceneObject?> graphic = null!;
+
+        public Run Set(JunctionPulse shape, GameTime clock, Func<float> start, Func<SceneObject?> target)
         {
-            float s = ScaleAt(time.time - startedAt());
+            pulse = shape;
+            time = clock;
+            startedAt = start;
+            graphic = target;
+            return this;
+        }
+
+        protected override bool Step(out object? yielded)
+        {
+            yielded = null;
+            if (!(time.time < startedAt() + pulse.completeTime)) return false;
+            float s = pulse.ScaleAt(time.time - startedAt());
             SceneObject? target = graphic();
             if (target.IsAlive()) target.transform.localScale = new Vector3(s, s, 1);
-            yield return null;
+            return true;
         }
     }
 
