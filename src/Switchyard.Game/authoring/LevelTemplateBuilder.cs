@@ -5,6 +5,7 @@ using Switchyard.Game.Authoring.Effects;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Authoring.Templates;
 using Switchyard.Game.Core;
+using Switchyard.Game.Crates;
 
 namespace Switchyard.Game.Authoring;
 
@@ -41,11 +42,26 @@ public sealed class LevelTemplateBuilder
         return new Template(name, scene => BuildLevel(scene, level, theme, name, handPicture));
     }
 
+    private static Dictionary<GameDataTypes.crateType, int> CrateCounts(LevelDescription level)
+    {
+        var counts = new Dictionary<GameDataTypes.crateType, int>();
+        foreach (GeneratorDeclaration generator in level.Generators.Values)
+        {
+            foreach (int number in SpawnOrder.Parse(generator.SpawnOrderText).Numbers)
+            {
+                if (number < 1 || number > generator.CrateKinds.Count) continue;
+                GameDataTypes.crateType kind = generator.CrateKinds[number - 1];
+                counts[kind] = counts.GetValueOrDefault(kind) + 1;
+            }
+        }
+        return counts;
+    }
+
     private SceneObject BuildLevel(Scene scene, LevelDescription level, ThemeMaterials theme, string name, Material? handPicture)
     {
         SceneObject root = scene.CreateObject(name);
         root.tag = WellKnown.LevelInPlayTag;
-        var context = new LevelBuildContext(scene, root.transform, art, theme, Crates) { Kaleidoscope = kaleidoscope };
+        var context = new LevelBuildContext(scene, root.transform, art, theme, Crates) { Kaleidoscope = kaleidoscope, CrateCounts = CrateCounts(level) };
         LevelRootSettings.Add(root, level, theme);
         var pieces = new Dictionary<LevelCell, SceneObject>();
         foreach (LevelCell cell in level.Grid.Cells)

@@ -13,7 +13,7 @@ internal sealed class LidSlide : ReusableRoutine
     private bool opening;
     private float transitionTime;
     private float start;
-    private WaitGameTime? openFor;
+    private readonly WaitGameTime openFor = new(0f);
     private int stage;
 
     public LidSlide Set(Generator_Lid_1 owner, bool open, float transition)
@@ -21,8 +21,6 @@ internal sealed class LidSlide : ReusableRoutine
         lid = owner;
         opening = open;
         transitionTime = transition;
-        // Kept while the time stays the same, so most releases make no wait.
-        if (openFor?.seconds != transition) openFor = null;
         stage = 0;
         return this;
     }
@@ -47,7 +45,8 @@ internal sealed class LidSlide : ReusableRoutine
                 setEnd(atStart: false);
                 if (!opening) return false;
                 stage = 2;
-                yielded = openFor ??= new WaitGameTime(transitionTime);
+                openFor.seconds = transitionTime;
+                yielded = openFor;
                 return true;
             default:
                 lid.close(transitionTime);

@@ -18,6 +18,8 @@ public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
     public SceneObject? particleLimit_1;
     public SceneObject? particleLimit_2;
     public Template? rewardParticle;
+    /// <summary>Copies of the particle made while the level was built, one for each crate this end can take; placed before a new one is copied.</summary>
+    public PreparedCopies? preparedParticles;
 
     protected override void OnCreated()
     {
@@ -30,7 +32,8 @@ public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
         Vector3 dir = RewardDirection.draw(scene.Random);
         if (rewardParticle == null) return;
         // Made inside the level, so that it goes when the level is left.
-        SceneObject particle = scene.Copy(rewardParticle, scene.FindWithTag(WellKnown.LevelInPlayTag)?.transform);
+        Transform? level = scene.FindWithTag(WellKnown.LevelInPlayTag)?.transform;
+        SceneObject particle = preparedParticles?.template == rewardParticle ? preparedParticles.Place(scene, level) : scene.Copy(rewardParticle, level);
         particle.transform.position = transform.position;
         particle.transform.Translate(InFront);
         Rigidbody? body = particle.GetComponent<Rigidbody>();

@@ -143,8 +143,13 @@ public sealed class EffectTemplates
     public static Reward_Effect AddReward(SceneObject endPiece) => endPiece.AddComponent<Reward_Effect>();
 
     /// <summary>Gives an end piece a burst made afresh from <paramref name="particle"/> (e.g. <see cref="Kaleidoscope"/>).</summary>
-    public static RewardEffectKalaeidoscopic_1 AddKaleidoscopicReward(SceneObject endPiece, Template particle) =>
-        endPiece.AddComponent(new RewardEffectKalaeidoscopic_1 { rewardParticle = particle });
+    /// <param name="prepared">How many copies of the particle to make now, so deliveries place them instead.</param>
+    public static RewardEffectKalaeidoscopic_1 AddKaleidoscopicReward(SceneObject endPiece, Template particle, int prepared = 0) =>
+        endPiece.AddComponent(new RewardEffectKalaeidoscopic_1
+        {
+            rewardParticle = particle,
+            preparedParticles = prepared > 0 ? new PreparedCopies(particle).Prepare(endPiece.scene, prepared) : null,
+        });
 
     private static Vector3 Around(float degrees, float reach)
     {

@@ -45,7 +45,7 @@ public static class EndPieces
                 break;
         }
         // Every delivery sets off a burst: the brick look its own kaleidoscope, the others one from the pool.
-        if (declaration.Look == EndPieceLook.Bricks && level.Kaleidoscope != null) EffectTemplates.AddKaleidoscopicReward(end, level.Kaleidoscope);
+        if (declaration.Look == EndPieceLook.Bricks && level.Kaleidoscope != null) EffectTemplates.AddKaleidoscopicReward(end, level.Kaleidoscope, level.CratesOfKind(declaration.AcceptedKind));
         else EffectTemplates.AddReward(end);
         SceneObject badge = Parts.Make(level.Scene, PrimitiveType.Quad, BadgeName, end.transform, level.Art.CrateIcon(declaration.AcceptedKind),
             new Vector3(0f, 0f, BadgeDepth), new Vector3(BadgeSize, BadgeSize, 1f));

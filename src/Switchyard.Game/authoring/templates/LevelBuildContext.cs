@@ -10,4 +10,9 @@ public sealed record LevelBuildContext(Scene Scene, Transform Root, GameArt Art,
 
     /// <summary>The burst that end pieces of the brick look make afresh on each delivery; the others take theirs from the pool.</summary>
     public Template? Kaleidoscope { get; init; }
+
+    /// <summary>How many crates of each kind the level's spawn orders release.</summary>
+    public IReadOnlyDictionary<Core.GameDataTypes.crateType, int> CrateCounts { get; init; } = new Dictionary<Core.GameDataTypes.crateType, int>();
+
+    public int CratesOfKind(Core.GameDataTypes.crateType kind) => CrateCounts.GetValueOrDefault(kind);
 }
