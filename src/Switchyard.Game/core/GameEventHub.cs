@@ -13,6 +13,8 @@ public sealed class GameEventHub : Component
 
     private readonly List<IGameEventListener> listeners = new();
     private readonly HashSet<SceneObject> reportedLost = new();
+    // Listeners are called from a copy (one may add or remove listeners); the copies are lent, so an event allocates nothing.
+    private readonly Stack<List<IGameEventListener>> spareCopies = new();
 
     public static GameEventHub? Of(Scene scene) => WellKnown.Find<GameEventHub>(scene, ObjectName);
 
@@ -23,13 +25,17 @@ public sealed class GameEventHub : Component
     public void crateReleased(SceneObject crate, SceneObject generator)
     {
         crateType kind = KindOf(crate);
-        foreach (IGameEventListener l in listeners.ToArray()) l.crateReleased(crate, kind, generator);
+        List<IGameEventListener> each = Snapshot();
+        foreach (IGameEventListener l in each) l.crateReleased(crate, kind, generator);
+        Return(each);
     }
 
     public void crateDelivered(SceneObject crate, SceneObject endPiece)
     {
         crateType kind = KindOf(crate);
-        foreach (IGameEventListener l in listeners.ToArray()) l.crateDelivered(crate, kind, endPiece);
+        List<IGameEventListener> each = Snapshot();
+        foreach (IGameEventListener l in each) l.crateDelivered(crate, kind, endPiece);
+        Return(each);
     }
 
     /// <summary>Reports a lost crate once; a wrong-end loss is reported before the crash routine that follows it.</summary>
@@ -37,40 +43,67 @@ public sealed class GameEventHub : Component
     {
         if (!reportedLost.Add(crate)) return;
         crateType kind = KindOf(crate);
-        foreach (IGameEventListener l in listeners.ToArray()) l.crateLost(crate, kind, reason);
+        List<IGameEventListener> each = Snapshot();
+        foreach (IGameEventListener l in each) l.crateLost(crate, kind, reason);
+        Return(each);
     }
 
     public void junctionSwitched(SceneObject junction, beltType direction)
     {
-        foreach (IGameEventListener l in listeners.ToArray()) l.junctionSwitched(junction, direction);
+        List<IGameEventListener> each = Snapshot();
+        foreach (IGameEventListener l in each) l.junctionSwitched(junction, direction);
+        Return(each);
     }
 
     public void starsChanged(int stars)
     {
-        foreach (IGameEventListener l in listeners.ToArray()) l.starsChanged(stars);
+        List<IGameEventListener> each = Snapshot();
+        foreach (IGameEventListener l in each) l.starsChanged(stars);
+        Return(each);
     }
 
     public void paused()
     {
-        foreach (IGameEventListener l in listeners.ToArray()) l.paused();
+        List<IGameEventListener> each = Snapshot();
+        foreach (IGameEventListener l in each) l.paused();
+        Return(each);
     }
 
     public void resumed()
     {
-        foreach (IGameEventListener l in listeners.ToArray()) l.resumed();
+        List<IGameEventListener> each = Snapshot();
+        foreach (IGameEventListener l in each) l.resumed();
+        Return(each);
     }
 
     public void returnedToMenu()
     {
-        foreach (IGameEventListener l in listeners.ToArray()) l.returnedToMenu();
+        List<IGameEventListener> each = Snapshot();
+        foreach (IGameEventListener l in each) l.returnedToMenu();
+        Return(each);
     }
 
     public void levelOver()
     {
-        foreach (IGameEventListener l in listeners.ToArray()) l.levelOver();
+        List<IGameEventListener> each = Snapshot();
+        foreach (IGameEventListener l in each) l.levelOver();
+        Return(each);
     }
 
     protected override void OnLateFrame() => reportedLost.RemoveWhere(c => !c.IsAlive());
+
+    private List<IGameEventListener> Snapshot()
+    {
+        List<IGameEventListener> copy = spareCopies.Count > 0 ? spareCopies.Pop() : new List<IGameEventListener>();
+        copy.AddRange(listeners);
+        return copy;
+    }
+
+    private void Return(List<IGameEventListener> copy)
+    {
+        copy.Clear();
+        spareCopies.Push(copy);
+    }
 
     private static crateType KindOf(SceneObject crate) => crate.GetComponent<CrateType>()?.crateType ?? crateType.none;
 }

@@ -13,7 +13,7 @@ internal sealed class LidSlide : ReusableRoutine
     private bool opening;
     private float transitionTime;
     private float start;
-    private readonly WaitGameTime openFor = new(0f);
+    private WaitGameTime? openFor;
     private int stage;
 
     public LidSlide Set(Generator_Lid_1 owner, bool open, float transition)
@@ -22,6 +22,8 @@ internal sealed class LidSlide : ReusableRoutine
         opening = open;
         transitionTime = transition;
         stage = 0;
+        // Kept while the belts keep their speed, so most releases make no new wait.
+        if (openFor is null || openFor.seconds != transition) openFor = new WaitGameTime(transition);
         return this;
     }
 
@@ -45,7 +47,6 @@ internal sealed class LidSlide : ReusableRoutine
                 setEnd(atStart: false);
                 if (!opening) return false;
                 stage = 2;
-                openFor.seconds = transitionTime;
                 yielded = openFor;
                 return true;
             default:

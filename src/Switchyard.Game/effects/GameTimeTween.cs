@@ -42,5 +42,5 @@ internal static class GameTimeTween
     }
 
     // A zero duration is over at once rather than dividing by zero.
-    private static float share(float elapsed, float seconds) => seconds > 0f ? elapsed / seconds : 1f;
+    internal static float share(float elapsed, float seconds) => seconds > 0f ? elapsed / seconds : 1f;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
@@ -33,6 +32,10 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
     private Material? sharedMaterialForParticle;
     private Color childColour;
     private bool animInProgress;
+    private readonly RoutinePool<Lifetime> lifetimes = new();
+    private readonly RoutinePool<Gathering> gatherings = new();
+    private readonly RoutinePool<TweenRoutines.Fade> fades = new();
+    private Action<float>? applyAlpha;
 
     internal Material? pieceMaterial => sharedMaterialForParticle;
 
@@ -72,7 +75,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
             body.AddExplosionForce(BlastStrength, startPos, BlastRadius);
             body.AddForce(dir * speed);
         }
-        StartRoutine(handleParticleOverLifetime());
+        RunRoutine(lifetimes.Take().Set(this));
     }
 
     public override bool isAnimInProgress() => animInProgress;
@@ -89,33 +92,81 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         animInProgress = false;
     }
 
-    private IEnumerator handleParticleOverLifetime()
+    /// <summary>The burst's life: shown, faded out, stopped, gathered again.</summary>
+    private sealed class Lifetime : ReusableRoutine
     {
-        StartRoutine(fadeIn(FadeTime));
-        StartRoutine(reverseDir());
-        yield return ShowTimeWait;
-        StartRoutine(fadeOut(FadeTime));
-        yield return StopAfterFadeStartWait;
-        foreach (Rigidbody? body in rigidbodies)
+        private KnotParticleAnim knot = null!;
+        private int stage;
+
+        public Lifetime Set(KnotParticleAnim owner)
         {
-            if (body.IsAlive()) body.velocity = Vector3.Zero;
+            knot = owner;
+            stage = 0;
+            return this;
         }
-        yield return ResetAfterStopWait;
-        for (int i = 0; i < childTransforms.Length; i++) childTransforms[i].localPosition = childStartPositions[i];
-        yield return null;
-        animInProgress = false;
+
+        protected override bool Step(out object? yielded)
+        {
+            yielded = null;
+            switch (stage++)
+            {
+                case 0:
+                    knot.fade(FirstFadeInAlpha, 1f);
+                    knot.RunRoutine(knot.gatherings.Take().Set(knot));
+                    yielded = ShowTimeWait;
+                    return true;
+                case 1:
+                    knot.fade(1f, 0f);
+                    yielded = StopAfterFadeStartWait;
+                    return true;
+                case 2:
+                    foreach (Rigidbody? body in knot.rigidbodies)
+                    {
+                        if (body.IsAlive()) body.velocity = Vector3.Zero;
+                    }
+                    yielded = ResetAfterStopWait;
+                    return true;
+                case 3:
+                    for (int i = 0; i < knot.childTransforms.Length; i++) knot.childTransforms[i].localPosition = knot.childStartPositions[i];
+                    return true;
+                default:
+                    knot.animInProgress = false;
+                    return false;
+            }
+        }
     }
 
     /// <summary>One frame after the push every piece is drawn in close to the centre, so the burst grows out of a knot.</summary>
-    private IEnumerator reverseDir()
+    private sealed class Gathering : ReusableRoutine
     {
-        yield return null;
-        foreach (Transform child in childTransforms) child.localPosition *= KnotShare;
+        private KnotParticleAnim knot = null!;
+        private bool waited;
+
+        public Gathering Set(KnotParticleAnim owner)
+        {
+            knot = owner;
+            waited = false;
+            return this;
+        }
+
+        protected override bool Step(out object? yielded)
+        {
+            yielded = null;
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            foreach (Transform child in knot.childTransforms) child.localPosition *= KnotShare;
+            return false;
+        }
     }
 
-    private IEnumerator fadeIn(float timeToFade) => GameTimeTween.fade(scene.Time, FirstFadeInAlpha, 1f, timeToFade, setAlpha);
-
-    private IEnumerator fadeOut(float timeToFade) => GameTimeTween.fade(scene.Time, 1f, 0f, timeToFade, setAlpha);
+    private void fade(float from, float to)
+    {
+        applyAlpha ??= setAlpha;
+        RunRoutine(fades.Take().Set(scene.Time, from, to, FadeTime, applyAlpha));
+    }
 
     private void setAlpha(float alpha)
     {

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
 
 namespace Switchyard.Game.Effects;
 
@@ -16,6 +16,8 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
 
     private Rigidbody? myRigidbody;
     private bool animInProgress;
+    private readonly RoutinePool<TweenRoutines.Scale> growths = new();
+    private Action? grown;
 
     protected override void OnCreated() => myRigidbody = GetComponent<Rigidbody>();
 
@@ -24,7 +26,9 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
         animInProgress = true;
         transform.position = new Vector3(startPos.X, startPos.Y, Depth);
         if (myRigidbody.IsAlive()) myRigidbody.AddForce(dir / 4f * speed);
-        StartRoutine(handleParticleOverLifetime());
+        // Its life is the growth alone; the body and its end are made once and run at every use.
+        grown ??= () => animInProgress = false;
+        RunRoutine(growths.Take().Set(scene.Time, transform, startSize, endSize, timeForExpanse, grown));
     }
 
     public override bool isAnimInProgress() => animInProgress;
@@ -34,18 +38,6 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
         StopAllRoutines();
         if (myRigidbody.IsAlive()) myRigidbody.velocity = Vector3.Zero;
         transform.localScale = startSize;
-        animInProgress = false;
-    }
-
-    private IEnumerator handleParticleOverLifetime()
-    {
-        StartRoutine(expand());
-        yield return null;
-    }
-
-    private IEnumerator expand()
-    {
-        yield return GameTimeTween.scale(scene.Time, transform, startSize, endSize, timeForExpanse);
         animInProgress = false;
     }
 }
