@@ -54,6 +54,18 @@ public sealed class RoutinePool<T> where T : ReusableRoutine, new()
         return made;
     }
 
+    /// <summary>Makes bodies ahead, so the first uses in play make none.</summary>
+    public RoutinePool<T> Prepare(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var made = new T();
+            made.BelongTo(free);
+            free.Push(made);
+        }
+        return this;
+    }
+
     /// <summary>Bodies waiting to be taken.</summary>
     public int Free => free.Count;
 }

@@ -37,6 +37,12 @@ public sealed class RoutineScheduler
         if (!Begin(routine, body).listed) spare.Push(routine);
     }
 
+    /// <summary>Makes records ahead for routines started by <see cref="Component.RunRoutine"/>, up to this many spare.</summary>
+    public void Reserve(int count)
+    {
+        while (spare.Count < count) spare.Push(new Routine(null!) { recycled = true });
+    }
+
     private Routine Begin(Routine routine, IEnumerator body)
     {
         Component owner = routine.owner;

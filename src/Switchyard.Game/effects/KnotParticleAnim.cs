@@ -32,9 +32,10 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
     private Material? sharedMaterialForParticle;
     private Color childColour;
     private bool animInProgress;
-    private readonly RoutinePool<Lifetime> lifetimes = new();
-    private readonly RoutinePool<Gathering> gatherings = new();
-    private readonly RoutinePool<TweenRoutines.Fade> fades = new();
+    // Made with the pool, so a burst's first use makes nothing.
+    private readonly RoutinePool<Lifetime> lifetimes = new RoutinePool<Lifetime>().Prepare(1);
+    private readonly RoutinePool<Gathering> gatherings = new RoutinePool<Gathering>().Prepare(1);
+    private readonly RoutinePool<TweenRoutines.Fade> fades = new RoutinePool<TweenRoutines.Fade>().Prepare(1);
     private Action<float>? applyAlpha;
 
     internal Material? pieceMaterial => sharedMaterialForParticle;

@@ -16,7 +16,8 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
 
     private Rigidbody? myRigidbody;
     private bool animInProgress;
-    private readonly RoutinePool<TweenRoutines.Scale> growths = new();
+    // Made with the pool, so a burst's first use makes nothing.
+    private readonly RoutinePool<TweenRoutines.Scale> growths = new RoutinePool<TweenRoutines.Scale>().Prepare(1);
     private Action? grown;
 
     protected override void OnCreated() => myRigidbody = GetComponent<Rigidbody>();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -16,12 +15,48 @@ public sealed class reward_expand : Component
     public Vector3 endSize;
     public float timeForExpanse;
 
-    protected override void OnCreated() => StartRoutine(expand());
+    // Made with the copy, which is made ahead of its delivery.
+    private readonly Growth growth = new();
 
-    private IEnumerator expand()
+    protected override void OnCreated() => RunRoutine(growth.Set(this));
+
+    /// <summary>Grows the object over the expanse time, waits, and removes it.</summary>
+    private sealed class Growth : ReusableRoutine
     {
-        yield return GameTimeTween.scale(scene.Time, transform, startSize, endSize, timeForExpanse);
-        yield return LingerTimeWait;
-        scene.Destroy(sceneObject);
+        private reward_expand owner = null!;
+        private float start;
+        private int stage;
+
+        public Growth Set(reward_expand expanding)
+        {
+            owner = expanding;
+            stage = 0;
+            return this;
+        }
+
+        protected override bool Step(out object? yielded)
+        {
+            yielded = null;
+            GameTime time = owner.scene.Time;
+            switch (stage)
+            {
+                case 0:
+                    start = time.time;
+                    stage = 1;
+                    goto case 1;
+                case 1:
+                    if (time.time < start + owner.timeForExpanse)
+                    {
+                        owner.transform.localScale = GameTimeTween.lerp(owner.startSize, owner.endSize, GameTimeTween.share(time.time - start, owner.timeForExpanse));
+                        return true;
+                    }
+                    stage = 2;
+                    yielded = LingerTimeWait;
+                    return true;
+                default:
+                    owner.scene.Destroy(owner.sceneObject);
+                    return false;
+            }
+        }
     }
 }

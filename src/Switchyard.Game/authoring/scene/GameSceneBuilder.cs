@@ -46,6 +46,8 @@ public sealed class GameSceneBuilder
 
     private GameSounds? sounds;
 
+    private const int RoutineRecordsAhead = 96;
+
     /// <summary>
     /// The whole game: the selection screen of the shelf's levels, ready for its first frame.
     /// Binds the settings to the scene's preference store, as a game start does.
@@ -61,6 +63,8 @@ public sealed class GameSceneBuilder
         var builder = new GameSceneBuilder(scene, new GameArt());
         builder.BuildWellKnownObjects();
         builder.BuildGameObjects(levels);
+        // Enough for the routines a busy level runs at once (lids, pulses, waves, bursts), so starting them in play makes no records.
+        scene.Routines.Reserve(RoutineRecordsAhead);
         return scene;
     }
 
