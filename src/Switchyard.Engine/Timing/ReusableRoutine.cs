@@ -10,6 +10,7 @@ namespace Switchyard.Engine.Timing;
 public abstract class ReusableRoutine : IEnumerator
 {
     private Stack<ReusableRoutine>? home;
+    private readonly WaitGameTime ownWait = new(0f);
 
     /// <summary>What the last step yielded: null for a frame, a <see cref="WaitGameTime"/>, or a nested routine.</summary>
     public object? Current { get; private set; }
@@ -27,6 +28,13 @@ public abstract class ReusableRoutine : IEnumerator
         Finished();
         home?.Push(this);
         return false;
+    }
+
+    /// <summary>A wait of these seconds to yield, the body's own one each time: a wait is read when yielded.</summary>
+    protected WaitGameTime WaitFor(float seconds)
+    {
+        ownWait.seconds = seconds;
+        return ownWait;
     }
 
     /// <summary>Runs one step; false when the routine is over (nothing is yielded then).</summary>

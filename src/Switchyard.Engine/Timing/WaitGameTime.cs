@@ -5,5 +5,6 @@ public sealed class WaitGameTime
 {
     public WaitGameTime(float seconds) => this.seconds = seconds;
 
-    public float seconds { get; }
+    /// <summary>Changed only by the routine body that owns the wait, between its yields.</summary>
+    public float seconds { get; internal set; }
 }

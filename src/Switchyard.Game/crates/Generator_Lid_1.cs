@@ -11,7 +11,8 @@ public sealed class Generator_Lid_1 : Component
     public Vector3 closeSize = new(1.8f, 1.8f, 1);
     public Vector3 openPos = new(0, -1, -2);
     public Vector3 openSize = new(1.8f, 0, 1);
-    private readonly RoutinePool<LidSlide> slides = new();
+    // An opening and the closing it starts; made with the level.
+    private readonly RoutinePool<LidSlide> slides = new RoutinePool<LidSlide>().Prepare(2);
 
     public void open(float transitionTime) => RunRoutine(slides.Take().Set(this, open: true, transitionTime));
 

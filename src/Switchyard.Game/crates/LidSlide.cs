@@ -13,7 +13,6 @@ internal sealed class LidSlide : ReusableRoutine
     private bool opening;
     private float transitionTime;
     private float start;
-    private WaitGameTime? openFor;
     private int stage;
 
     public LidSlide Set(Generator_Lid_1 owner, bool open, float transition)
@@ -22,8 +21,6 @@ internal sealed class LidSlide : ReusableRoutine
         opening = open;
         transitionTime = transition;
         stage = 0;
-        // Kept while the belts keep their speed, so most releases make no new wait.
-        if (openFor is null || openFor.seconds != transition) openFor = new WaitGameTime(transition);
         return this;
     }
 
@@ -47,7 +44,7 @@ internal sealed class LidSlide : ReusableRoutine
                 setEnd(atStart: false);
                 if (!opening) return false;
                 stage = 2;
-                yielded = openFor;
+                yielded = WaitFor(transitionTime);
                 return true;
             default:
                 lid.close(transitionTime);

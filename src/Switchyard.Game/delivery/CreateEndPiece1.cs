@@ -73,5 +73,6 @@ public sealed class CreateEndPiece1 : BaseEndPiece
     public IEnumerator animate() => EndPieceColumns.wave(elements, StartColumn);
 
     private static readonly Action<EndPieceElement> StartColumn = e => e.startAmin();
-    private readonly RoutinePool<EndPieceColumns.Wave<EndPieceElement>> waves = new();
+    // Made with the level; deliveries close together run two waves at once.
+    private readonly RoutinePool<EndPieceColumns.Wave<EndPieceElement>> waves = new RoutinePool<EndPieceColumns.Wave<EndPieceElement>>().Prepare(2);
 }

@@ -33,7 +33,8 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     // Made once: it reads the materials when a column starts, so one delegate serves every wave.
     private Action<EndPieceElement>? startColumn;
     private Action? showAnimating;
-    private readonly RoutinePool<EndPieceColumns.Wave<EndPieceElement>> waves = new();
+    // Made with the level; deliveries close together run two waves at once.
+    private readonly RoutinePool<EndPieceColumns.Wave<EndPieceElement>> waves = new RoutinePool<EndPieceColumns.Wave<EndPieceElement>>().Prepare(2);
     private SceneObject? animatingGO;
     private SceneObject? staticGO;
 

@@ -17,7 +17,8 @@ public sealed class ExpandAnim : Component
     // Made at the first pulse and kept, so later taps make no delegates.
     private Func<float>? startedAt;
     private Func<SceneObject?>? graphic;
-    private readonly RoutinePool<JunctionPulse.Run> pulses = new();
+    // Made with the level; quick taps run a few pulses at once.
+    private readonly RoutinePool<JunctionPulse.Run> pulses = new RoutinePool<JunctionPulse.Run>().Prepare(2);
 
     public void beltJunctionSelect(int id) => performExpandAnim();
 
