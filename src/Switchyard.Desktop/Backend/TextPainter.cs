@@ -16,10 +16,10 @@ internal sealed class TextPainter
 
     public void Paint(TextLabel label, in CameraProjection projection, ClipSpaceBatch batch)
     {
-        if (string.IsNullOrEmpty(label.text) || label.characterSize <= 0) return;
+        ReadOnlySpan<char> text = label.Characters;
+        if (text.IsEmpty || label.characterSize <= 0) return;
         GlyphAtlas atlas = fonts.For(label.bold);
         // Lines are read in place, without splitting the text, so drawing allocates nothing.
-        ReadOnlySpan<char> text = label.text;
         int lineCount = LineCount(text);
         float scale = label.characterSize / atlas.LineHeight;
         float step = label.characterSize * label.lineSpacing;

@@ -13,7 +13,41 @@ public sealed class TextLabel : Renderer
     /// <summary>Average glyph advance as a share of the line height, close to the game's font.</summary>
     public const float AverageGlyphWidth = 0.56f;
 
-    public string text { get; set; } = "";
+    private string textValue = "";
+    // Text written as characters (a score line that changes in play) is kept here and made a string only when asked for.
+    private char[] written = [];
+    private int writtenLength;
+    private bool writtenNewer;
+
+    public string text
+    {
+        get
+        {
+            if (writtenNewer)
+            {
+                textValue = new string(written, 0, writtenLength);
+                writtenNewer = false;
+            }
+            return textValue;
+        }
+        set
+        {
+            textValue = value;
+            writtenNewer = false;
+        }
+    }
+
+    /// <summary>The text as characters; reading it makes no string of text set by <see cref="SetText"/>.</summary>
+    public ReadOnlySpan<char> Characters => writtenNewer ? written.AsSpan(0, writtenLength) : textValue.AsSpan();
+
+    /// <summary>Sets the text from characters, copied into a buffer the label keeps, so a changing text allocates nothing.</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (written.Length < characters.Length) written = new char[Math.Max(characters.Length, written.Length * 2)];
+        characters.CopyTo(written);
+        writtenLength = characters.Length;
+        writtenNewer = true;
+    }
     public float characterSize { get; set; } = 1f;
     public float lineSpacing { get; set; } = 1f;
     public Color color { get; set; } = Color.White;

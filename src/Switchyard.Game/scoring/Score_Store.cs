@@ -14,6 +14,8 @@ public sealed class Score_Store : Component, IScoreKeeper
     public int cratesReleased { get; private set; }
 
     private InGameStarDisplay? inGameStarDisplay;
+    // The words and three numbers of any count: ints are at most 11 characters.
+    private const int ScoreLineLength = 32 + 3 * 11;
     // Used only when the scene gives no star display, so the result screen still learns the stars.
     private int threeStarPercentWithoutDisplay = PercentagesForStars.DefaultThreeStars;
     private int twoStarPercentWithoutDisplay = PercentagesForStars.DefaultTwoStars;
@@ -68,13 +70,40 @@ public sealed class Score_Store : Component, IScoreKeeper
 
     public int getNumberCratesFinishedWith() => cratesLost + cratesDelivered;
 
-    private string scoreLine =>
-        " Score : " + ScorePercentage.whole(cratesDelivered, cratesLost) + "%\n Crates: " + cratesDelivered + " / " + cratesReleased + "\n ";
+    // " Score : 80%\n Crates: 4 / 5\n ", written in place: a new string at every count would allocate in play.
+    private int writeScoreLine(Span<char> into)
+    {
+        int at = 0;
+        append(into, ref at, " Score : ");
+        append(into, ref at, ScorePercentage.whole(cratesDelivered, cratesLost));
+        append(into, ref at, "%\n Crates: ");
+        append(into, ref at, cratesDelivered);
+        append(into, ref at, " / ");
+        append(into, ref at, cratesReleased);
+        append(into, ref at, "\n ");
+        return at;
+    }
+
+    private static void append(Span<char> into, ref int at, ReadOnlySpan<char> part)
+    {
+        part.CopyTo(into[at..]);
+        at += part.Length;
+    }
+
+    private static void append(Span<char> into, ref int at, int number)
+    {
+        number.TryFormat(into[at..], out int written);
+        at += written;
+    }
 
     private void updateTextOnDisplay(bool playInGameSound)
     {
         TextLabel? label = scoreText.IsAlive() ? scoreText.GetComponentInChildren<TextLabel>(true) : null;
-        if (label is not null) label.text = scoreLine;
+        if (label is not null)
+        {
+            Span<char> line = stackalloc char[ScoreLineLength];
+            label.SetText(line[..writeScoreLine(line)]);
+        }
         InGameStarDisplay? display = starDisplay();
         if (display.IsAlive()) display.changeToScore(ScorePercentage.whole(cratesDelivered, cratesLost), playInGameSound);
         else countStarsWithoutDisplay();
