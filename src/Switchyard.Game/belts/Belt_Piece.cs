@@ -18,11 +18,13 @@ public sealed class Belt_Piece : Component
     public const float EndEntryProgress = 0.1f;
     public const float FullEntryProgress = 1.0f;
 
-    public readonly List<SceneObject> cratesOnBelt = new();
+    // Room for a few crates made with the level: a list that first grows in play allocates then.
+    private const int CratesHeld = 4;
+    public readonly List<SceneObject> cratesOnBelt = new(CratesHeld);
     public beltType beltType;
     private ParseLevelToGetData? parseLevelToGetData;
     private Vector2 myPos;
-    private readonly List<SceneObject> newCratesToAdd = new();
+    private readonly List<SceneObject> newCratesToAdd = new(CratesHeld);
     private float extraAmountToMoveNextFrame;
     public bool endOfBelt;
     private AudioController? audioController;
