@@ -47,6 +47,8 @@ public sealed class RewardParticlePool : Component
             }
         }
         poolIndex = new int[templates];
+        // Room for every copy at once, so handing one out never grows the list in play.
+        particlesInUse.EnsureCapacity(templates * slots);
         StartRoutine(maintainPool());
     }
 
