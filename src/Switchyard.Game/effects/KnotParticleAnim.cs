@@ -42,6 +42,8 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
 
     protected override void OnCreated()
     {
+        // Made with the pool, not at the first use in play.
+        applyAlpha = setAlpha;
         childTransforms = transform.SelfAndDescendants().Skip(1).ToArray();
         childStartPositions = childTransforms.Select(t => t.localPosition).ToArray();
         rigidbodies = childTransforms.Select(t => t.sceneObject.GetComponent<Rigidbody>()).ToArray();

@@ -20,7 +20,12 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
     private readonly RoutinePool<TweenRoutines.Scale> growths = new RoutinePool<TweenRoutines.Scale>().Prepare(1);
     private Action? grown;
 
-    protected override void OnCreated() => myRigidbody = GetComponent<Rigidbody>();
+    protected override void OnCreated()
+    {
+        myRigidbody = GetComponent<Rigidbody>();
+        // Made with the pool, not at the first use in play.
+        grown = () => animInProgress = false;
+    }
 
     public override void startAnim(Vector3 startPos, Vector3 dir, float speed)
     {
@@ -28,8 +33,7 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
         transform.position = new Vector3(startPos.X, startPos.Y, Depth);
         if (myRigidbody.IsAlive()) myRigidbody.AddForce(dir / 4f * speed);
         // Its life is the growth alone; the body and its end are made once and run at every use.
-        grown ??= () => animInProgress = false;
-        RunRoutine(growths.Take().Set(scene.Time, transform, startSize, endSize, timeForExpanse, grown));
+        RunRoutine(growths.Take().Set(scene.Time, transform, startSize, endSize, timeForExpanse, grown ??= () => animInProgress = false));
     }
 
     public override bool isAnimInProgress() => animInProgress;
