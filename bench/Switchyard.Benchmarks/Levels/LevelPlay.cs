@@ -44,10 +44,10 @@ internal sealed class LevelPlay
         shelf.UnlockAll();
         Scene = GameSceneBuilder.BuildGameScene(HeadlessServices.Create(seed), ScreenInfo.Default(), shelf);
         GameEventHub hub = GameEventHub.Of(Scene) ?? Scene.CreateObject(GameEventHub.ObjectName).AddComponent<GameEventHub>();
-        Roster = new CrateRoster();
+        Crates = Playthrough.CratesOf(level);
+        Roster = new CrateRoster(Crates);
         hub.Add(Roster);
         if (piloted) pilot = new CratePilot(Scene, level, new PilotSettings(), Roster);
-        Crates = Playthrough.CratesOf(level);
     }
 
     public Scene Scene { get; }

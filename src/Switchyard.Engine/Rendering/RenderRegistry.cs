@@ -95,6 +95,9 @@ public sealed class RenderRegistry
         }
     }
 
+    /// <summary>Keeps room for this many more renderers, so registering them later grows no list.</summary>
+    internal void KeepRoom(int moreRenderers) => renderers.EnsureCapacity(renderers.Count + moreRenderers);
+
     /// <summary>Called when the component is gone (it is marked destroyed by then or just after).</summary>
     internal void Unregister(Component c)
     {

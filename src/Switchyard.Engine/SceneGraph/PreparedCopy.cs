@@ -9,6 +9,8 @@ public sealed class PreparedCopy
 {
     internal readonly List<SceneObject> objects = new();
     internal readonly List<Component> components = new();
+    /// <summary>What placing it adds to the scene's lists, counted when it was made.</summary>
+    internal (int objects, int updaters, int lateUpdaters, int renderers) room;
 
     internal PreparedCopy(Template template) => this.template = template;
 

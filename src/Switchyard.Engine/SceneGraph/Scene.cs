@@ -42,6 +42,8 @@ public sealed class Scene
     private long createdCount;
     // The copy being made ahead, whose objects and components stay out of the scene's lists.
     private PreparedCopy? preparing;
+    // What the prepared copies not yet placed will add to the lists, kept room for so placing one never grows them.
+    private int preparedObjects, preparedUpdaters, preparedLateUpdaters, preparedRenderers;
 
     public Scene(PlatformServices services, ScreenInfo? screen = null)
     {
@@ -181,7 +183,32 @@ public sealed class Scene
             preparing = null;
             EndConstruction();
         }
+        MakeRoomFor(copy, 1);
         return copy;
+    }
+
+    private void MakeRoomFor(PreparedCopy copy, int sign)
+    {
+        if (sign > 0)
+        {
+            copy.room.objects = copy.objects.Count;
+            foreach (Component c in copy.components)
+            {
+                Type t = c.GetType();
+                if (overrides.Overrides(t, nameof(Component.OnFrame))) copy.room.updaters++;
+                if (overrides.Overrides(t, nameof(Component.OnLateFrame))) copy.room.lateUpdaters++;
+                if (c is Renderer) copy.room.renderers++;
+            }
+        }
+        preparedObjects += sign * copy.room.objects;
+        preparedUpdaters += sign * copy.room.updaters;
+        preparedLateUpdaters += sign * copy.room.lateUpdaters;
+        preparedRenderers += sign * copy.room.renderers;
+        if (sign < 0) return;
+        objects.EnsureCapacity(objects.Count + preparedObjects);
+        updaters.EnsureCapacity(updaters.Count + preparedUpdaters);
+        lateUpdaters.EnsureCapacity(lateUpdaters.Count + preparedLateUpdaters);
+        Rendering.KeepRoom(preparedRenderers);
     }
 
     /// <summary>Puts a prepared copy into the scene, as <see cref="Copy"/> would have made it here.</summary>
@@ -190,6 +217,7 @@ public sealed class Scene
     {
         if (copy.placed) throw new InvalidOperationException($"The prepared copy of {copy.template} was placed before.");
         copy.placed = true;
+        MakeRoomFor(copy, -1);
         BeginConstruction();
         try
         {

@@ -86,6 +86,8 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         newLeveGO.SetActive(true);
         // Built now, with the level, rather than in the frame of the start tap.
         newLeveGO.PrepareBroadcast(CrateProductionMessage.Start);
+        // A tap sends its junction the select message; its first one need not look the method up.
+        newLeveGO.PrepareBroadcast(BeltJunction.SelectMessage, typeof(int));
         buttonTapContainer?.GetComponent<CreateLevelInofBoxes>()?.removeBoxes();
         yield return null;
 

@@ -18,7 +18,7 @@ public sealed class ExpandAnim : Component
     private Func<float>? startedAt;
     private Func<SceneObject?>? graphic;
     // Made with the level; quick taps run a few pulses at once.
-    private readonly RoutinePool<JunctionPulse.Run> pulses = new RoutinePool<JunctionPulse.Run>().Prepare(2);
+    private readonly RoutinePool<JunctionPulse.Run> pulses = new RoutinePool<JunctionPulse.Run>().Prepare(4);
 
     public void beltJunctionSelect(int id) => performExpandAnim();
 

@@ -7,8 +7,15 @@ namespace Switchyard.Game.Verification;
 /// <summary>Numbers the crates 1, 2, … in release order and keeps how each one ended.</summary>
 public sealed class CrateRoster : IGameEventListener
 {
-    private readonly Dictionary<SceneObject, int> numbers = new();
-    private readonly List<crateType> kinds = new();
+    private readonly Dictionary<SceneObject, int> numbers;
+    private readonly List<crateType> kinds;
+
+    /// <param name="expected">Crates to make room for ahead, so a play that is measured is not charged for the roster growing.</param>
+    public CrateRoster(int expected = 0)
+    {
+        numbers = new Dictionary<SceneObject, int>(expected);
+        kinds = new List<crateType>(expected);
+    }
     private readonly SortedSet<int> lost = new();
 
     public int Released => kinds.Count;
