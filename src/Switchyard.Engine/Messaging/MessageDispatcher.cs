@@ -11,11 +11,10 @@ public sealed class MessageDispatcher
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private readonly Dictionary<(Type, string, Type?), MethodInfo?> cache = new();
-    private readonly Dictionary<MethodInfo, bool> takesArgument = new();
+    private readonly Dictionary<MethodInfo, Action<Component, object?>> callers = new();
     private readonly ComponentFailures failures;
     // Lent and given back, so a message sent in play allocates nothing; a receiver may send its own.
     private readonly Stack<List<Component>> freeLists = new();
-    private readonly Stack<object?[]> freeArguments = new();
 
     internal MessageDispatcher(ComponentFailures failures) => this.failures = failures;
 
@@ -73,27 +72,13 @@ public sealed class MessageDispatcher
         if (c.destroyed) return;
         MethodInfo? method = Find(c.GetType(), methodName, argument?.GetType());
         if (method == null) return;
-        object?[]? args = null;
-        if (takesArgument.GetValueOrDefault(method))
-        {
-            args = freeArguments.Count > 0 ? freeArguments.Pop() : new object?[1];
-            args[0] = argument;
-        }
         try
         {
-            method.Invoke(c, args);
+            callers[method](c, argument);
         }
-        catch (TargetInvocationException e)
+        catch (Exception e)
         {
-            failures.Report(c, methodName, e.InnerException ?? e);
-        }
-        finally
-        {
-            if (args != null)
-            {
-                args[0] = null;
-                freeArguments.Push(args);
-            }
+            failures.Report(c, methodName, e);
         }
     }
 
@@ -116,7 +101,7 @@ public sealed class MessageDispatcher
         }
         MethodInfo? chosen = argumentType != null ? withArgument ?? withoutArgument : withoutArgument ?? withArgument;
         cache[key] = chosen;
-        if (chosen != null) takesArgument[chosen] = chosen.GetParameters().Length == 1;
+        if (chosen != null && !callers.ContainsKey(chosen)) callers[chosen] = MethodCaller.For(chosen);
         return chosen;
     }
 
