@@ -46,6 +46,9 @@ public sealed class MessageDispatcher
         ReturnList(receivers);
     }
 
+    /// <summary>Looks the named method up on a kind of component that is not in the scene yet (one added when a tree wakes).</summary>
+    public void Prepare(Type componentType, string methodName, Type? argumentType = null) => Find(componentType, methodName, argumentType);
+
     private List<Component> CollectReceivers(SceneObject root, bool includeInactive = false)
     {
         List<Transform> tree = root.scene.TransformScratch.Rent();

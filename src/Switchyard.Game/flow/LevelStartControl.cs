@@ -86,8 +86,9 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         newLeveGO.SetActive(true);
         // Built now, with the level, rather than in the frame of the start tap.
         newLeveGO.PrepareBroadcast(CrateProductionMessage.Start);
-        // A tap sends its junction the select message; its first one need not look the method up.
+        // A tap sends its junction the select message, heard also by the pulse each junction adds as it wakes; the first tap need not look them up.
         newLeveGO.PrepareBroadcast(BeltJunction.SelectMessage, typeof(int));
+        scene.Messages.Prepare(typeof(ExpandAnim), BeltJunction.SelectMessage, typeof(int));
         buttonTapContainer?.GetComponent<CreateLevelInofBoxes>()?.removeBoxes();
         yield return null;
 
@@ -138,7 +139,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         var camera = scene.mainCamera;
         var fitter = WellKnown.Find<camera_adjustSize>(scene, WellKnown.Utilities);
         if (!camera.IsAlive() || !cameraSizeControl.IsAlive() || fitter is null || !newLeveGO.IsAlive()) yield break;
-        fitter.getSizeForItems(newLeveGO.GetComponentsInChildren<Renderer>(), camera, out _, out float target);
+        fitter.getSizeForTree(newLeveGO, camera, out _, out float target);
         zooming = true;
         yield return CameraZoom.towards(scene, cameraSizeControl, camera.orthographicSize, target, skipAsked);
         zooming = false;
@@ -160,7 +161,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         var fitter = WellKnown.Find<camera_adjustSize>(scene, WellKnown.Utilities);
         CameraSizeControl? control = camera?.GetComponent<CameraSizeControl>();
         if (zooming || !camera.IsAlive() || !control.IsAlive() || fitter is null || !newLeveGO.IsAlive()) return;
-        fitter.getSizeForItems(newLeveGO.GetComponentsInChildren<Renderer>(), camera, out _, out float target);
+        fitter.getSizeForTree(newLeveGO, camera, out _, out float target);
         control.setCameraSize(target);
     }
 

@@ -18,18 +18,50 @@ public sealed class camera_adjustSize : Component
 
     public void getSizeForItems(Renderer?[] items, Camera cam, out Vector3 camPos, out float camOrthosSize)
     {
-        float rememberedSize = cam.orthographicSize;
-        Vector3 rememberedPosition = cam.transform.position;
-
         var min = new Vector2(float.MaxValue, float.MaxValue);
         var max = new Vector2(-float.MaxValue, -float.MaxValue);
         foreach (Renderer? r in items)
         {
-            if (!r.IsAlive()) continue;
-            var b = r.bounds;
-            min = Vector2.Min(min, new Vector2(b.min.X, b.min.Y));
-            max = Vector2.Max(max, new Vector2(b.max.X, b.max.Y));
+            if (r.IsAlive()) extend(r, ref min, ref max);
         }
+        sizeFor(min, max, cam, out camPos, out camOrthosSize);
+    }
+
+    /// <summary>
+    /// The same for every renderer on the active objects of a tree, walked in place: a level's
+    /// renderers number in the thousands, and an array of them is a large allocation in play.
+    /// </summary>
+    public void getSizeForTree(SceneObject root, Camera cam, out Vector3 camPos, out float camOrthosSize)
+    {
+        var min = new Vector2(float.MaxValue, float.MaxValue);
+        var max = new Vector2(-float.MaxValue, -float.MaxValue);
+        extendByTree(root.transform, ref min, ref max);
+        sizeFor(min, max, cam, out camPos, out camOrthosSize);
+    }
+
+    private static void extendByTree(Transform t, ref Vector2 min, ref Vector2 max)
+    {
+        // An inactive object's children are inactive too, so its subtree adds nothing.
+        if (!t.sceneObject.activeInHierarchy) return;
+        IReadOnlyList<Component> components = t.sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer r && r.IsAlive()) extend(r, ref min, ref max);
+        }
+        for (int i = 0; i < t.childCount; i++) extendByTree(t.GetChild(i), ref min, ref max);
+    }
+
+    private static void extend(Renderer r, ref Vector2 min, ref Vector2 max)
+    {
+        var b = r.bounds;
+        min = Vector2.Min(min, new Vector2(b.min.X, b.min.Y));
+        max = Vector2.Max(max, new Vector2(b.max.X, b.max.Y));
+    }
+
+    private void sizeFor(Vector2 min, Vector2 max, Camera cam, out Vector3 camPos, out float camOrthosSize)
+    {
+        float rememberedSize = cam.orthographicSize;
+        Vector3 rememberedPosition = cam.transform.position;
 
         cam.orthographicSize = 0f;
         for (int i = 0; i < MaxSteps; i++)
