@@ -14,11 +14,17 @@ public sealed class ExpandAnim : Component
 #pragma warning restore CS0414
     private float timeExpanseAnimStarted;
     private SceneObject? junctionCurrentDirGFX;
-    // Made at the first pulse and kept, so later taps make no delegates.
-    private Func<float>? startedAt;
-    private Func<SceneObject?>? graphic;
+    // Made with the junction, so taps make no delegates.
+    private readonly Func<float> startedAt;
+    private readonly Func<SceneObject?> graphic;
     // Made with the level; quick taps run a few pulses at once.
     private readonly RoutinePool<JunctionPulse.Run> pulses = new RoutinePool<JunctionPulse.Run>().Prepare(4);
+
+    public ExpandAnim()
+    {
+        startedAt = () => timeExpanseAnimStarted;
+        graphic = () => junctionCurrentDirGFX;
+    }
 
     public void beltJunctionSelect(int id) => performExpandAnim();
 
@@ -28,8 +34,6 @@ public sealed class ExpandAnim : Component
         timeExpanseAnimStarted = scene.Time.time;
         if (!expandInProgress)
         {
-            startedAt ??= () => timeExpanseAnimStarted;
-            graphic ??= () => junctionCurrentDirGFX;
             RunRoutine(pulses.Take().Set(JunctionPulse.Quick, scene.Time, startedAt, graphic));
         }
     }
