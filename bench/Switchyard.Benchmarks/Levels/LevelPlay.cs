@@ -23,6 +23,8 @@ internal sealed class LevelPlay
     private LevelPieceIndex? index;
     private readonly IReadOnlyDictionary<long, Touch[]>? script;
     private Dictionary<long, Touch[]>? recording;
+    // The box and start taps still to make, after a start that stopped once the level was built.
+    private LevelStartTaps? starting;
 
     public LevelPlay(int number, bool piloted, long seed = 7)
         : this(Load(number), piloted, seed)
@@ -97,6 +99,23 @@ internal sealed class LevelPlay
         return builtAt;
     }
 
+    /// <summary>
+    /// Taps the box and steps until the level is built; returns that frame. The start button is
+    /// tapped by the steps that follow, as <see cref="Start"/> would have tapped it.
+    /// </summary>
+    public long StartUntilBuilt()
+    {
+        starting = new LevelStartTaps(LevelShelf.LevelFileSlot);
+        while (Scene.FindWithTag(WellKnown.LevelInPlayTag) == null)
+        {
+            starting.BeforeStep(Scene, plan);
+            if (starting.Done) throw new InvalidOperationException($"level was not built: {starting.Stage}");
+            plan.Fill(Scene.Input, Scene.Time.frameCount + 1);
+            Scene.Step();
+        }
+        return Scene.Time.frameCount;
+    }
+
     /// <summary>Fills the input for the next frame (the pilot's taps); call before each step.</summary>
     public void BeforeStep()
     {
@@ -122,6 +141,17 @@ internal sealed class LevelPlay
 
     public void Step()
     {
+        if (starting != null)
+        {
+            starting.BeforeStep(Scene, plan);
+            if (!starting.Done)
+            {
+                plan.Fill(Scene.Input, Scene.Time.frameCount + 1);
+                Scene.Step();
+                return;
+            }
+            starting = null;
+        }
         BeforeStep();
         Scene.Step();
     }
