@@ -14,18 +14,24 @@ public sealed class CrateStock
     private readonly Template?[] templates;
     private readonly Stack<PreparedCopy>[] ready;
 
-    private CrateStock(Template?[] templates)
+    private CrateStock(Template?[] templates, string orderText, IReadOnlyList<int> order)
     {
         this.templates = templates;
+        this.orderText = orderText;
+        this.order = order;
         ready = new Stack<PreparedCopy>[templates.Length];
         for (int i = 0; i < ready.Length; i++) ready[i] = new Stack<PreparedCopy>();
     }
 
+    /// <summary>The spawn order's text the stock was made for, and its numbers as read then.</summary>
+    public string orderText { get; }
+    public IReadOnlyList<int> order { get; }
+
     /// <summary>A copy for every crate of the order, by the templates its numbers pick (from 1).</summary>
     public static CrateStock Prepare(Scene scene, string spawnOrder, Template?[] templates)
     {
-        var stock = new CrateStock(templates);
-        foreach (int number in SpawnOrder.Parse(spawnOrder).Numbers)
+        var stock = new CrateStock(templates, spawnOrder, SpawnOrder.Parse(spawnOrder).Numbers);
+        foreach (int number in stock.order)
         {
             if (number < 1 || number > templates.Length || templates[number - 1] is not { } template) continue;
             PreparedCopy copy = scene.Prepare(template);

@@ -21,7 +21,7 @@ public abstract class SpawnOrderReleaser : Component
     public float beltSize = 4.0f;
     private float timeToTraverseOneBeltPiece;
     private float tickTime;
-    private List<int> intValues = new();
+    private IReadOnlyList<int> intValues = Array.Empty<int>();
     private bool spawning;
     private ILevelCrateCount? levelStartControl;
     /// <summary>The order's crates copied while the level was built; none for a generator made otherwise.</summary>
@@ -33,10 +33,11 @@ public abstract class SpawnOrderReleaser : Component
     public void startCrateProductionMessage()
     {
         levelStartControl = WellKnown.Find<ILevelCrateCount>(scene, WellKnown.Controller);
-        SpawnOrder order = SpawnOrder.Parse(_crateSpawnOrder ?? "");
-        intValues = new List<int>(order.Numbers);
+        string text = _crateSpawnOrder ?? "";
+        // Read while the level was built when the order is still the one its crates were made for.
+        intValues = (crateStock?.orderText == text ? crateStock.order : null) ?? SpawnOrder.Parse(text).Numbers;
         // Only crates that can be made are reported, so a faulty number cannot keep the level from ending.
-        if (levelStartControl.IsAlivePart()) levelStartControl.recordNumberOfCratesInLevel(intValues.Count(n => templateFor(n) != null));
+        if (levelStartControl.IsAlivePart()) levelStartControl.recordNumberOfCratesInLevel(countMakeable());
         tickTime = 0;
         spawning = true;
         timeToTraverseOneBeltPiece = beltSize / pieceSpeed;
@@ -70,6 +71,16 @@ public abstract class SpawnOrderReleaser : Component
         beforeRelease(timeToTraverseOneBeltPiece);
         CrateRelease.Release(this, template, startingBeltPiece!, null, tickTime - timeToTraverseOneBeltPiece, crateStock);
         afterRelease();
+    }
+
+    private int countMakeable()
+    {
+        int count = 0;
+        for (int i = 0; i < intValues.Count; i++)
+        {
+            if (templateFor(intValues[i]) != null) count++;
+        }
+        return count;
     }
 
     /// <summary>The template a number releases; none for 0, for a number without a template, or without a starting piece.</summary>

@@ -14,6 +14,8 @@ public sealed class LevelClockSlot : Component
     public SceneObject? shownWith;
 
     private SceneObject? clock;
+    // The next level's clock, made while no level plays, so the start tap only places it.
+    private PreparedCopy? next;
 
     internal SceneObject? current => clock.IsAlive() ? clock : null;
 
@@ -23,12 +25,14 @@ public sealed class LevelClockSlot : Component
         bool shown = r is not null && r.isActiveAndEnabled;
         if (shown && !clock.IsAlive() && clockTemplate != null)
         {
-            clock = scene.Copy(clockTemplate, transform);
+            clock = next?.template == clockTemplate ? scene.Place(next!, transform) : scene.Copy(clockTemplate, transform);
+            next = null;
         }
         else if (!shown && clock.IsAlive())
         {
             scene.Destroy(clock);
             clock = null;
         }
+        if (!shown && next == null && clockTemplate != null) next = scene.Prepare(clockTemplate);
     }
 }
