@@ -90,9 +90,10 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         newLeveGO.PrepareBroadcast(BeltJunction.SelectMessage, typeof(int));
         scene.Messages.Prepare(typeof(ExpandAnim), BeltJunction.SelectMessage, typeof(int));
         buttonTapContainer?.GetComponent<CreateLevelInofBoxes>()?.removeBoxes();
+        // The grid is read in the frame that builds the level: its pieces' places and kinds are set by then, and the frame after is one of play.
+        WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData)?.parseLevelDetails();
         yield return null;
 
-        WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData)?.parseLevelDetails();
         CameraSizeControl? cameraSizeControl = scene.mainCamera?.GetComponent<CameraSizeControl>();
         yield return zoomToLevel(cameraSizeControl);
 
