@@ -15,6 +15,8 @@ public sealed class MessageDispatcher
     private readonly ComponentFailures failures;
     // Lent and given back, so a message sent in play allocates nothing; a receiver may send its own.
     private readonly Stack<List<Component>> freeLists = new();
+    // Its own, not the scene's scratch lists: a level's whole tree then lands in the list that held it before, not in a small one that grows.
+    private readonly Stack<List<Transform>> freeTrees = new();
 
     internal MessageDispatcher(ComponentFailures failures) => this.failures = failures;
 
@@ -43,6 +45,9 @@ public sealed class MessageDispatcher
     {
         List<Component> receivers = CollectReceivers(root, includeInactive: true);
         foreach (Component c in receivers) Find(c.GetType(), methodName, argumentType);
+        // A tree prepared as it is made grows as it wakes: room for twice as much, so the broadcast itself need not grow its lists.
+        receivers.EnsureCapacity(2 * receivers.Count);
+        if (freeTrees.TryPeek(out List<Transform>? tree)) tree!.EnsureCapacity(receivers.Capacity);
         ReturnList(receivers);
     }
 
@@ -51,14 +56,15 @@ public sealed class MessageDispatcher
 
     private List<Component> CollectReceivers(SceneObject root, bool includeInactive = false)
     {
-        List<Transform> tree = root.scene.TransformScratch.Rent();
+        List<Transform> tree = freeTrees.Count > 0 ? freeTrees.Pop() : new List<Transform>();
         root.transform.CollectSelfAndDescendants(tree);
         List<Component> receivers = RentList();
         foreach (Transform t in tree)
         {
             if (includeInactive || t.sceneObject.activeInHierarchy) receivers.AddRange(t.sceneObject.Components);
         }
-        root.scene.TransformScratch.Return(tree);
+        tree.Clear();
+        freeTrees.Push(tree);
         return receivers;
     }
 

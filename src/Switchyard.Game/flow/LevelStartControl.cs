@@ -84,14 +84,14 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         newLeveGO = scene.Copy(template);
         newLeveGO.tag = WellKnown.LevelInPlayTag;
         newLeveGO.SetActive(true);
-        // Built now, with the level, rather than in the frame of the start tap.
+        buttonTapContainer?.GetComponent<CreateLevelInofBoxes>()?.removeBoxes();
+        // The grid is read in the frame that builds the level: its pieces' places and kinds are set by then, and the frame after is one of play.
+        WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData)?.parseLevelDetails();
+        // Looked up now, with the level (its belt pieces included), rather than in the frame of the start tap.
         newLeveGO.PrepareBroadcast(CrateProductionMessage.Start);
         // A tap sends its junction the select message, heard also by the pulse each junction adds as it wakes; the first tap need not look them up.
         newLeveGO.PrepareBroadcast(BeltJunction.SelectMessage, typeof(int));
         scene.Messages.Prepare(typeof(ExpandAnim), BeltJunction.SelectMessage, typeof(int));
-        buttonTapContainer?.GetComponent<CreateLevelInofBoxes>()?.removeBoxes();
-        // The grid is read in the frame that builds the level: its pieces' places and kinds are set by then, and the frame after is one of play.
-        WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData)?.parseLevelDetails();
         yield return null;
 
         CameraSizeControl? cameraSizeControl = scene.mainCamera?.GetComponent<CameraSizeControl>();
