@@ -61,11 +61,22 @@ public sealed class TextLabel : Renderer
     {
         get
         {
-            string[] lines = Lines;
-            int longest = lines.Max(l => l.Length);
-            int count = lines.Length;
+            // Counted in place: bounds are asked in play, and splitting the text allocated each time.
+            int longest = 0, count = 1, current = 0;
+            foreach (char c in Characters)
+            {
+                if (c != '\n')
+                {
+                    current++;
+                    continue;
+                }
+                longest = Math.Max(longest, current);
+                current = 0;
+                count++;
+            }
+            longest = Math.Max(longest, current);
             // A trailing line break adds no visible line.
-            if (count > 1 && lines[^1].Length == 0) count--;
+            if (count > 1 && current == 0) count--;
             return new Vector2(longest * AverageGlyphWidth * characterSize, count * characterSize * lineSpacing);
         }
     }

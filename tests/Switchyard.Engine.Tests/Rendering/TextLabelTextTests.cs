@@ -26,4 +26,19 @@ public class TextLabelTextTests
         Assert.Equal(expected, label.text);
         Assert.Equal(expected.Split('\n'), label.Lines);
     }
+
+    [Theory]
+    [InlineData("", 0, 1)]
+    [InlineData("abc", 3, 1)]
+    [InlineData("ab\nabcd", 4, 2)]
+    [InlineData("abcd\nab\n", 4, 2)]
+    [InlineData("\n", 0, 1)]
+    [InlineData("a\n\nb", 1, 3)]
+    public void The_size_counts_the_longest_line_and_the_lines_shown(string text, int longest, int lines)
+    {
+        var label = new TextLabel { characterSize = 2f, lineSpacing = 1.5f };
+        label.SetText(text);
+
+        Assert.Equal(new System.Numerics.Vector2(longest * TextLabel.AverageGlyphWidth * 2f, lines * 2f * 1.5f), label.LocalSize);
+    }
 }
