@@ -16,6 +16,8 @@ public sealed class TextLabel : Renderer
     private string textValue = "";
     // Text written as characters (a score line that changes in play) is kept here and made a string only when asked for.
     private char[] written = [];
+    // A line or two of figures: the first write makes room for the longer ones that follow.
+    private const int MinimumWritten = 64;
     private int writtenLength;
     private bool writtenNewer;
 
@@ -43,7 +45,7 @@ public sealed class TextLabel : Renderer
     /// <summary>Sets the text from characters, copied into a buffer the label keeps, so a changing text allocates nothing.</summary>
     public void SetText(ReadOnlySpan<char> characters)
     {
-        if (written.Length < characters.Length) written = new char[Math.Max(characters.Length, written.Length * 2)];
+        if (written.Length < characters.Length) written = new char[Math.Max(Math.Max(characters.Length, MinimumWritten), written.Length * 2)];
         characters.CopyTo(written);
         writtenLength = characters.Length;
         writtenNewer = true;

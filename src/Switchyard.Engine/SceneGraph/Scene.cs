@@ -22,13 +22,15 @@ namespace Switchyard.Engine.SceneGraph;
 /// </summary>
 public sealed class Scene
 {
+    // Room for the destructions of a busy frame, so the first ones in play grow no list.
+    private const int DestroysAhead = 16;
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
-    private List<SceneObject> pendingDestroy = new();
-    private List<SceneObject> destroyingNow = new();
-    private List<Component> pendingComponentDestroy = new();
-    private List<Component> removingNow = new();
+    private List<SceneObject> pendingDestroy = new(DestroysAhead);
+    private List<SceneObject> destroyingNow = new(DestroysAhead);
+    private List<Component> pendingComponentDestroy = new(DestroysAhead);
+    private List<Component> removingNow = new(DestroysAhead);
     private readonly List<SceneObject> constructed = new();
     private readonly List<Transform> tree = new();
     // Destroyed objects stay in the list, skipped, until enough are gone to be worth one pass.
@@ -205,6 +207,11 @@ public sealed class Scene
         preparedLateUpdaters += sign * copy.room.lateUpdaters;
         preparedRenderers += sign * copy.room.renderers;
         if (sign < 0) return;
+        // Placing lends a list of the copy's objects and one of each object's components.
+        ObjectScratch.Reserve(copy.objects.Count);
+        int most = 0;
+        foreach (SceneObject go in copy.objects) most = Math.Max(most, go.Components.Count);
+        ComponentScratch.Reserve(most);
         objects.EnsureCapacity(objects.Count + preparedObjects);
         updaters.EnsureCapacity(updaters.Count + preparedUpdaters);
         lateUpdaters.EnsureCapacity(lateUpdaters.Count + preparedLateUpdaters);

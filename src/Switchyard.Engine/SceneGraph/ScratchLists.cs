@@ -18,6 +18,13 @@ internal sealed class ScratchLists<T>
         return list;
     }
 
+    /// <summary>Makes sure the next list lent holds this many without growing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (free.Count == 0) free.Push(new List<T>(capacity));
+        else free.Peek().EnsureCapacity(capacity);
+    }
+
     public void Return(List<T> list)
     {
         list.Clear();

@@ -37,10 +37,11 @@ public sealed class RoutineScheduler
         if (!Begin(routine, body).listed) spare.Push(routine);
     }
 
-    /// <summary>Makes records ahead for routines started by <see cref="Component.RunRoutine"/>, up to this many spare.</summary>
+    /// <summary>Makes records ahead for routines started by <see cref="Component.RunRoutine"/>, up to this many spare, and room for them in the list.</summary>
     public void Reserve(int count)
     {
         while (spare.Count < count) spare.Push(new Routine(null!) { recycled = true });
+        routines.EnsureCapacity(routines.Count + count);
     }
 
     private Routine Begin(Routine routine, IEnumerator body)

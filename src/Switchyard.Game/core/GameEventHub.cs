@@ -18,7 +18,13 @@ public sealed class GameEventHub : Component
 
     public static GameEventHub? Of(Scene scene) => WellKnown.Find<GameEventHub>(scene, ObjectName);
 
-    public void Add(IGameEventListener listener) => listeners.Add(listener);
+    public void Add(IGameEventListener listener)
+    {
+        listeners.Add(listener);
+        // The copy the first event lends is made now, with room for every listener.
+        if (spareCopies.Count == 0) spareCopies.Push(new List<IGameEventListener>(listeners.Count));
+        else spareCopies.Peek().EnsureCapacity(listeners.Count);
+    }
 
     public void Remove(IGameEventListener listener) => listeners.Remove(listener);
 
