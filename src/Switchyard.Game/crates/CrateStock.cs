@@ -42,6 +42,9 @@ public sealed class CrateStock
         return stock;
     }
 
+    /// <summary>Copies still to hand out, of every kind.</summary>
+    public int Total => ready.Sum(kind => kind.Count);
+
     /// <summary>Copies of this template still to hand out.</summary>
     public int Left(Template template)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
 using Switchyard.Game.Core;
 using Switchyard.Game.Scoring;
 
@@ -13,19 +14,64 @@ public sealed class CrateCollisionDetection : Component, ICrateCrash
 
     private Score_Store? score_Store;
     private bool exploding;
+    // Made with the crate, which is made ahead of its release.
+    private readonly Explosion crash = new();
 
     // Found as soon as the crate exists: a crate can be released and crash within one frame,
     // before its creation call.
     protected override void OnFirstActive() => findScoreStore();
 
-    public void blowUp(Transform other) => StartRoutine(explode(other));
+    public void blowUp(Transform other) => start(other);
 
-    public void blowUp() => StartRoutine(explode(null));
+    public void blowUp() => start(null);
+
+    private void start(Transform? other)
+    {
+        // A second crash runs the routine that ends at once, as it always has; the first runs the one made ahead.
+        if (exploding) StartRoutine(explode(other));
+        else RunRoutine(crash.Set(this, other));
+    }
+
+    /// <summary>The crash routine as a body made with the crate: <see cref="explode"/>, step for step.</summary>
+    private sealed class Explosion : ReusableRoutine
+    {
+        private CrateCollisionDetection owner = null!;
+        private Transform? other;
+        private bool exploded;
+
+        public Explosion Set(CrateCollisionDetection crate, Transform? partner)
+        {
+            owner = crate;
+            other = partner;
+            exploded = false;
+            return this;
+        }
+
+        protected override bool Step(out object? yielded)
+        {
+            yielded = null;
+            if (exploded)
+            {
+                owner.scene.Destroy(owner.sceneObject);
+                return false;
+            }
+            exploded = true;
+            return owner.explodeNow(other);
+        }
+    }
 
     public IEnumerator explode(Transform? other)
     {
+        if (!explodeNow(other)) yield break;
+        yield return null;
+        scene.Destroy(sceneObject);
+    }
+
+    // Counts the crate lost and makes its explosion; false when it was lost already.
+    private bool explodeNow(Transform? other)
+    {
         // A crate is lost once, however many crashes reach it.
-        if (exploding) yield break;
+        if (exploding) return false;
         exploding = true;
 
         if (!score_Store.IsAlive()) findScoreStore();
@@ -37,9 +83,7 @@ public sealed class CrateCollisionDetection : Component, ICrateCrash
             ? (transform.position + other.position) / 2f
             : transform.position;
         if (explosions is not null) explosions.createExplosion(new Vector3(at.X, at.Y, at.Z - ExplosionDepthOffset));
-
-        yield return null;
-        scene.Destroy(sceneObject);
+        return true;
     }
 
     private void findScoreStore() => score_Store = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);

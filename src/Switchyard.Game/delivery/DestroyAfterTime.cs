@@ -1,4 +1,3 @@
-using System.Collections;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 
@@ -9,11 +8,34 @@ public sealed class DestroyAfterTime : Component
 {
     public float timeTillDestroy;
 
-    protected override void OnCreated() => StartRoutine(destroyLater());
+    // Made with the object, which may be made ahead of its use.
+    private readonly Later later = new();
 
-    private IEnumerator destroyLater()
+    protected override void OnCreated() => RunRoutine(later.Set(this));
+
+    private sealed class Later : ReusableRoutine
     {
-        yield return new WaitGameTime(timeTillDestroy);
-        scene.Destroy(sceneObject);
+        private DestroyAfterTime owner = null!;
+        private bool waited;
+
+        public Later Set(DestroyAfterTime destroying)
+        {
+            owner = destroying;
+            waited = false;
+            return this;
+        }
+
+        protected override bool Step(out object? yielded)
+        {
+            yielded = null;
+            if (waited)
+            {
+                owner.scene.Destroy(owner.sceneObject);
+                return false;
+            }
+            waited = true;
+            yielded = WaitFor(owner.timeTillDestroy);
+            return true;
+        }
     }
 }

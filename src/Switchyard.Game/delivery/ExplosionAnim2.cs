@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
 
 namespace Switchyard.Game.Delivery;
 
@@ -19,41 +19,86 @@ public sealed class ExplosionAnim2 : Component
 
     private float elapsed => scene.Time.time - timeStarted;
 
+    // Made with the object, which may be made ahead of its use.
+    private readonly Shake shaking = new();
+    private readonly Swell swelling = new();
+
     protected override void OnCreated()
     {
         timeStarted = scene.Time.time;
-        StartRoutine(shake());
-        StartRoutine(expand());
+        RunRoutine(shaking.Set(this));
+        RunRoutine(swelling.Set(this));
     }
 
-    private IEnumerator shake()
+    /// <summary>Turns the body from a random angle, either way, until the shake time is up.</summary>
+    private sealed class Shake : ReusableRoutine
     {
-        float direction = 1f;
-        if (scene.Random.Range(0, 100) < 50) direction = -1f;
-        float angle = scene.Random.Range(-StartAngleReach, StartAngleReach);
-        // Outlasts the body: expand destroys the object first, which ends this too.
-        while (elapsed < ShakeTime)
+        private ExplosionAnim2 owner = null!;
+        private float direction, angle;
+        private bool started;
+
+        public Shake Set(ExplosionAnim2 shaken)
         {
+            owner = shaken;
+            started = false;
+            return this;
+        }
+
+        protected override bool Step(out object? yielded)
+        {
+            yielded = null;
+            Scene scene = owner.scene;
+            if (!started)
+            {
+                started = true;
+                direction = 1f;
+                if (scene.Random.Range(0, 100) < 50) direction = -1f;
+                angle = scene.Random.Range(-StartAngleReach, StartAngleReach);
+            }
+            // Outlasts the body: the swell destroys the object first, which ends this too.
+            if (!(owner.elapsed < ShakeTime)) return false;
             angle += scene.Time.deltaTime * TurnSpeed * direction;
-            transform.rotationZ = angle;
-            yield return null;
+            owner.transform.rotationZ = angle;
+            return true;
         }
     }
 
-    private IEnumerator expand()
+    /// <summary>Swells for the swell time, shrinks faster until the lifetime is up, then removes the object.</summary>
+    private sealed class Swell : ReusableRoutine
     {
-        Vector3 size = transform.localScale;
-        while (elapsed < SwellTime)
+        private ExplosionAnim2 owner = null!;
+        private Vector3 size;
+        private bool started;
+
+        public Swell Set(ExplosionAnim2 swollen)
         {
-            grow(ref size, SwellSpeed * scene.Time.deltaTime);
-            yield return null;
+            owner = swollen;
+            started = false;
+            return this;
         }
-        while (elapsed < SwellTime * LifetimeFactor)
+
+        protected override bool Step(out object? yielded)
         {
-            grow(ref size, -SwellSpeed * ShrinkSpeedFactor * scene.Time.deltaTime);
-            yield return null;
+            yielded = null;
+            Scene scene = owner.scene;
+            if (!started)
+            {
+                started = true;
+                size = owner.transform.localScale;
+            }
+            if (owner.elapsed < SwellTime)
+            {
+                owner.grow(ref size, SwellSpeed * scene.Time.deltaTime);
+                return true;
+            }
+            if (owner.elapsed < SwellTime * LifetimeFactor)
+            {
+                owner.grow(ref size, -SwellSpeed * ShrinkSpeedFactor * scene.Time.deltaTime);
+                return true;
+            }
+            scene.Destroy(owner.sceneObject);
+            return false;
         }
-        scene.Destroy(sceneObject);
     }
 
     private void grow(ref Vector3 size, float by)

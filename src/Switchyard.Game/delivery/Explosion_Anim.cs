@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Switchyard.Engine.Physics;
@@ -25,35 +24,84 @@ public sealed class Explosion_Anim : Component
     private static readonly WaitGameTime HiddenTimeWait = new(HiddenTime);
     private static readonly WaitGameTime HoldTimeWait = new(HoldTime);
 
-    protected override void OnCreated() => StartRoutine(blowApart());
+    // Made with the object, which may be made ahead of its use.
+    private readonly BlowApart blowing = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly Action<float> fadeShared;
+    private Material? shared;
 
-    private IEnumerator blowApart()
+    public Explosion_Anim() => fadeShared = a => setAlpha(shared, a);
+
+    protected override void OnCreated() => RunRoutine(blowing.Set(this));
+
+    /// <summary>Blows the pieces apart, throws them back, and fades them in and out together.</summary>
+    private sealed class BlowApart : ReusableRoutine
     {
-        Rigidbody[] bodies = GetComponentsInChildren<Rigidbody>();
-        Vector3 centre = transform.position;
-        Material? shared = firstChildMaterial();
-        setAlpha(shared, 0f);
+        private readonly TweenRoutines.Fade fadeIn = new(), fadeOut = new();
+        private Explosion_Anim owner = null!;
+        private int stage;
 
-        foreach (Rigidbody body in bodies)
+        public BlowApart Set(Explosion_Anim exploding)
         {
-            body.AddExplosionForce(BlastStrength, centre, BlastRadius);
-            body.AddForce(Push);
-            Renderer? look = body.GetComponent<Renderer>();
-            if (look is not null && shared != null) look.sharedMaterial = shared;
+            owner = exploding;
+            stage = 0;
+            return this;
         }
-        yield return null;
 
-        foreach (Rigidbody body in bodies)
+        protected override bool Step(out object? yielded)
         {
-            if (!body.IsAlive()) continue;
-            scene.Log.Debug(describe(body.velocity));
-            body.velocity = -body.velocity;
+            yielded = null;
+            Scene scene = owner.scene;
+            switch (stage++)
+            {
+                case 0:
+                    owner.bodies.Clear();
+                    collectBodies(owner.transform, owner.bodies);
+                    Vector3 centre = owner.transform.position;
+                    owner.shared = owner.firstChildMaterial();
+                    setAlpha(owner.shared, 0f);
+                    foreach (Rigidbody body in owner.bodies)
+                    {
+                        body.AddExplosionForce(BlastStrength, centre, BlastRadius);
+                        body.AddForce(Push);
+                        Renderer? look = body.GetComponent<Renderer>();
+                        if (look is not null && owner.shared != null) look.sharedMaterial = owner.shared;
+                    }
+                    return true;
+                case 1:
+                    foreach (Rigidbody body in owner.bodies)
+                    {
+                        if (!body.IsAlive()) continue;
+                        scene.Log.Debug(describe(body.velocity));
+                        body.velocity = -body.velocity;
+                    }
+                    yielded = HiddenTimeWait;
+                    return true;
+                case 2:
+                    yielded = fadeIn.Set(scene.Time, 0f, 1f, FadeTime, owner.fadeShared);
+                    return true;
+                case 3:
+                    yielded = HoldTimeWait;
+                    return true;
+                case 4:
+                    yielded = fadeOut.Set(scene.Time, 1f, 0f, FadeTime, owner.fadeShared);
+                    return true;
+                default:
+                    return false;
+            }
         }
-        yield return HiddenTimeWait;
+    }
 
-        yield return GameTimeTween.fade(scene.Time, 0f, 1f, FadeTime, a => setAlpha(shared, a));
-        yield return HoldTimeWait;
-        yield return GameTimeTween.fade(scene.Time, 1f, 0f, FadeTime, a => setAlpha(shared, a));
+    // The rigid bodies of the active objects of the tree, parents before children, as GetComponentsInChildren gives them.
+    private static void collectBodies(Transform t, List<Rigidbody> into)
+    {
+        if (!t.sceneObject.activeInHierarchy) return;
+        IReadOnlyList<Component> components = t.sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Rigidbody body && body.IsAlive()) into.Add(body);
+        }
+        for (int i = 0; i < t.childCount; i++) collectBodies(t.GetChild(i), into);
     }
 
     /// <summary>The own copy of the first child's material, which every piece then wears; none without such a child.</summary>

@@ -5,6 +5,8 @@ using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
+using Switchyard.Game.Crates;
+using Switchyard.Game.Delivery;
 using Switchyard.Game.Junctions;
 using Switchyard.Game.Progress;
 using Switchyard.Game.Scoring;
@@ -92,6 +94,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         // A tap sends its junction the select message, heard also by the pulse each junction adds as it wakes; the first tap need not look them up.
         newLeveGO.PrepareBroadcast(BeltJunction.SelectMessage, typeof(int));
         scene.Messages.Prepare(typeof(ExpandAnim), BeltJunction.SelectMessage, typeof(int));
+        prepareExplosions();
         yield return null;
 
         CameraSizeControl? cameraSizeControl = scene.mainCamera?.GetComponent<CameraSizeControl>();
@@ -127,6 +130,14 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         if (!newLeveGO.IsAlive()) yield break;
         newLeveGO.BroadcastMessage(CrateProductionMessage.Start);
         StartRoutine(monitorForLevelEnd());
+    }
+
+    // As many explosions as the level has crates, each of which can crash once.
+    private void prepareExplosions()
+    {
+        int crates = 0;
+        foreach (SpawnOrderReleaser generator in newLeveGO!.GetComponentsInChildren<SpawnOrderReleaser>(includeInactive: true)) crates += generator.crateStock?.Total ?? 0;
+        WellKnown.Find<Explosion_Generator>(scene, WellKnown.ExplosionEffects)?.prepareFor(crates);
     }
 
     private Template? TemplateFor(int level)
