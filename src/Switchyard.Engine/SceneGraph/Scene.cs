@@ -413,12 +413,15 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        Type t = c.GetType();
         if (c.sceneObject.heldIn is { } held)
         {
             held.components.Add(c);
+            // Asked now, so that placing the copy looks up nothing new about its kinds.
+            overrides.Overrides(t, nameof(Component.OnFrame));
+            overrides.Overrides(t, nameof(Component.OnLateFrame));
             return;
         }
-        Type t = c.GetType();
         if (overrides.Overrides(t, nameof(Component.OnFrame))) updaters.Add(c);
         if (overrides.Overrides(t, nameof(Component.OnLateFrame))) lateUpdaters.Add(c);
         Rendering.Register(c);
