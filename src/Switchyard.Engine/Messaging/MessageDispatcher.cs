@@ -10,7 +10,9 @@ namespace Switchyard.Engine.Messaging;
 public sealed class MessageDispatcher
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private readonly Dictionary<(Type, string, Type?), MethodInfo?> cache = new();
+    // What a kind of component does with a message: its method's caller, or null for none. One
+    // look-up per receiver, with a key cheaper to hash than a tuple of the name's characters.
+    private readonly Dictionary<MessageKey, Action<Component, object?>?> cache = new(MessageKey.Comparer.Instance);
     private readonly Dictionary<MethodInfo, Action<Component, object?>> callers = new();
     private readonly ComponentFailures failures;
     // Lent and given back, so a message sent in play allocates nothing; a receiver may send its own.
@@ -79,11 +81,11 @@ public sealed class MessageDispatcher
     private void Invoke(Component c, string methodName, object? argument)
     {
         if (c.destroyed) return;
-        MethodInfo? method = Find(c.GetType(), methodName, argument?.GetType());
-        if (method == null) return;
+        Action<Component, object?>? call = Find(c.GetType(), methodName, argument?.GetType());
+        if (call == null) return;
         try
         {
-            callers[method](c, argument);
+            call(c, argument);
         }
         catch (Exception e)
         {
@@ -91,10 +93,10 @@ public sealed class MessageDispatcher
         }
     }
 
-    private MethodInfo? Find(Type type, string methodName, Type? argumentType)
+    private Action<Component, object?>? Find(Type type, string methodName, Type? argumentType)
     {
-        var key = (type, methodName, argumentType);
-        if (cache.TryGetValue(key, out MethodInfo? cached)) return cached;
+        var key = new MessageKey(type, methodName, argumentType);
+        if (cache.TryGetValue(key, out Action<Component, object?>? cached)) return cached;
         MethodInfo? withArgument = null;
         MethodInfo? withoutArgument = null;
         for (Type? t = type; t != null && withArgument == null; t = t.BaseType)
@@ -109,9 +111,14 @@ public sealed class MessageDispatcher
             }
         }
         MethodInfo? chosen = argumentType != null ? withArgument ?? withoutArgument : withoutArgument ?? withArgument;
-        cache[key] = chosen;
-        if (chosen != null && !callers.ContainsKey(chosen)) callers[chosen] = MethodCaller.For(chosen);
-        return chosen;
+        Action<Component, object?>? call = null;
+        if (chosen != null && !callers.TryGetValue(chosen, out call))
+        {
+            call = MethodCaller.For(chosen);
+            callers[chosen] = call;
+        }
+        cache[key] = call;
+        return call;
     }
 
     private static bool Accepts(Type parameter, Type? argument) =>

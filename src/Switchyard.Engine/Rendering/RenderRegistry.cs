@@ -75,17 +75,20 @@ public sealed class RenderRegistry
         return into;
     }
 
+    // A full list sheds its destroyed entries before it grows, so lingering ones never make it allocate.
     internal void Register(Component c)
     {
         switch (c)
         {
             case ParticleEmitter e:
-                MakeRoom();
+                if (renderers.Count == renderers.Capacity || emitters.Count == emitters.Capacity) DropDestroyed();
                 emitters.Add(e);
                 renderers.Add(e);
                 break;
             case Renderer r:
-                MakeRoom();
+                // Only the list that grows is asked about: an empty emitter list is always "full",
+                // and would sweep every renderer at each one registered.
+                if (renderers.Count == renderers.Capacity) DropDestroyed();
                 renderers.Add(r);
                 break;
             case Camera cam:
@@ -111,12 +114,6 @@ public sealed class RenderRegistry
         destroyedCameras += camerasGone;
         if (destroyedCount > renderers.Count / 2) DropDestroyed();
         if (destroyedCameras > cameras.Count / 2) DropDestroyedCameras();
-    }
-
-    // A full list sheds its destroyed entries before it grows, so lingering ones never make it allocate.
-    private void MakeRoom()
-    {
-        if (renderers.Count == renderers.Capacity || emitters.Count == emitters.Capacity) DropDestroyed();
     }
 
     private void DropDestroyed()

@@ -196,9 +196,9 @@ public sealed class Scene
             copy.room.objects = copy.objects.Count;
             foreach (Component c in copy.components)
             {
-                Type t = c.GetType();
-                if (overrides.Overrides(t, nameof(Component.OnFrame))) copy.room.updaters++;
-                if (overrides.Overrides(t, nameof(Component.OnLateFrame))) copy.room.lateUpdaters++;
+                FrameCalls calls = overrides.Of(c.GetType());
+                if ((calls & FrameCalls.Frame) != 0) copy.room.updaters++;
+                if ((calls & FrameCalls.LateFrame) != 0) copy.room.lateUpdaters++;
                 if (c is Renderer) copy.room.renderers++;
             }
         }
@@ -413,17 +413,15 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
-        Type t = c.GetType();
+        // Asked for a prepared copy's components too, so that placing it looks up nothing new about its kinds.
+        FrameCalls calls = overrides.Of(c.GetType());
         if (c.sceneObject.heldIn is { } held)
         {
             held.components.Add(c);
-            // Asked now, so that placing the copy looks up nothing new about its kinds.
-            overrides.Overrides(t, nameof(Component.OnFrame));
-            overrides.Overrides(t, nameof(Component.OnLateFrame));
             return;
         }
-        if (overrides.Overrides(t, nameof(Component.OnFrame))) updaters.Add(c);
-        if (overrides.Overrides(t, nameof(Component.OnLateFrame))) lateUpdaters.Add(c);
+        if ((calls & FrameCalls.Frame) != 0) updaters.Add(c);
+        if ((calls & FrameCalls.LateFrame) != 0) lateUpdaters.Add(c);
         Rendering.Register(c);
         Physics.Register(c);
     }

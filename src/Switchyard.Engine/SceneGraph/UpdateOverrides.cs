@@ -2,17 +2,34 @@ using System.Reflection;
 
 namespace Switchyard.Engine.SceneGraph;
 
+/// <summary>Which per-frame calls a component type overrides.</summary>
+[Flags]
+internal enum FrameCalls : byte
+{
+    None = 0,
+    Frame = 1,
+    LateFrame = 2,
+}
+
 /// <summary>Remembers which component types override a per-frame call, so the loop skips the others.</summary>
 internal sealed class UpdateOverrides
 {
-    private readonly Dictionary<(Type, string), bool> known = new();
+    // Keyed by the type alone, both calls answered at once: asked for every component a copy adds.
+    private readonly Dictionary<Type, FrameCalls> known = new();
 
-    public bool Overrides(Type type, string method)
+    public FrameCalls Of(Type type)
     {
-        if (known.TryGetValue((type, method), out bool result)) return result;
+        if (known.TryGetValue(type, out FrameCalls calls)) return calls;
+        calls = FrameCalls.None;
+        if (Overrides(type, nameof(Component.OnFrame))) calls |= FrameCalls.Frame;
+        if (Overrides(type, nameof(Component.OnLateFrame))) calls |= FrameCalls.LateFrame;
+        known[type] = calls;
+        return calls;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
         MethodInfo? m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        result = m != null && m.DeclaringType != typeof(Component);
-        known[(type, method)] = result;
-        return result;
+        return m != null && m.DeclaringType != typeof(Component);
     }
 }

@@ -50,7 +50,8 @@ public sealed class CreateEndPiece1 : BaseEndPiece
     protected override void OnFrame()
     {
         if (away.count == 0) return;
-        for (int i = 0; i < elements.Count; i++) elements[i].move();
+        float now = scene.Time.time;
+        for (int i = 0; i < elements.Count; i++) elements[i].move(now);
     }
 
     public override void crateEnteredEndPiece(SceneObject crate)

@@ -103,7 +103,8 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         bool anyMoving = false;
         if (away.count > 0)
         {
-            for (int i = 0; i < elements.Count; i++) anyMoving |= elements[i].move();
+            float now = scene.Time.time;
+            for (int i = 0; i < elements.Count; i++) anyMoving |= elements[i].move(now);
         }
         if (anyMoving || !animatingGO.IsAlive() || !animatingGO.activeSelf) return;
         animatingGO.SetActive(false);

@@ -42,21 +42,22 @@ public abstract class EndPieceBrickMotion
     }
 
     /// <summary>Advances one frame and places the brick; true while the brick is away from rest.</summary>
-    public bool move()
+    /// <param name="time">The scene's time, read once by the end piece for all its bricks.</param>
+    public bool move(float time)
     {
         switch (currentState)
         {
             case currenState_Enum.waitingToStartMoving:
-                holdThen(timeTillStartMoving, currenState_Enum.movingFromStart);
+                holdThen(time, timeTillStartMoving, currenState_Enum.movingFromStart);
                 break;
             case currenState_Enum.movingFromStart:
-                slide(startPos, endPos, transitionFromStartTimePeriod, currenState_Enum.atMiddlePos);
+                slide(time, startPos, endPos, transitionFromStartTimePeriod, currenState_Enum.atMiddlePos);
                 break;
             case currenState_Enum.atMiddlePos:
-                holdThen(middleTimeDoingNothing, currenState_Enum.returningToStart);
+                holdThen(time, middleTimeDoingNothing, currenState_Enum.returningToStart);
                 break;
             case currenState_Enum.returningToStart:
-                if (slide(endPos, startPos, transitionFromEndTimePeriod, currenState_Enum.atRest)) cameToRest();
+                if (slide(time, endPos, startPos, transitionFromEndTimePeriod, currenState_Enum.atRest)) cameToRest();
                 break;
         }
         return currentState != currenState_Enum.atRest;
@@ -67,22 +68,20 @@ public abstract class EndPieceBrickMotion
     public float getPercentageThrough(float currentTime, float startTime, float timePeriod) => (currentTime - startTime) / timePeriod;
 
     /// <summary>Starts (or restarts, from the rest position) the opening move now.</summary>
-    protected void beginOpening() => begin(currenState_Enum.movingFromStart);
+    protected void beginOpening() => begin(currenState_Enum.movingFromStart, myTransform.sceneObject.scene.Time.time);
 
     /// <summary>Called in the frame the brick is back at rest.</summary>
     protected virtual void cameToRest()
     {
     }
 
-    private float now => myTransform.sceneObject.scene.Time.time;
-
-    private void holdThen(float period, currenState_Enum next)
+    private void holdThen(float now, float period, currenState_Enum next)
     {
-        if (now > timeStateBegan + period) begin(next);
+        if (now > timeStateBegan + period) begin(next, now);
     }
 
     /// <summary>Moves the brick part of the way; true in the frame it arrives and the next state begins.</summary>
-    private bool slide(Vector3 from, Vector3 to, float period, currenState_Enum arrived)
+    private bool slide(float now, Vector3 from, Vector3 to, float period, currenState_Enum arrived)
     {
         float p = getPercentageThrough(now, timeStateBegan, period);
         if (p <= 1f)
@@ -90,12 +89,12 @@ public abstract class EndPieceBrickMotion
             myTransform.localPosition = Vector3.Lerp(from, to, Math.Clamp(p, 0f, 1f));
             return false;
         }
-        begin(arrived);
+        begin(arrived, now);
         myTransform.localPosition = to;
         return true;
     }
 
-    private void begin(currenState_Enum next)
+    private void begin(currenState_Enum next, float now)
     {
         if (away is not null && (currentState == currenState_Enum.atRest) != (next == currenState_Enum.atRest))
         {
