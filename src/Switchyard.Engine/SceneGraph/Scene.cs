@@ -65,6 +65,7 @@ public sealed class Scene
     }
 
     internal TagIndex Tags { get; } = new();
+    internal NameIndex Names { get; } = new();
     internal ScratchLists<Component> ComponentScratch { get; } = new();
     internal ScratchLists<Transform> TransformScratch { get; } = new();
     private ScratchLists<SceneObject> ObjectScratch { get; } = new();
@@ -126,6 +127,7 @@ public sealed class Scene
         // A full list sheds its destroyed objects before it grows, so lingering ones never make it allocate.
         if (objects.Count == objects.Capacity) DropDestroyedObjects();
         objects.Add(go);
+        Names.Add(go);
         if (constructionDepth > 0)
         {
             go.underConstruction = true;
@@ -194,6 +196,7 @@ public sealed class Scene
         if (sign > 0)
         {
             copy.room.objects = copy.objects.Count;
+            foreach (SceneObject go in copy.objects) Names.Reserve(go.name);
             foreach (Component c in copy.components)
             {
                 FrameCalls calls = overrides.Of(c.GetType());
@@ -233,6 +236,7 @@ public sealed class Scene
                 go.heldIn = null;
                 go.creationIndex = createdCount++;
                 objects.Add(go);
+                Names.Add(go);
                 constructed.Add(go);
             }
             foreach (Component c in copy.components)
@@ -296,8 +300,10 @@ public sealed class Scene
     /// <summary>The first active object of that name, or null.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (SceneObject go in objects)
+        List<SceneObject> named = name is null ? objects : Names.Named(name, objects);
+        for (int i = 0; i < named.Count; i++)
         {
+            SceneObject go = named[i];
             if (go.name == name && !go.isDestroyed && go.activeInHierarchy) return go;
         }
         return null;
@@ -491,6 +497,8 @@ public sealed class Scene
             Routines.StopAllOn(go);
             go.isDestroyed = true;
             Tags.Remove(go, go.tag);
+            if (go.named) Names.Remove(go, go.name);
+            go.named = false;
         }
         destroyedObjects += tree.Count;
         root.transform.DetachForDestroy();

@@ -20,7 +20,18 @@ public sealed class SceneObject
 
     public Scene scene { get; }
     public Transform transform { get; }
-    public string name { get; set; }
+    public string name
+    {
+        get => nameValue;
+        set
+        {
+            if (named && !isDestroyed && !ReferenceEquals(nameValue, value) && nameValue != value) scene.Names.Rename(this, nameValue, value);
+            nameValue = value;
+        }
+    }
+    private string nameValue = null!;
+    /// <summary>Listed in the scene's name index: in the scene's object list and not destroyed.</summary>
+    internal bool named;
     public string tag
     {
         get => tagValue;

@@ -17,27 +17,13 @@ internal sealed class TagIndex
         Remove(go, from);
         if (string.IsNullOrEmpty(to)) return;
         if (!byTag.TryGetValue(to, out List<SceneObject>? list)) byTag[to] = list = new List<SceneObject>();
-        list.Insert(Slot(list, go.creationIndex), go);
+        list.Insert(CreationOrder.Slot(list, go.creationIndex), go);
     }
 
     public void Remove(SceneObject go, string? tag)
     {
         if (string.IsNullOrEmpty(tag) || !byTag.TryGetValue(tag, out List<SceneObject>? list)) return;
-        int at = Slot(list, go.creationIndex);
+        int at = CreationOrder.Slot(list, go.creationIndex);
         if (at < list.Count && ReferenceEquals(list[at], go)) list.RemoveAt(at);
-    }
-
-    private static int Slot(List<SceneObject> list, long creationIndex)
-    {
-        // Objects are mostly tagged as they are made, so the end is the usual place.
-        int lo = 0, hi = list.Count;
-        if (hi > 0 && list[hi - 1].creationIndex < creationIndex) return hi;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (list[mid].creationIndex < creationIndex) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
     }
 }
