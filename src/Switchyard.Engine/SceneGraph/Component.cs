@@ -21,6 +21,8 @@ public abstract class Component
     public string name => sceneObject.name;
 
     internal bool awoken;
+    /// <summary>Which frame calls its type overrides, asked when it was added.</summary>
+    internal FrameCalls frameCalls;
     internal bool started;
     internal bool destroyed;
     /// <summary>OnActivated has been called and OnDeactivated not since.</summary>

@@ -199,9 +199,8 @@ public sealed class Scene
             foreach (SceneObject go in copy.objects) Names.Reserve(go.name);
             foreach (Component c in copy.components)
             {
-                FrameCalls calls = overrides.Of(c.GetType());
-                if ((calls & FrameCalls.Frame) != 0) copy.room.updaters++;
-                if ((calls & FrameCalls.LateFrame) != 0) copy.room.lateUpdaters++;
+                if ((c.frameCalls & FrameCalls.Frame) != 0) copy.room.updaters++;
+                if ((c.frameCalls & FrameCalls.LateFrame) != 0) copy.room.lateUpdaters++;
                 if (c is Renderer) copy.room.renderers++;
             }
         }
@@ -241,7 +240,7 @@ public sealed class Scene
             }
             foreach (Component c in copy.components)
             {
-                if (!c.destroyed) OnComponentAdded(c);
+                if (!c.destroyed) Enlist(c, c.frameCalls);
             }
             if (parent.IsAlive()) copy.root.transform.SetParent(parent, false);
         }
@@ -419,13 +418,18 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
-        // Asked for a prepared copy's components too, so that placing it looks up nothing new about its kinds.
-        FrameCalls calls = overrides.Of(c.GetType());
+        // Kept on the component, so that placing a prepared copy looks nothing up about its kinds.
+        FrameCalls calls = c.frameCalls = overrides.Of(c.GetType());
         if (c.sceneObject.heldIn is { } held)
         {
             held.components.Add(c);
             return;
         }
+        Enlist(c, calls);
+    }
+
+    private void Enlist(Component c, FrameCalls calls)
+    {
         if ((calls & FrameCalls.Frame) != 0) updaters.Add(c);
         if ((calls & FrameCalls.LateFrame) != 0) lateUpdaters.Add(c);
         Rendering.Register(c);

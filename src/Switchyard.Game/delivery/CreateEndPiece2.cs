@@ -58,11 +58,20 @@ public sealed class CreateEndPiece2 : BaseEndPiece
 
         protected override void cameToRest() => setFrameMaterial(atRestMaterial);
 
+        // The frames' renderers, kept with the child each came from: set at every start and rest of the brick.
+        private readonly (Transform? child, Renderer? renderer)[] frames = new (Transform?, Renderer?)[2];
+
         private void setFrameMaterial(Material? material)
         {
             for (int i = 0; i < Math.Min(2, myTransform.childCount); i++)
             {
-                Renderer? r = myTransform.GetChild(i).sceneObject.GetComponent<Renderer>();
+                Transform child = myTransform.GetChild(i);
+                (Transform? kept, Renderer? r) = frames[i];
+                if (!ReferenceEquals(kept, child) || !r.IsAlive())
+                {
+                    r = child.sceneObject.GetComponent<Renderer>();
+                    frames[i] = (child, r);
+                }
                 if (r is not null) r.sharedMaterial = material;
             }
         }
