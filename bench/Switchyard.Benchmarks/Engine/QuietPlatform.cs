@@ -26,6 +26,7 @@ internal sealed class QuietPlatform : ILog, IPreferenceStore, ITextResources, IR
         };
     }
 
+    public bool Keeps(LogLevel level) => false;
     public void Write(LogLevel level, string message) { }
 
     public bool HasKey(string key) => false;

@@ -33,6 +33,8 @@ public sealed class GameLog : ILog, IDisposable
     /// <summary>The file being written, or null when logging goes to standard error only.</summary>
     public string? LogFilePath { get; private set; }
 
+    public bool Keeps(LogLevel level) => level >= lowest;
+
     public void Write(LogLevel level, string message)
     {
         if (level < lowest) return;

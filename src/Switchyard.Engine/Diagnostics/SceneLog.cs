@@ -29,6 +29,8 @@ public sealed class SceneLog : ILog
         target.Write(level, message);
     }
 
+    public bool Keeps(LogLevel level) => target.Keeps(level);
+
     public void Debug(string message) => Write(LogLevel.Debug, message);
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);

@@ -33,6 +33,13 @@ public sealed class Routine
         top = body;
     }
 
+    /// <summary>Makes the stack of nested iterators ahead, for a record kept ready to serve in play.</summary>
+    internal Routine WithRoomToNest(int depth)
+    {
+        below ??= new Stack<IEnumerator>(depth);
+        return this;
+    }
+
     /// <summary>Drops the finished iterator; false when it was the outermost.</summary>
     internal bool Pop()
     {

@@ -11,6 +11,9 @@ public sealed class RoutineScheduler
     private const double RelativeSlack = 1e-7;
     private const double AbsoluteSlack = 1e-9;
 
+    // Nesting this deep in a record made ahead allocates nothing when it first happens.
+    private const int NestingKeptReady = 4;
+
     private readonly List<Routine> routines = new();
     // Records of routines nobody was handed, back from the list once they have ended.
     private readonly Stack<Routine> spare = new();
@@ -40,7 +43,7 @@ public sealed class RoutineScheduler
     /// <summary>Makes records ahead for routines started by <see cref="Component.RunRoutine"/>, up to this many spare, and room for them in the list.</summary>
     public void Reserve(int count)
     {
-        while (spare.Count < count) spare.Push(new Routine(null!) { recycled = true });
+        while (spare.Count < count) spare.Push(new Routine(null!) { recycled = true }.WithRoomToNest(NestingKeptReady));
         routines.EnsureCapacity(routines.Count + count);
     }
 

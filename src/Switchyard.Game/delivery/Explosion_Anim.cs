@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
@@ -69,10 +70,11 @@ public sealed class Explosion_Anim : Component
                     }
                     return true;
                 case 1:
+                    bool describing = scene.Log.Keeps(LogLevel.Debug);
                     foreach (Rigidbody body in owner.bodies)
                     {
                         if (!body.IsAlive()) continue;
-                        scene.Log.Debug(describe(body.velocity));
+                        if (describing) scene.Log.Debug(describe(body.velocity));
                         body.velocity = -body.velocity;
                     }
                     yielded = HiddenTimeWait;

@@ -31,6 +31,8 @@ public static class HeadlessServices
 
     private sealed class DiscardingLog : ILog
     {
+        public bool Keeps(LogLevel level) => false;
+
         public void Write(LogLevel level, string message)
         {
         }

@@ -25,6 +25,9 @@ public sealed class GameLogTests : IDisposable
             game.Warning("no audio device");
             game.Error("Incorrect number of stars");
             Assert.Equal(directories.LogFilePath, log.LogFilePath);
+            // So a caller can skip building a line nobody will see; a scene's log answers for the log behind it.
+            Assert.Equal(verbose, new SceneLog(log).Keeps(LogLevel.Debug));
+            Assert.True(new SceneLog(log).Keeps(LogLevel.Info));
         }
 
         string[] shown = ["INFO Data in somewhere", "WARNING no audio device", "ERROR Incorrect number of stars"];

@@ -86,6 +86,8 @@ public sealed class EffectTemplates
         SceneObject root = scene.CreateObject("Explosion");
         // The first child's material becomes the one all debris fades through, so debris comes first.
         foreach (Piece piece in Debris) MakeBody(scene, "Debris", root.transform, Art.Ember, piece, DebrisDrag);
+        // That copy is made with the object, which may be made ahead, so a crash makes none.
+        if (root.transform.GetChild(0).sceneObject.GetComponent<Renderer>() is Renderer debris) _ = debris.material;
         Parts.Make(scene, PrimitiveType.Quad, "Burst", root.transform, Art.Burst, new Vector3(0f, 0f, BurstDepth), BurstScale)
             .AddComponent<ExplosionAnim2>();
         root.AddComponent<Explosion_Anim>();
