@@ -14,7 +14,7 @@ namespace Switchyard.Game.Controls;
 /// </summary>
 public sealed class JunctionNumbers : Component
 {
-    public const string AlwaysKey = "JunctionNumbers";
+    public const string AlwaysKey = SettingsValues.JunctionNumbersKey;
     public const string LabelName = "Junction_Number";
     private static readonly Color Ink = new(1f, 0.92f, 0.35f);
     private const float Size = 0.9f, Corner = 0.62f;
@@ -22,9 +22,9 @@ public sealed class JunctionNumbers : Component
     private SceneObject? numbered;
     private readonly List<SceneObject> labels = new();
 
-    public static bool alwaysShown(Scene scene) => scene.Preferences.GetInt(AlwaysKey, 0) == 1;
+    public static bool alwaysShown(Scene scene) => SettingsValues.getInstance(scene).getJunctionNumbersAlwaysShown();
 
-    public static void setAlwaysShown(Scene scene, bool on) => scene.Preferences.SetInt(AlwaysKey, on ? 1 : 0);
+    public static void setAlwaysShown(Scene scene, bool on) => SettingsValues.getInstance(scene).setJunctionNumbersAlwaysShown(on);
 
     protected override void OnLateFrame()
     {

@@ -5,7 +5,7 @@ using Switchyard.Engine.Storage;
 namespace Switchyard.Game.Core;
 
 /// <summary>
-/// The player's sound, music and language settings, shared by the whole scene. The game binds
+/// The player's sound, music, language and junction-number settings, shared by the whole scene. The game binds
 /// them to its preference store once at start; the instance is made on the first request after that.
 /// </summary>
 public sealed class SettingsValues
@@ -25,6 +25,7 @@ public sealed class SettingsValues
     private const string MusicVolumeKey = "MusicVolumeSetting";
     private const string LanguageKey = "Language";
     private const string RateSelectedKey = "RateSelected";
+    public const string JunctionNumbersKey = "JunctionNumbers";
     private const string NoLanguage = "null";
     private const int RatePressesBeforeHiding = 3;
     private const int FirstLevelCountedForRating = 15;
@@ -40,6 +41,8 @@ public sealed class SettingsValues
     private readonly ILog log;
     private int volumeSetting;
     private int musicVolumeSetting;
+    // Read when first asked for, then kept: it is asked every frame, and the store may answer from another thread.
+    private bool? junctionNumbersAlwaysShown;
 
     private SettingsValues(IPreferenceStore prefs, string systemLanguage, ILog log)
     {
@@ -88,6 +91,16 @@ public sealed class SettingsValues
     public float getMusicInGameVolumeAmendment() => byStep(musicVolumeByStep, musicVolumeSetting);
 
     public bool isMusicDisabled() => musicVolumeSetting == 0;
+
+    /// <summary>Whether the junctions' numbers show without a digit key held.</summary>
+    public bool getJunctionNumbersAlwaysShown() =>
+        junctionNumbersAlwaysShown ??= prefs.GetInt(JunctionNumbersKey, 0) == 1;
+
+    public void setJunctionNumbersAlwaysShown(bool on)
+    {
+        junctionNumbersAlwaysShown = on;
+        prefs.SetInt(JunctionNumbersKey, on ? 1 : 0);
+    }
 
     public void setLanguage(int lang)
     {

@@ -203,6 +203,22 @@ public sealed class KeyboardJourneyTests
     }
 
     [Fact]
+    public void JunctionNumbersChosenInAnEarlierSessionShowFromTheStartAndCanBeTurnedOff()
+    {
+        var game = new GameJourney(t => t.Preferences.SetInt(JunctionNumbers.AlwaysKey, 1), ScreenInfo.Default(), Unlocks, [GameJourney.Levels.Fork]);
+        game.Begin();
+        game.PickAndStart(1);
+        SceneObject Label() => game.Scene.Find(GameKeys.ObjectName)!.transform.Children.Single(t => t.sceneObject.name == JunctionNumbers.LabelName).sceneObject;
+        game.Step();
+        Assert.True(Label().activeSelf);
+
+        JunctionNumbers.setAlwaysShown(game.Scene, false);
+        game.Step();
+        Assert.False(Label().activeSelf);
+        Assert.Equal(0, game.Test.Preferences.GetInt(JunctionNumbers.AlwaysKey, -1));
+    }
+
+    [Fact]
     public void ALockedBoxShakesAndSaysTheStarsItStillNeeds()
     {
         var game = Game();
