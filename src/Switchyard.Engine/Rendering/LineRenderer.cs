@@ -40,14 +40,16 @@ public sealed class LineRenderer : Renderer
     public Vector3[] WorldPoints() =>
         useWorldSpace ? (Vector3[])points.Clone() : points.Select(transform.TransformPoint).ToArray();
 
+    private Vector3 WorldPoint(int index) => useWorldSpace ? points[index] : transform.TransformPoint(points[index]);
+
     public override Bounds bounds
     {
         get
         {
-            Vector3[] w = WorldPoints();
-            if (w.Length == 0) return new Bounds(transform.position, default);
-            var b = new Bounds(w[0], Vector3.Zero);
-            foreach (Vector3 p in w) b.Encapsulate(p);
+            // Point by point in place: the camera's fit asks every line of a level.
+            if (points.Length == 0) return new Bounds(transform.position, default);
+            var b = new Bounds(WorldPoint(0), Vector3.Zero);
+            for (int i = 0; i < points.Length; i++) b.Encapsulate(WorldPoint(i));
             float pad = widthMultiplier * MathF.Max(0f, widthCurve.maxValue) * 0.5f;
             b.size += new Vector3(pad * 2, pad * 2, 0);
             return b;

@@ -34,6 +34,9 @@ public sealed class Transform
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room ahead for this many more children, so adding them later allocates nothing.</summary>
+    public void KeepRoomForChildren(int more) => children.EnsureCapacity(children.Count + more);
+
     /// <summary>The top of this transform's hierarchy.</summary>
     public Transform root
     {

@@ -95,6 +95,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         newLeveGO.PrepareBroadcast(BeltJunction.SelectMessage, typeof(int));
         scene.Messages.Prepare(typeof(ExpandAnim), BeltJunction.SelectMessage, typeof(int));
         prepareExplosions();
+        if (!JunctionButtonsPredefined.isSetFor(newLeveGO)) GetComponent<CreateBeltJunctionSelectionAreas>()?.prepareAreas();
         yield return null;
 
         CameraSizeControl? cameraSizeControl = scene.mainCamera?.GetComponent<CameraSizeControl>();

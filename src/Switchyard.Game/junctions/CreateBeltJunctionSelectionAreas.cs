@@ -22,6 +22,29 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
     private SceneObject?[,] beltPieceGOs = new SceneObject?[0, 0];
     public Material? testColliderMaterial;
 
+    // Areas and their junctions' lists made while the level is built, so the frames of the scan make nothing.
+    private readonly PreparedCopies readyAreas = new(new Template(nameof(PrimitiveType.Quad), static scene => scene.CreatePrimitive(PrimitiveType.Quad)));
+    private readonly Stack<SceneObject[]> readyPairs = new(), readyTriples = new();
+
+    /// <summary>Makes ahead the areas the level's junctions will get; those not used wait for the next level.</summary>
+    public void prepareAreas()
+    {
+        SceneObject?[,]? pieces = WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData)?.getConveyerBeltSceneObjects();
+        if (pieces is null) return;
+        int pairs = 0, triples = 0;
+        foreach (SceneObject? piece in pieces)
+        {
+            BeltType? directions = !piece.IsAlive() ? null : piece.GetComponent<BeltType>();
+            if (directions is null || !directions.alternativesAvailable || JunctionButtonsPredefined.isSetFor(piece!)) continue;
+            if (directions.thirdAlternativesAvailable) triples++;
+            else pairs++;
+            piece!.transform.KeepRoomForChildren(directions.thirdAlternativesAvailable ? 3 : 2);
+        }
+        while (readyPairs.Count < pairs) readyPairs.Push(new SceneObject[2]);
+        while (readyTriples.Count < triples) readyTriples.Push(new SceneObject[3]);
+        readyAreas.Prepare(scene, 2 * pairs + 3 * triples - readyAreas.Left);
+    }
+
     public void createJunctionSelectionAreas() => StartRoutine(createSelectionAreas());
 
     public void createInGameHCIHitAreas() => StartRoutine(createSelectionAreas());
@@ -50,9 +73,12 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
                 if (JunctionButtonsPredefined.isSetFor(piece)) continue;
 
                 BeltJunction junction = piece.GetComponent<BeltJunction>() ?? piece.AddComponent<BeltJunction>();
-                SceneObject[] areas = directions.thirdAlternativesAvailable
-                    ? new[] { createHitZoneForPiece(x, y, directions.beltType), createHitZoneForPiece(x, y, directions.beltType2), createHitZoneForPiece(x, y, directions.beltType3) }
-                    : new[] { createHitZoneForPiece(x, y, directions.beltType), createHitZoneForPiece(x, y, directions.beltType2) };
+                bool third = directions.thirdAlternativesAvailable;
+                Stack<SceneObject[]> ready = third ? readyTriples : readyPairs;
+                SceneObject[] areas = ready.Count > 0 ? ready.Pop() : new SceneObject[third ? 3 : 2];
+                areas[0] = createHitZoneForPiece(x, y, directions.beltType);
+                areas[1] = createHitZoneForPiece(x, y, directions.beltType2);
+                if (third) areas[2] = createHitZoneForPiece(x, y, directions.beltType3);
                 yield return null;
                 if (junction.IsAlive())
                 {
@@ -81,7 +107,7 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
             _ => new Vector3(0, h, 1),
         };
 
-        SceneObject area = scene.CreatePrimitive(PrimitiveType.Quad);
+        SceneObject area = readyAreas.Place(scene);
         area.transform.localScale = scale;
         Vector3 p = junction?.position ?? Vector3.Zero;
         Vector2 start = new(p.X - 0.5f * w * dx, p.Y - 0.5f * h * dy);
