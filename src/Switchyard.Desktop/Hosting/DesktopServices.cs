@@ -66,8 +66,10 @@ public sealed class DesktopServices : IDisposable
         ILog log = gameLog;
         string? content = ContentLocator.Find();
         if (content == null) log.Warning($"No content directory found beside {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");
+        // Two databases, opened at once: each open waits mostly on its file.
+        Task<IAnalyticsService> analyticsOpen = Task.Run(IAnalyticsService () => inMemory ? new InMemoryAnalytics() : SqliteAnalyticsStore.InDataDirectory(directories, log));
         IPreferenceStore preferences = inMemory ? new InMemoryPreferenceStore() : SqlitePreferenceStore.InDataDirectory(directories, log);
-        IAnalyticsService analytics = inMemory ? new InMemoryAnalytics() : SqliteAnalyticsStore.InDataDirectory(directories, log);
+        IAnalyticsService analytics = analyticsOpen.GetAwaiter().GetResult();
         IAudioOutput audio = openAudio(log);
         log.Info(inMemory ? $"Data in memory only, seed {seed}" : $"Data in {directories.DataDirectory}, seed {seed}");
         return new DesktopServices(directories, gameLog, preferences, analytics, audio, seed, content);

@@ -45,8 +45,9 @@ public sealed class WindowedPlay
         // at the size asked for (a window that comes out another size resizes the scene's screen
         // on its first frame, as any resize does). Full screen waits for the window's own size.
         GameWindow.QuietLibrary();
+        var servicesOpen = new TaskCompletionSource<OpenedServices>(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<StartedGame>? early = !options.Fullscreen && GameWindow.DisplayAvailable()
-            ? Task.Run(() => StartGame(options, seed, new ScreenInfo(options.Size.Width, options.Size.Height)))
+            ? Task.Run(() => StartGame(options, seed, new ScreenInfo(options.Size.Width, options.Size.Height), servicesOpen.SetResult))
             : null;
         using GameWindow? window = GameWindow.Open(options.Size, options.Fullscreen, out string problem);
         if (window == null)
@@ -55,8 +56,13 @@ public sealed class WindowedPlay
             error.WriteLine($"{CommandLine.ProgramName}: {problem}");
             return ExitCodes.Failure;
         }
+        // The drawer sends the fonts to the display while the scene is still being built.
+        OpenedServices? opened = early != null ? WaitForServices(servicesOpen.Task, early) : null;
+        SceneDrawer? drawnEarly = opened != null ? new SceneDrawer(opened.Fonts.GetAwaiter().GetResult(), opened.Services.Log) : null;
         StartedGame started = early?.GetAwaiter().GetResult() ?? StartGame(options, seed, new ScreenInfo(window.Width, window.Height));
         using DesktopServices services = started.Services;
+        // Given up before the services, as the drawer always was.
+        using SceneDrawer? earlyDrawer = drawnEarly;
         started.Sound.Attach(RaylibAudioOutput.Open(services.Log));
         if (started.Scene is not Scene scene)
         {
@@ -65,7 +71,8 @@ public sealed class WindowedPlay
             return ExitCodes.Failure;
         }
 
-        using var drawer = new SceneDrawer(started.Fonts, services.Log);
+        using SceneDrawer? lateDrawer = earlyDrawer == null ? new SceneDrawer(started.Fonts, services.Log) : null;
+        SceneDrawer drawer = earlyDrawer ?? lateDrawer!;
         var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font, key => LocalisationService.get(scene).lookup(key));
         IStepClock clock = options.Frames != null ? new LockstepClock() : new FixedStepClock();
         // The selection screen's Editor button opens a level of the player's own, kept beside the save.
@@ -133,12 +140,23 @@ public sealed class WindowedPlay
     /// <summary>The machine's services, the fonts read and the scene built with them, or why the scene could not be built.</summary>
     private sealed record StartedGame(DesktopServices Services, LaterAudioOutput Sound, FontSet.Faces Fonts, Scene? Scene, Exception? Failure);
 
-    private StartedGame StartGame(PlayOptions options, long seed, ScreenInfo screen)
+    /// <summary>The machine's services and the fonts being read, handed on before the scene is built.</summary>
+    private sealed record OpenedServices(DesktopServices Services, Task<FontSet.Faces> Fonts);
+
+    /// <summary>The opened services once there are some; null when the start failed before them.</summary>
+    private static OpenedServices? WaitForServices(Task<OpenedServices> open, Task started)
+    {
+        Task.WaitAny(open, started);
+        return open.IsCompletedSuccessfully ? open.Result : null;
+    }
+
+    private StartedGame StartGame(PlayOptions options, long seed, ScreenInfo screen, Action<OpenedServices>? servicesOpen = null)
     {
         var sound = new LaterAudioOutput();
         // A solution watched is not the player's win: its result stays out of the save.
         DesktopServices services = DesktopServices.Open(options.DataDirectory, seed, _ => sound, verbose: options.Verbose, inMemory: options.ShowMe);
         Task<FontSet.Faces> fonts = Task.Run(() => FontSet.Read(services.ContentDirectory));
+        servicesOpen?.Invoke(new OpenedServices(services, fonts));
         try
         {
             Scene scene = buildScene(services.Platform, screen, options);
