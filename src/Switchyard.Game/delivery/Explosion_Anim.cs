@@ -33,6 +33,12 @@ public sealed class Explosion_Anim : Component
 
     public Explosion_Anim() => fadeShared = a => setAlpha(shared, a);
 
+    /// <summary>Room for this many pieces' bodies, made with the object so that the blast collects them without allocating.</summary>
+    public int expectedPieces
+    {
+        init => bodies.Capacity = value;
+    }
+
     protected override void OnCreated() => RunRoutine(blowing.Set(this));
 
     /// <summary>Blows the pieces apart, throws them back, and fades them in and out together.</summary>

@@ -90,7 +90,7 @@ public sealed class EffectTemplates
         if (root.transform.GetChild(0).sceneObject.GetComponent<Renderer>() is Renderer debris) _ = debris.material;
         Parts.Make(scene, PrimitiveType.Quad, "Burst", root.transform, Art.Burst, new Vector3(0f, 0f, BurstDepth), BurstScale)
             .AddComponent<ExplosionAnim2>();
-        root.AddComponent<Explosion_Anim>();
+        root.AddComponent(new Explosion_Anim { expectedPieces = Debris.Length });
         root.AddComponent(new DestroyAfterTime { timeTillDestroy = ExplosionLifetime });
         return root;
     });
