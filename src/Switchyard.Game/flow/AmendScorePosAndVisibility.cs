@@ -35,10 +35,10 @@ public sealed class AmendScorePosAndVisibility : Component, IHudVisibility
     public void setVisibleWaitForCrateStart()
     {
         if (!WaitForPlayTapTillStart.IsAlive()) return;
-        BoxCollider[] startColliders = ShownParts.Of<BoxCollider>(WaitForPlayTapTillStart);
-        Renderer[] startRenderers = ShownParts.Of<Renderer>(WaitForPlayTapTillStart);
         setVisibility(false);
-        SetEnabled(startColliders, startRenderers, true);
+        // Walked in place after the hiding, which switches parts but no objects, so the same parts come back on.
+        ShownParts.SetEnabled<BoxCollider>(WaitForPlayTapTillStart, true);
+        ShownParts.SetEnabled<Renderer>(WaitForPlayTapTillStart, true);
         WaitForPlayTapTillStart.SetActive(true);
     }
 

@@ -6,22 +6,23 @@ namespace Switchyard.Game.Flow;
 public static class ShownParts
 {
     /// <summary>
-    /// The object's own components and those of descendants whose chain up to it is active,
-    /// whether or not the object itself is active at the moment.
+    /// Switches on or off the object's own parts of this kind and those of descendants whose chain
+    /// up to it is active, whether or not the object itself is active at the moment; walked in
+    /// place, parents before children.
     /// </summary>
-    public static T[] Of<T>(SceneObject root) where T : class
-    {
-        var found = new List<T>();
-        Collect(root.transform, found);
-        return found.ToArray();
-    }
+    public static void SetEnabled<T>(SceneObject root, bool on) where T : Component => SetEnabled<T>(root.transform, on);
 
-    private static void Collect<T>(Transform t, List<T> found) where T : class
+    private static void SetEnabled<T>(Transform t, bool on) where T : Component
     {
-        found.AddRange(t.sceneObject.GetComponents<T>());
-        foreach (Transform child in t.Children)
+        IReadOnlyList<Component> components = t.sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (child.sceneObject.activeSelf) Collect(child, found);
+            if (components[i] is T part && part.IsAlive()) part.enabled = on;
+        }
+        for (int i = 0; i < t.childCount; i++)
+        {
+            Transform child = t.GetChild(i);
+            if (child.sceneObject.activeSelf) SetEnabled<T>(child, on);
         }
     }
 }
