@@ -66,10 +66,9 @@ public sealed class DesktopServices : IDisposable
         ILog log = gameLog;
         string? content = ContentLocator.Find();
         if (content == null) log.Warning($"No content directory found beside {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");
-        // Two databases, opened at once: each open waits mostly on its file.
-        Task<IAnalyticsService> analyticsOpen = Task.Run(IAnalyticsService () => inMemory ? new InMemoryAnalytics() : SqliteAnalyticsStore.InDataDirectory(directories, log));
+        // One after the other: both live in one file, and the first to open it may create or set it aside.
         IPreferenceStore preferences = inMemory ? new InMemoryPreferenceStore() : SqlitePreferenceStore.InDataDirectory(directories, log);
-        IAnalyticsService analytics = analyticsOpen.GetAwaiter().GetResult();
+        IAnalyticsService analytics = inMemory ? new InMemoryAnalytics() : SqliteAnalyticsStore.InDataDirectory(directories, log);
         IAudioOutput audio = openAudio(log);
         log.Info(inMemory ? $"Data in memory only, seed {seed}" : $"Data in {directories.DataDirectory}, seed {seed}");
         return new DesktopServices(directories, gameLog, preferences, analytics, audio, seed, content);
