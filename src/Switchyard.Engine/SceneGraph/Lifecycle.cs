@@ -15,7 +15,8 @@ internal sealed class Lifecycle
         if (!c.awoken)
         {
             c.awoken = true;
-            Call(c, LifecycleCall.OnFirstActive);
+            // The empty call of a type that has none of its own is skipped: it could do nothing.
+            if ((c.frameCalls & FrameCalls.FirstActive) != 0) Call(c, LifecycleCall.OnFirstActive);
         }
         if (!c.destroyed && c.enabled && c.sceneObject.activeInHierarchy) Enable(c);
     }
@@ -26,7 +27,7 @@ internal sealed class Lifecycle
     {
         if (c.enableDelivered) return;
         c.enableDelivered = true;
-        Call(c, LifecycleCall.OnActivated);
+        if ((c.frameCalls & FrameCalls.Activated) != 0) Call(c, LifecycleCall.OnActivated);
         if (c.started || c.startQueued) return;
         c.startQueued = true;
         pendingStart.Add(c);
@@ -36,7 +37,7 @@ internal sealed class Lifecycle
     {
         if (!c.enableDelivered) return;
         c.enableDelivered = false;
-        Call(c, LifecycleCall.OnDeactivated);
+        if ((c.frameCalls & FrameCalls.Deactivated) != 0) Call(c, LifecycleCall.OnDeactivated);
     }
 
     public void HierarchyActivationChanged(SceneObject root, bool nowActive) => Visit(root.transform, nowActive);
@@ -44,27 +45,64 @@ internal sealed class Lifecycle
     private void Visit(Transform t, bool nowActive)
     {
         SceneObject go = t.sceneObject;
-        List<Component> components = scene.ComponentScratch.Copy(go.Components);
-        if (nowActive)
-        {
-            foreach (Component c in components) Activate(c);
-        }
+        if (Quiet(go.Components, nowActive)) Switch(go, go.Components, nowActive);
         else
         {
-            foreach (Component c in components)
-            {
-                if (c.awoken && c.enabled && !c.destroyed) Disable(c);
-            }
-            scene.Routines.StopAllOn(go);
+            List<Component> components = scene.ComponentScratch.Copy(go.Components);
+            Switch(go, components, nowActive);
+            scene.ComponentScratch.Return(components);
         }
-        scene.Physics.ActivationChanged(components);
-        scene.ComponentScratch.Return(components);
+        // Most of a picture's objects are leaves, and an empty snapshot visits nothing.
+        if (t.childCount == 0) return;
         List<Transform> children = scene.TransformScratch.Copy(t.Children);
         foreach (Transform child in children)
         {
             if (child.sceneObject.activeSelf) Visit(child, nowActive);
         }
         scene.TransformScratch.Return(children);
+    }
+
+    private void Switch(SceneObject go, IReadOnlyList<Component> components, bool nowActive)
+    {
+        if (nowActive)
+        {
+            for (int i = 0; i < components.Count; i++) Activate(components[i]);
+        }
+        else
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (c.awoken && c.enabled && !c.destroyed) Disable(c);
+            }
+            scene.Routines.StopAllOn(go);
+        }
+        scene.Physics.ActivationChanged(components);
+    }
+
+    /// <summary>
+    /// Switching these components runs none of their own code, so nothing can change the list as it
+    /// is walked and it needs no snapshot.
+    /// </summary>
+    private static bool Quiet(IReadOnlyList<Component> components, bool nowActive)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            FrameCalls calls = c.frameCalls;
+            if (nowActive)
+            {
+                if (!c.awoken && (calls & FrameCalls.FirstActive) != 0) return false;
+                if (!c.enableDelivered && (calls & FrameCalls.Activated) != 0) return false;
+            }
+            else
+            {
+                // An ended routine's body may run its own code as it is closed.
+                if (c.runningRoutines > 0) return false;
+                if (c.enableDelivered && (calls & FrameCalls.Deactivated) != 0) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Runs the creation calls that are due: components enabled on active objects that have not started.</summary>

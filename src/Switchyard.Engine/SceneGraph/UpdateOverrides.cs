@@ -2,13 +2,17 @@ using System.Reflection;
 
 namespace Switchyard.Engine.SceneGraph;
 
-/// <summary>Which per-frame calls a component type overrides.</summary>
+/// <summary>Which per-frame and switching calls a component type overrides.</summary>
 [Flags]
 internal enum FrameCalls : byte
 {
     None = 0,
     Frame = 1,
     LateFrame = 2,
+    // The switching calls, so waking or switching off a tree skips the objects whose components hear none.
+    FirstActive = 4,
+    Activated = 8,
+    Deactivated = 16,
 }
 
 /// <summary>Remembers which component types override a per-frame call, so the loop skips the others.</summary>
@@ -23,6 +27,9 @@ internal sealed class UpdateOverrides
         calls = FrameCalls.None;
         if (Overrides(type, nameof(Component.OnFrame))) calls |= FrameCalls.Frame;
         if (Overrides(type, nameof(Component.OnLateFrame))) calls |= FrameCalls.LateFrame;
+        if (Overrides(type, nameof(Component.OnFirstActive))) calls |= FrameCalls.FirstActive;
+        if (Overrides(type, nameof(Component.OnActivated))) calls |= FrameCalls.Activated;
+        if (Overrides(type, nameof(Component.OnDeactivated))) calls |= FrameCalls.Deactivated;
         known[type] = calls;
         return calls;
     }
