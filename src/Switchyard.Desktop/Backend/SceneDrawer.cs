@@ -77,10 +77,11 @@ internal sealed class SceneDrawer : IDisposable
         DrawQueue.For(camera, projection, scene.Rendering.Renderers, queue);
         foreach (DrawItem item in queue) firstDraws.Note(item.Renderer);
         firstDraws.PaintNoted();
+        float pixel = projection.WorldUnitsPerPixel(scene.Screen.height);
         foreach (DrawItem item in queue)
         {
             batch.SetState(depthWrite: !item.SeeThrough, item.Blend);
-            Paint(item.Renderer, projection, projection.WorldUnitsPerPixel(scene.Screen.height));
+            Paint(item.Renderer, projection, pixel);
         }
     }
 
