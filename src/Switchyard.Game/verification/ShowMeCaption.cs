@@ -11,18 +11,21 @@ public static class ShowMeCaption
 {
     public const string ObjectName = "Show_Me_Caption";
 
-    public static void Say(Scene scene, string text)
+    /// <param name="answersTheMenu">The words answer the pause menu's button, so they show while the menu is up.</param>
+    public static void Say(Scene scene, string text, bool answersTheMenu = false)
     {
         SceneObject? holder = scene.Find(ObjectName);
-        TextLabel? label = holder?.GetComponentInChildren<TextLabel>();
-        if (label is null)
+        ShowMeCaptionPlace? place = holder?.GetComponent<ShowMeCaptionPlace>();
+        if (place?.label is null)
         {
             holder = scene.CreateObject(ObjectName);
             holder.layer = scene.Layers.NameToLayer(HudLayers.Hud);
-            label = SceneLabels.Make(scene, ObjectName + "_Text", holder.transform, new Vector3(0f, -SceneCameras.HudSize + 0.8f, 0f), "", 0.6f,
+            TextLabel label = SceneLabels.Make(scene, ObjectName + "_Text", holder.transform, new Vector3(0f, -SceneCameras.HudSize + 0.8f, 0f), "", 0.6f,
                 new Color(1f, 0.93f, 0.6f)).GetComponent<TextLabel>()!;
+            place = holder.AddComponent(new ShowMeCaptionPlace { label = label });
         }
-        label.text = text;
+        place.answersTheMenu = answersTheMenu;
+        place.label!.text = text;
     }
 
     public static void Remove(Scene scene)

@@ -65,7 +65,7 @@ public sealed class ShowMeDirector
         {
             if (answer == null) scene.Log.Error($"Working out level {ask.Level}'s play failed: {ask.Answer.Exception?.GetBaseException().Message}");
             scene.Log.Info($"Level {ask.Level} has no proven play to show");
-            ShowMeCaption.Say(scene, ShowMeCaption.Words(scene, NoneKey));
+            ShowMeCaption.Say(scene, ShowMeCaption.Words(scene, NoneKey), answersTheMenu: true);
             toldNothingAt = ask.From;
             return;
         }

@@ -35,6 +35,12 @@ public sealed class ShowMeDirectorTests
     private static string[] Captions(GameJourney game) =>
         game.Scene.Rendering.Renderers.OfType<TextLabel>().Where(l => l.sceneObject.name.StartsWith(ShowMeCaption.ObjectName, StringComparison.Ordinal)).Select(l => l.text).ToArray();
 
+    private static string[] ShownCaptions(GameJourney game) =>
+        game.Scene.Rendering.Renderers.OfType<TextLabel>().Where(l => l.enabled && l.sceneObject.name.StartsWith(ShowMeCaption.ObjectName, StringComparison.Ordinal)).Select(l => l.text).ToArray();
+
+    private static TextLabel KeysHelp(GameJourney game) =>
+        game.Scene.Find(WellKnown.PauseMenu)!.transform.Find(PauseMenuScreen.ContainerName)!.Find(PauseMenuScreen.KeysName)!.sceneObject.GetComponent<TextLabel>()!;
+
     private static string[] Events(GameJourney game) => game.Test.Analytics.Events.Select(e => e.name).ToArray();
 
     [Fact]
@@ -84,6 +90,12 @@ public sealed class ShowMeDirectorTests
         game.Key(Key.Digit5);
         Assert.False(director.Player!.Showing);
         Assert.Contains(Captions(game), c => c.StartsWith("Your turn", StringComparison.Ordinal));
+        // Under the pause menu the key help has the caption's place.
+        game.TapPause();
+        Assert.Empty(ShownCaptions(game));
+        Assert.True(KeysHelp(game).enabled);
+        game.TapResume();
+        Assert.NotEmpty(ShownCaptions(game));
         game.UntilLevelOver();
         Assert.Equal(["Level_Abandoned_1"], Events(game));
         Assert.Equal(int.MinValue, game.Progress.getBestScoreForLevel(1));
@@ -127,10 +139,12 @@ public sealed class ShowMeDirectorTests
         work.RunAll();
         game.Step();
 
-        Assert.Equal(["No proven way through this level to show"], Captions(game));
+        Assert.Equal(["No proven way through this level to show"], ShownCaptions(game));
+        Assert.False(KeysHelp(game).enabled);
         Assert.Null(director.Player);
         game.TapResume();
         Assert.Empty(Captions(game));
+        Assert.True(KeysHelp(game).enabled);
         Assert.Empty(Events(game));
     }
 
