@@ -32,12 +32,15 @@ internal sealed class KeyboardInput
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> held = new();
     private bool pressesDelivered;
+    // Modifiers down in the last drawn frame, and those added to its held keys for a key pressed after them.
     private readonly List<Key> lastModifiers = new();
+    private readonly List<Key> carried = new();
     private readonly System.Text.StringBuilder typed = new();
 
     public void Sample()
     {
-        if (pressesDelivered)
+        bool fresh = pressesDelivered;
+        if (fresh)
         {
             pressed.Clear();
             typed.Clear();
@@ -53,11 +56,17 @@ internal sealed class KeyboardInput
         }
         foreach (var (raylib, key) in Keys)
             if (Raylib.IsKeyDown(raylib)) held.Add(key);
-        // A modifier let go in the drawn frame before a key still counts for it: Ctrl+S typed quickly.
-        var modifiers = held.Concat(pressed).Where(IsModifier).ToList();
-        foreach (Key key in lastModifiers) held.Add(key);
+        // A modifier let go in the drawn frame before a key still counts for it (Ctrl+S typed
+        // quickly), and keeps counting through drawn frames that run no scene frame to see it.
+        if (fresh) carried.Clear();
+        foreach (Key key in lastModifiers)
+            if (!carried.Contains(key)) carried.Add(key);
         lastModifiers.Clear();
-        lastModifiers.AddRange(modifiers);
+        foreach (Key key in held)
+            if (IsModifier(key) && !lastModifiers.Contains(key)) lastModifiers.Add(key);
+        foreach (Key key in pressed)
+            if (IsModifier(key) && !lastModifiers.Contains(key)) lastModifiers.Add(key);
+        foreach (Key key in carried) held.Add(key);
         pressesDelivered = false;
     }
 
