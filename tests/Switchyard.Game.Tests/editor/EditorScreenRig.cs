@@ -26,7 +26,7 @@ internal sealed class EditorScreenRig : IDisposable
     public QueuedVerification Verifier { get; } = new();
     public EditorScreen Screen => Scene.FindComponent<EditorScreen>()!;
     public EditorLevel Level => Screen.session.Editor.Level;
-    public EditorLayout Layout => new(1280, 720, Level.Width, Level.Height);
+    public EditorLayout Layout => new(Scene.Screen.width, Scene.Screen.height, Level.Width, Level.Height);
     public string Words => string.Join("\n", Screen.Texts);
 
     public string WordsOver(Vector2 at)

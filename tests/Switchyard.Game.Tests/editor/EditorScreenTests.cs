@@ -1,5 +1,8 @@
 using System.Numerics;
 using Switchyard.Engine.Input;
+using Switchyard.Engine.Rendering;
+using Switchyard.Game.Editor.Screen;
+using Switchyard.Game.Tests.Levels;
 using Switchyard.Game.Authoring.Levels;
 using Switchyard.Game.Editor;
 using static Switchyard.Game.Core.GameDataTypes;
@@ -182,6 +185,36 @@ public sealed class EditorScreenTests
         Assert.Equal("My r", rig.Level.Header.Title);
         Assert.IsType<PlacedGenerator>(rig.Level.PieceAt(A));
     }
+
+    /// <summary>The longest panel there is: a generator of level 25 chosen, with the level's own stars and speed.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 600)]
+    [InlineData(640, 480)]
+    public void TheSidePanelFitsBetweenTheTitleAndTheWordsAndInsideTheWindow(int width, int height)
+    {
+        string level = File.ReadAllText(ShippedLevels.PathOf(25)).Replace("theme:", "stars: 90 70 50\ntheme:");
+        using var rig = new EditorScreenRig(level);
+        rig.Scene.Screen.Resize(width, height);
+        rig.Frame(_ => { });
+        rig.Click(rig.Layout.CellCentre(new GridCell(0, 0)), Key.Shift);
+        for (int i = 0; i < 4; i++) rig.Key(Key.Down);
+
+        var layout = rig.Layout;
+        var panel = Lines(rig, "Editor_Panel");
+        var words = Lines(rig, "Editor_Words");
+        float wordsTop = words.Max(line => line.Top);
+        Assert.All(panel, line =>
+        {
+            Assert.True(line.Top - EditorLayout.LineHeight >= wordsTop - 0.01f, $"\"{line.Text}\" reaches the words at {width}x{height}");
+            Assert.True(line.Text.Length <= layout.PanelColumns, $"\"{line.Text}\" is wider than the panel");
+        });
+        Assert.Contains(panel, line => line.Text.StartsWith("> ", StringComparison.Ordinal));
+        Assert.All(words, line => Assert.True(line.Text.Length <= layout.WordsColumns, $"\"{line.Text}\" is wider than the window"));
+    }
+
+    private static List<(string Text, float Top)> Lines(EditorScreenRig rig, string name) =>
+        rig.Scene.Find(name)!.GetComponentsInChildren<TextLabel>().Select(label => (label.text, label.transform.position.Y)).ToList();
 
     [Fact]
     public void EscFirstLetsGoOfTheChosenPieceThenAsksToGoBack()

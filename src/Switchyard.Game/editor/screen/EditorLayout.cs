@@ -16,6 +16,10 @@ public sealed record EditorLayout(int ScreenWidth, int ScreenHeight, int Columns
     public const float WordsHeight = 190f;
     public const float TitleHeight = 40f;
     public const float LargestCell = 72f;
+    public const float TextSize = 17f;
+    public const float LineHeight = TextSize * 1.25f;
+    /// <summary>A little over the font's average advance at <see cref="TextSize"/>, so wrapped lines stay inside their column.</summary>
+    public const float CharacterWidth = 7.5f;
 
     public float MapLeft => Margin * 2 + PaletteWidth;
     public float MapRight => ScreenWidth - Margin * 2 - PanelWidth;
@@ -82,4 +86,12 @@ public sealed record EditorLayout(int ScreenWidth, int ScreenHeight, int Columns
     };
 
     public float PanelLeft => ScreenWidth - Margin - PanelWidth;
+
+    /// <summary>The side panel's lines from the map's top down to the words, so the two never overlap.</summary>
+    public int PanelRows => Math.Max(1, (int)((MapTop - Margin - WordsHeight) / LineHeight));
+
+    public int PanelColumns => (int)(PanelWidth / CharacterWidth);
+
+    /// <summary>The characters a line of the words along the bottom may have.</summary>
+    public int WordsColumns => Math.Max(20, (int)((ScreenWidth - Margin * 2) / CharacterWidth));
 }

@@ -21,8 +21,7 @@ namespace Switchyard.Game.Editor.Screen;
 public sealed class EditorScreen : Component
 {
     public const string ObjectName = "Level_Editor";
-    private const float TextSize = 17f;
-    private const int WrapWidth = 120;
+    private const float TextSize = EditorLayout.TextSize;
 
     public EditorSession session = null!;
     public Camera camera = null!;
@@ -349,29 +348,36 @@ public sealed class EditorScreen : Component
         var lines = new List<(string, Color)>();
         var piece = Selected is { } cell ? session.Editor.Level.PieceAt(cell) : null;
         lines.Add((piece != null ? $"{piece.Description}" : "no piece selected", EditorColours.Muted));
+        int chosen = 0;
         for (int i = 0; i < fields.Count; i++)
         {
             if (fields[i].Label == PanelFields.TitleLabel) lines.Add(("level", EditorColours.Muted));
             string value = fields[i].Label == PanelFields.TitleLabel && i == panelLine && TitleDraft(session.Editor.Level.Header) is { Length: > 0 } typed
                 ? typed + "_" : fields[i].Value;
+            if (i == panelLine) chosen = lines.Count;
             lines.Add(($"{(i == panelLine ? ">" : " ")} {fields[i].Label}: {value}", i == panelLine ? EditorColours.Warning : EditorColours.Ink));
         }
-        lines.Add(("", EditorColours.Ink));
-        lines.Add(("Shift+click chooses a piece", EditorColours.Muted));
-        lines.Add(("Up/Down pick, Left/Right change", EditorColours.Muted));
-        lines.Add(("Ctrl+arrows size the map (Shift: left, top)", EditorColours.Muted));
-        lines.Add(("Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save", EditorColours.Muted));
-        lines.Add(("Space plays, Esc comes back", EditorColours.Muted));
-        panel.Show(new Vector2(layout.PanelLeft, layout.MapTop - EditorLayout.Margin), lines);
+        panel.Show(new Vector2(layout.PanelLeft, layout.MapTop - EditorLayout.Margin),
+            PanelFit.Fit(lines, chosen, KeyHelp, layout.PanelRows, layout.PanelColumns));
     }
+
+    private static readonly (string, Color)[] KeyHelp =
+    [
+        ("Shift+click chooses a piece", EditorColours.Muted),
+        ("Up/Down pick, Left/Right change", EditorColours.Muted),
+        ("Ctrl+arrows size the map (Shift: left, top)", EditorColours.Muted),
+        ("Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save", EditorColours.Muted),
+        ("Space plays, Esc comes back", EditorColours.Muted),
+    ];
 
     private void ShowWords(EditorLayout layout, GridCell? hover)
     {
         var lines = new List<(string, Color)>();
-        lines.Add((HoverWords(layout, hover), EditorColours.Ink));
-        lines.Add((status, EditorColours.Muted));
+        // The hover and status lines keep their rows when empty, so the words below them stay put.
+        foreach (var line in EditorWords.Wrap(HoverWords(layout, hover), layout.WordsColumns).DefaultIfEmpty("")) lines.Add((line, EditorColours.Ink));
+        foreach (var line in EditorWords.Wrap(status, layout.WordsColumns).DefaultIfEmpty("")) lines.Add((line, EditorColours.Muted));
         foreach (var (text, bad) in EditorWords.Check(session))
-            foreach (var line in EditorWords.Wrap(text, WrapWidth))
+            foreach (var line in EditorWords.Wrap(text, layout.WordsColumns))
                 lines.Add((line, bad ? EditorColours.Error : EditorColours.Good));
         words.Show(new Vector2(EditorLayout.Margin, EditorLayout.WordsHeight - 8f), lines.Take(9).ToList());
     }
