@@ -10,9 +10,7 @@ namespace Switchyard.Game.Editor.Screen;
 public sealed record EditorLayout(int ScreenWidth, int ScreenHeight, int Columns, int Rows)
 {
     public const float Margin = 14f;
-    public const float PaletteWidth = 190f;
     public const float PaletteItemHeight = 40f;
-    public const float PanelWidth = 360f;
     public const float WordsHeight = 190f;
     public const float TitleHeight = 40f;
     public const float LargestCell = 72f;
@@ -20,6 +18,11 @@ public sealed record EditorLayout(int ScreenWidth, int ScreenHeight, int Columns
     public const float LineHeight = TextSize * 1.25f;
     /// <summary>A little over the font's average advance at <see cref="TextSize"/>, so wrapped lines stay inside their column.</summary>
     public const float CharacterWidth = 7.5f;
+
+    /// <summary>The palette and the side panel give up some width in a narrow window, so the map keeps room between them.</summary>
+    public float PaletteWidth => Math.Clamp(MathF.Floor(ScreenWidth * 0.15f), 140f, 190f);
+
+    public float PanelWidth => Math.Clamp(MathF.Floor(ScreenWidth * 0.28f), 220f, 360f);
 
     public float MapLeft => Margin * 2 + PaletteWidth;
     public float MapRight => ScreenWidth - Margin * 2 - PanelWidth;

@@ -332,8 +332,8 @@ public sealed class EditorScreen : Component
             var kind = PaletteChoices.Kinds[i];
             Vector2 at = layout.PaletteItemCentre(i);
             Parts.Make(scene, PrimitiveType.Quad, "Palette_Item", paletteMarks.transform, kind == item.Kind ? colours.Chosen : colours.Panel,
-                new Vector3(at, 0.5f), new Vector3(EditorLayout.PaletteWidth, EditorLayout.PaletteItemHeight - 4f, 1f));
-            SceneLabels.Make(scene, "Palette_Label", paletteMarks.transform, new Vector3(at.X - EditorLayout.PaletteWidth / 2f + 10f, at.Y, -2f),
+                new Vector3(at, 0.5f), new Vector3(layout.PaletteWidth, EditorLayout.PaletteItemHeight - 4f, 1f));
+            SceneLabels.Make(scene, "Palette_Label", paletteMarks.transform, new Vector3(at.X - layout.PaletteWidth / 2f + 10f, at.Y, -2f),
                 $"{i + 1} {PaletteChoices.Name(kind)}", TextSize, EditorColours.Ink, TextAnchor.MiddleLeft);
         }
         Vector2 below = layout.PaletteItemCentre(PaletteChoices.Kinds.Count);
