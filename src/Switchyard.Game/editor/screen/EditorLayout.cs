@@ -22,7 +22,7 @@ public sealed record EditorLayout(int ScreenWidth, int ScreenHeight, int Columns
     /// <summary>The palette and the side panel give up some width in a narrow window, so the map keeps room between them.</summary>
     public float PaletteWidth => Math.Clamp(MathF.Floor(ScreenWidth * 0.15f), 140f, 190f);
 
-    public float PanelWidth => Math.Clamp(MathF.Floor(ScreenWidth * 0.28f), 220f, 360f);
+    public float PanelWidth => Math.Clamp(MathF.Floor(ScreenWidth * 0.29f), 220f, 360f);
 
     public float MapLeft => Margin * 2 + PaletteWidth;
     public float MapRight => ScreenWidth - Margin * 2 - PanelWidth;
