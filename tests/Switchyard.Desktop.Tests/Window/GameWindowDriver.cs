@@ -46,7 +46,13 @@ internal sealed class GameWindowDriver : IDisposable
     }
 
     /// <summary>A click with no hold at a point of the window, from its top left.</summary>
-    public void Click(int x, int y) => Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+    public void Click(int x, int y)
+    {
+        Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+        // The window reads the pointer once a drawn frame: a second click within the same frame, as a
+        // loaded machine's slow frames allow, would be taken at the second place only. A hand is slower.
+        Thread.Sleep(300);
+    }
 
     /// <summary>Resizes the window and waits until a picture of it has the new size, then for a few frames more.</summary>
     public void Resize(int width, int height)
