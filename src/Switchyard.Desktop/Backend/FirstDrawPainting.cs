@@ -11,10 +11,13 @@ internal sealed class FirstDrawPainting
 {
     private readonly List<PixelTexture> waiting = new();
 
-    public void Note(Renderer renderer)
+    public void Note(Renderer renderer) => Pictures(renderer, waiting);
+
+    /// <summary>Adds the renderer's pictures not yet painted to the list, once each.</summary>
+    public static void Pictures(Renderer renderer, List<PixelTexture> into)
     {
-        Note(renderer.sharedMaterial?.mainTexture);
-        if (renderer is PictureRenderer { sprite: { } sprite }) Note(sprite.texture);
+        Add(renderer.sharedMaterial?.mainTexture, into);
+        if (renderer is PictureRenderer { sprite: { } sprite }) Add(sprite.texture, into);
     }
 
     public void PaintNoted()
@@ -24,8 +27,8 @@ internal sealed class FirstDrawPainting
         waiting.Clear();
     }
 
-    private void Note(PixelTexture? texture)
+    private static void Add(PixelTexture? texture, List<PixelTexture> into)
     {
-        if (texture != null && !texture.painted && !waiting.Contains(texture)) waiting.Add(texture);
+        if (texture != null && !texture.painted && !into.Contains(texture)) into.Add(texture);
     }
 }

@@ -68,7 +68,8 @@ internal sealed class FontSet : IDisposable
             log.Warning($"Font {face.Path} could not be read; text uses the small built-in font");
             return Raylib.GetFontDefault();
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // Read fonts bring their mipmaps; the GPU makes them only for an atlas that came without.
+        if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         loaded.Add(font);
         return font;

@@ -4,7 +4,7 @@ namespace Switchyard.Desktop.Backend;
 
 /// <summary>
 /// A font file's glyphs rasterised and packed into their atlas picture: the slow half of loading
-/// a font, which needs no window and so can run while the window opens. <see cref="Upload"/>
+/// a font (its mipmaps too), which needs no window and so can run while the window opens. <see cref="Upload"/>
 /// does the rest on the window's thread, making the same font the library's own loading would.
 /// </summary>
 internal sealed unsafe class RasterisedFont
@@ -54,6 +54,7 @@ internal sealed unsafe class RasterisedFont
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
+        AtlasMipmaps.Add(ref atlas);
         return new RasterisedFont(glyphs, recs, codepoints.Length, size, atlas);
     }
 

@@ -52,7 +52,9 @@ public sealed class WindowedPlay
         using GameWindow? window = GameWindow.Open(options.Size, options.Fullscreen, out string problem);
         if (window == null)
         {
-            early?.GetAwaiter().GetResult().Services.Dispose();
+            StartedGame? unused = early?.GetAwaiter().GetResult();
+            unused?.Ahead?.Finish();
+            unused?.Services.Dispose();
             error.WriteLine($"{CommandLine.ProgramName}: {problem}");
             return ExitCodes.Failure;
         }
@@ -91,6 +93,8 @@ public sealed class WindowedPlay
 
         string captureProblem = "";
         Action? capture = options.ScreenshotFile is { } file ? () => captureProblem = ScreenCapture.SavePng(file) : null;
+        // The pictures painted ahead are left alone from the scene's first frame on.
+        started.Ahead?.Finish();
         LoopEnd end = loop.Run(options.Frames, capture);
         // Closing the window and Ctrl+Q both leave a level in play.
         if (end != LoopEnd.FramesDone) ReportClosingMidLevel(scene, services);
@@ -138,7 +142,8 @@ public sealed class WindowedPlay
     }
 
     /// <summary>The machine's services, the fonts read and the scene built with them, or why the scene could not be built.</summary>
-    private sealed record StartedGame(DesktopServices Services, LaterAudioOutput Sound, FontSet.Faces Fonts, Scene? Scene, Exception? Failure);
+    private sealed record StartedGame(DesktopServices Services, LaterAudioOutput Sound, FontSet.Faces Fonts, Scene? Scene, Exception? Failure,
+        PaintingAhead? Ahead = null);
 
     /// <summary>The machine's services and the fonts being read, handed on before the scene is built.</summary>
     private sealed record OpenedServices(DesktopServices Services, Task<FontSet.Faces> Fonts);
@@ -160,7 +165,8 @@ public sealed class WindowedPlay
         try
         {
             Scene scene = buildScene(services.Platform, screen, options);
-            return new StartedGame(services, sound, fonts.GetAwaiter().GetResult(), scene, null);
+            PaintingAhead ahead = PaintingAhead.Start(scene);
+            return new StartedGame(services, sound, fonts.GetAwaiter().GetResult(), scene, null, ahead);
         }
         catch (Exception e)
         {
