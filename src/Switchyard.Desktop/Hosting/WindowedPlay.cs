@@ -75,6 +75,7 @@ public sealed class WindowedPlay
 
         using SceneDrawer? lateDrawer = earlyDrawer == null ? new SceneDrawer(started.Fonts, services.Log) : null;
         SceneDrawer drawer = earlyDrawer ?? lateDrawer!;
+        if (started.Ahead != null) drawer.DrawAfter(started.Ahead);
         var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font, key => LocalisationService.get(scene).lookup(key));
         IStepClock clock = options.Frames != null ? new LockstepClock() : new FixedStepClock();
         // The selection screen's Editor button opens a level of the player's own, kept beside the save.
