@@ -23,13 +23,25 @@ public static class ShippedLevels
     /// Every shipped level, with <paramref name="standIn"/> in place of level <paramref name="standInSlot"/>
     /// when given, and the unlock table; each file problem is logged as an error naming the file.
     /// </summary>
-    public static LevelShelf Shelf(string? contentDirectory, ITextResources resources, ILog log, LevelReadResult? standIn = null, int standInSlot = LevelShelf.LevelFileSlot)
+    public static LevelShelf Shelf(string? contentDirectory, ITextResources resources, ILog log, LevelReadResult? standIn = null, int standInSlot = LevelShelf.LevelFileSlot) =>
+        Shelf(ReadFiles(contentDirectory, standIn, standInSlot), resources, log);
+
+    /// <summary>The shipped levels' files read, by level number (the first left empty), with the stand-in in its slot; nothing is logged yet.</summary>
+    public static LevelReadResult[] ReadFiles(string? contentDirectory, LevelReadResult? standIn = null, int standInSlot = LevelShelf.LevelFileSlot)
     {
-        var shelf = new LevelShelf();
+        var files = new LevelReadResult[LevelNumbers.Count + 1];
         for (int slot = 1; slot <= LevelNumbers.Count; slot++)
         {
-            shelf.Put(slot, standIn != null && slot == standInSlot ? standIn : LevelFileReader.Read(PathOf(contentDirectory, slot)));
+            files[slot] = standIn != null && slot == standInSlot ? standIn : LevelFileReader.Read(PathOf(contentDirectory, slot));
         }
+        return files;
+    }
+
+    /// <summary>The shelf of files read beforehand (<see cref="ReadFiles"/>): their problems logged, and the unlock table.</summary>
+    public static LevelShelf Shelf(LevelReadResult[] files, ITextResources resources, ILog log)
+    {
+        var shelf = new LevelShelf();
+        for (int slot = 1; slot <= LevelNumbers.Count; slot++) shelf.Put(slot, files[slot]);
         foreach (LevelFileError problem in shelf.Problems) log.Error(problem.ToString());
         shelf.StarsToUnlock = UnlockTable.Load(resources, log);
         return shelf;

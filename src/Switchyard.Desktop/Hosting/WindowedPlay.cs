@@ -19,9 +19,12 @@ namespace Switchyard.Desktop.Hosting;
 /// </summary>
 public sealed class WindowedPlay
 {
-    private readonly SceneBuilder buildScene;
+    private readonly Func<PlayOptions, SceneBuilder> builderFor;
 
-    public WindowedPlay(SceneBuilder buildScene) => this.buildScene = buildScene;
+    public WindowedPlay(SceneBuilder buildScene) => builderFor = _ => buildScene;
+
+    /// <param name="builderFor">The builder for a run's options, asked for as the window starts to open (so that it may start reading meanwhile).</param>
+    public WindowedPlay(Func<PlayOptions, SceneBuilder> builderFor) => this.builderFor = builderFor;
 
     /// <summary>Where --frame-stats prints the drawn-frame figures.</summary>
     public TextWriter Output { get; init; } = Console.Out;
@@ -44,10 +47,11 @@ public sealed class WindowedPlay
         // Opening the window takes a good while, so the services and the scene are made meanwhile
         // at the size asked for (a window that comes out another size resizes the scene's screen
         // on its first frame, as any resize does). Full screen waits for the window's own size.
+        SceneBuilder buildScene = builderFor(options);
         GameWindow.QuietLibrary();
         var servicesOpen = new TaskCompletionSource<OpenedServices>(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<StartedGame>? early = !options.Fullscreen && GameWindow.DisplayAvailable()
-            ? Task.Run(() => StartGame(options, seed, new ScreenInfo(options.Size.Width, options.Size.Height), servicesOpen.SetResult))
+            ? Task.Run(() => StartGame(buildScene, options, seed, new ScreenInfo(options.Size.Width, options.Size.Height), servicesOpen.SetResult))
             : null;
         using GameWindow? window = GameWindow.Open(options.Size, options.Fullscreen, out string problem);
         if (window == null)
@@ -61,7 +65,7 @@ public sealed class WindowedPlay
         // The drawer sends the fonts to the display while the scene is still being built.
         OpenedServices? opened = early != null ? WaitForServices(servicesOpen.Task, early) : null;
         SceneDrawer? drawnEarly = opened != null ? new SceneDrawer(opened.Fonts.GetAwaiter().GetResult(), opened.Services.Log) : null;
-        StartedGame started = early?.GetAwaiter().GetResult() ?? StartGame(options, seed, new ScreenInfo(window.Width, window.Height));
+        StartedGame started = early?.GetAwaiter().GetResult() ?? StartGame(buildScene, options, seed, new ScreenInfo(window.Width, window.Height));
         using DesktopServices services = started.Services;
         // Given up before the services, as the drawer always was.
         using SceneDrawer? earlyDrawer = drawnEarly;
@@ -156,7 +160,7 @@ public sealed class WindowedPlay
         return open.IsCompletedSuccessfully ? open.Result : null;
     }
 
-    private StartedGame StartGame(PlayOptions options, long seed, ScreenInfo screen, Action<OpenedServices>? servicesOpen = null)
+    private static StartedGame StartGame(SceneBuilder buildScene, PlayOptions options, long seed, ScreenInfo screen, Action<OpenedServices>? servicesOpen = null)
     {
         var sound = new LaterAudioOutput();
         // A solution watched is not the player's win: its result stays out of the save.
