@@ -5,9 +5,9 @@ namespace Switchyard.Desktop.Backend;
 
 /// <summary>
 /// The pictures of a scene just built, painted on the other cores while the window is still
-/// opening, largest first, so that the first frame has few left to paint. Only the drawer reads
-/// a picture's pixels, so the scene's frames may run meanwhile; <see cref="Finish"/> stops it
-/// before anything is drawn, and whatever it did not reach is painted when first drawn, as always.
+/// opening, largest first, so that the first frame has few left to paint. <see cref="Finish"/>
+/// stops it before the scene's first frame (a picture being painted has its pixels before they are
+/// filled in), and whatever it did not reach is painted when first drawn, as always.
 /// </summary>
 internal sealed class PaintingAhead
 {

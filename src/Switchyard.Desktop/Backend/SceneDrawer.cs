@@ -25,7 +25,6 @@ internal sealed class SceneDrawer : IDisposable
     private readonly ILog log;
     private readonly HashSet<Type> reportedFailures = new();
     private readonly FirstDrawPainting firstDraws = new();
-    private PaintingAhead? paintingAhead;
 
     public SceneDrawer(string? contentDirectory, ILog log)
         : this(FontSet.Read(contentDirectory), log)
@@ -46,16 +45,12 @@ internal sealed class SceneDrawer : IDisposable
 
     public FontSet Fonts => fonts;
 
-    /// <summary>Pictures being painted on other threads meanwhile: stopped before anything is drawn.</summary>
-    public void DrawAfter(PaintingAhead painting) => paintingAhead = painting;
-
     // Kept from frame to frame so drawing does not allocate a fresh list per camera.
     private readonly List<Camera> cameras = new();
     private readonly List<DrawItem> queue = new();
 
     public void Draw(Scene scene)
     {
-        StopPaintingAhead();
         cameras.Clear();
         cameras.AddRange(scene.Rendering.CamerasInDrawOrder());
         batch.BeginWorld();
@@ -109,15 +104,8 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    private void StopPaintingAhead()
-    {
-        paintingAhead?.Finish();
-        paintingAhead = null;
-    }
-
     public void Dispose()
     {
-        StopPaintingAhead();
         textures.Dispose();
         fonts.Dispose();
     }

@@ -79,7 +79,6 @@ public sealed class WindowedPlay
 
         using SceneDrawer? lateDrawer = earlyDrawer == null ? new SceneDrawer(started.Fonts, services.Log) : null;
         SceneDrawer drawer = earlyDrawer ?? lateDrawer!;
-        if (started.Ahead != null) drawer.DrawAfter(started.Ahead);
         var card = new InterstitialCard(services.Ads, drawer.Fonts.Regular.Font, key => LocalisationService.get(scene).lookup(key));
         IStepClock clock = options.Frames != null ? new LockstepClock() : new FixedStepClock();
         // The selection screen's Editor button opens a level of the player's own, kept beside the save.
@@ -98,7 +97,7 @@ public sealed class WindowedPlay
 
         string captureProblem = "";
         Action? capture = options.ScreenshotFile is { } file ? () => captureProblem = ScreenCapture.SavePng(file) : null;
-        // The pictures painted ahead are left alone from the scene's first frame on.
+        // The painting ahead stops before the scene's first frame: nothing else of the scene runs off its thread.
         started.Ahead?.Finish();
         LoopEnd end = loop.Run(options.Frames, capture);
         // Closing the window and Ctrl+Q both leave a level in play.
