@@ -42,6 +42,12 @@ public sealed class TextLabel : Renderer
     /// <summary>The text as characters; reading it makes no string of text set by <see cref="SetText"/>.</summary>
     public ReadOnlySpan<char> Characters => writtenNewer ? written.AsSpan(0, writtenLength) : textValue.AsSpan();
 
+    /// <summary>Makes the buffer of <see cref="SetText"/> ahead, so the first text written in play allocates nothing.</summary>
+    public void KeepRoomForCharacters(int count)
+    {
+        if (written.Length < count) written = new char[Math.Max(count, MinimumWritten)];
+    }
+
     /// <summary>Sets the text from characters, copied into a buffer the label keeps, so a changing text allocates nothing.</summary>
     public void SetText(ReadOnlySpan<char> characters)
     {

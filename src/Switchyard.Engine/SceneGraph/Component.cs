@@ -69,6 +69,9 @@ public abstract class Component
 
     public void StopAllRoutines() => scene.Routines.StopAll(this);
 
+    /// <summary>Whether any routine of this component is running: a body of steps it keeps may serve again only when none is.</summary>
+    public bool routinesRunning => runningRoutines > 0;
+
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

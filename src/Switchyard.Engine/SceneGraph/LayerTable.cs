@@ -29,6 +29,13 @@ public sealed class LayerTable
 
     public string? LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] : null;
 
+    /// <summary>The mask of one named layer, 0 for an unknown name; asked when a component starts, so it makes no array.</summary>
+    public int GetMask(string layerName)
+    {
+        int l = NameToLayer(layerName);
+        return l >= 0 ? 1 << l : 0;
+    }
+
     /// <summary>A mask of the named layers; unknown names add nothing.</summary>
     public int GetMask(params string[] layerNames)
     {

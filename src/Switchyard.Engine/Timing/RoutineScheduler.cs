@@ -35,7 +35,8 @@ public sealed class RoutineScheduler
     /// <summary>Starts a routine whose record nobody holds, so it serves again once the routine has ended.</summary>
     internal void Run(Component owner, IEnumerator body)
     {
-        Routine routine = spare.Count > 0 ? spare.Pop() : new Routine(owner) { recycled = true };
+        // One made now serves again, so it has room to nest as those made ahead have.
+        Routine routine = spare.Count > 0 ? spare.Pop() : new Routine(owner) { recycled = true }.WithRoomToNest(NestingKeptReady);
         routine.owner = owner;
         if (!Begin(routine, body).listed) spare.Push(routine);
     }

@@ -13,7 +13,12 @@ public sealed class Audio_GameEvent : Component
     public AudioClip? levelCompleteSound, timeOverSound, puckTeleportSound, buttonClickedSound;
     public AudioClip?[] numberOfStarsSound = new AudioClip?[StarClipSlots];
 
+    private const string HolderName = "audio_game_event";
+    private static readonly Template holderTemplate = new(HolderName, static scene => MakeHolder(scene));
+
     private AudioSource? oneShotAudioSource;
+    // The source's object made ahead and placed at the creation call, as one made then would be.
+    private PreparedCopy? readyHolder;
     private SettingsValues? theSettings;
     private float mainVolLevel;
 
@@ -21,8 +26,19 @@ public sealed class Audio_GameEvent : Component
     {
         theSettings = SettingsValues.getInstance(scene);
         mainVolLevel = theSettings.getInGameVolumeAmendment();
-        SceneObject holder = scene.CreateObject("audio_game_event", transform);
-        oneShotAudioSource = holder.AddComponent<AudioSource>();
+        SceneObject holder = readyHolder is { placed: false } ? scene.Place(readyHolder, transform) : MakeHolder(scene, transform);
+        readyHolder = null;
+        oneShotAudioSource = holder.GetComponent<AudioSource>();
+    }
+
+    /// <summary>Makes the sounds' object ahead, so the creation call only places it; call before then.</summary>
+    public void prepareHolder() => readyHolder ??= scene.Prepare(holderTemplate);
+
+    private static SceneObject MakeHolder(Scene scene, Transform? parent = null)
+    {
+        SceneObject holder = scene.CreateObject(HolderName, parent);
+        holder.AddComponent<AudioSource>();
+        return holder;
     }
 
     public void playTimeOverSound() => play(timeOverSound, mainVolLevel * 0.45f);

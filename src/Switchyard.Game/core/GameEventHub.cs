@@ -12,7 +12,8 @@ public sealed class GameEventHub : Component
     public const string ObjectName = "_events";
 
     private readonly List<IGameEventListener> listeners = new();
-    private readonly HashSet<SceneObject> reportedLost = new();
+    // With room made ahead: crates lost in play are forgotten as they go, and the first loss should not grow the set.
+    private readonly HashSet<SceneObject> reportedLost = new(16);
     // Listeners are called from a copy (one may add or remove listeners); the copies are lent, so an event allocates nothing.
     private readonly Stack<List<IGameEventListener>> spareCopies = new();
 

@@ -30,13 +30,19 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     public Material? endEdgeElementMat;
     private AudioController? audioController;
     private Material? edgeToUseWhenAnimating;
-    // Made once: it reads the materials when a column starts, so one delegate serves every wave.
-    private Action<EndPieceElement>? startColumn;
-    private Action? showAnimating;
+    // Made with the end piece: it reads the materials when a column starts, so one delegate serves every wave.
+    private readonly Action<EndPieceElement> startColumn;
+    private readonly Action showAnimating;
     // Made with the level; deliveries close together run two waves at once.
     private readonly RoutinePool<EndPieceColumns.Wave<EndPieceElement>> waves = new RoutinePool<EndPieceColumns.Wave<EndPieceElement>>().Prepare(2);
     private SceneObject? animatingGO;
     private SceneObject? staticGO;
+
+    public CreateEndPiece2()
+    {
+        startColumn = e => e.startAmin(edgeToUseWhenAnimating, endEdgeElementMat);
+        showAnimating = showAnimatingPicture;
+    }
 
     /// <summary>One brick of the animated picture, with the frame look it returns to at rest.</summary>
     public sealed class EndPieceElement : EndPieceBrickMotion
@@ -128,8 +134,6 @@ public sealed class CreateEndPiece2 : BaseEndPiece
             EndPieceArrival.showReward(reward_Effect);
             if (audioController.IsAlive()) audioController.playCrateDeliveredSound();
             edgeToUseWhenAnimating = frameMaterialOf(crate) ?? endEdgeElementMat;
-            startColumn ??= e => e.startAmin(edgeToUseWhenAnimating, endEdgeElementMat);
-            showAnimating ??= showAnimatingPicture;
             RunRoutine(waves.Take().Set(elements, startColumn, showAnimating));
         }
         else
@@ -157,7 +161,6 @@ public sealed class CreateEndPiece2 : BaseEndPiece
     {
         showAnimatingPicture();
         // The frame material is read at each start, so a later delivery's crate colours this wave too.
-        startColumn ??= e => e.startAmin(edgeToUseWhenAnimating, endEdgeElementMat);
         yield return EndPieceColumns.wave(elements, startColumn);
     }
 

@@ -90,9 +90,11 @@ public sealed class AmendScorePosAndVisibility : Component, IHudVisibility
         {
             Transform stars = starContainer.transform;
             stars.position = stars.position with { X = 0 };
-            if (UnionOf(starContainer.GetComponentsInChildren<Renderer>()) is Bounds union)
+            Bounds? union = null;
+            UnionOfShown(stars, ref union);
+            if (union is Bounds shown)
             {
-                stars.position = stars.position with { X = 0 - (union.max.X - right + EdgeGap) };
+                stars.position = stars.position with { X = 0 - (shown.max.X - right + EdgeGap) };
             }
         }
     }
@@ -110,11 +112,15 @@ public sealed class AmendScorePosAndVisibility : Component, IHudVisibility
         return best;
     }
 
-    private static Bounds? UnionOf(Renderer[] parts)
+    // The renderers of the active objects of the tree, walked in place in the order a search of the tree lists them.
+    private static void UnionOfShown(Transform t, ref Bounds? union)
     {
-        Bounds? union = null;
-        foreach (Renderer r in parts)
+        SceneObject go = t.sceneObject;
+        if (!go.activeInHierarchy) return;
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is not Renderer r || !r.IsAlive()) continue;
             if (union is Bounds u)
             {
                 u.Encapsulate(r.bounds);
@@ -122,7 +128,7 @@ public sealed class AmendScorePosAndVisibility : Component, IHudVisibility
             }
             else union = r.bounds;
         }
-        return union;
+        for (int i = 0; i < t.childCount; i++) UnionOfShown(t.GetChild(i), ref union);
     }
 
     private static void SetEnabled(BoxCollider[] someColliders, Renderer[] someRenderers, bool on)

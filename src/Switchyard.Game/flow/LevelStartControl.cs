@@ -29,7 +29,15 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
     public SceneObject? buttonTapContainer;
     public SceneObject? levelOverGO;
 
+    public LevelStartControl() => endMonitor = new ReadyRoutine(monitorForLevelEnd, prepareNow: false);
+
     private StageData? stageData;
+    // Made ahead, so the frames of the level's start allocate nothing: the zoom's body and skip check
+    // with the controller, the level's routines in the frame that builds the level.
+    private readonly CameraZoom zoom = new();
+    private Func<bool>? skip;
+    private readonly ReadyRoutine endMonitor;
+    private CameraSizeControl? zoomControl;
 
     /// <summary>The camera is zooming in on the level; a click or a key ends the zoom.</summary>
     public bool zooming { get; private set; }
@@ -41,12 +49,14 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         ButtonTapHandler? handler = buttonTapContainer?.GetComponent<ButtonTapHandler>();
         if (handler is not null) handler.levelToPlaySelectedNotifier += levelToPlaySelectedDelegate;
         stageData = WellKnown.Find<StageData>(scene, WellKnown.StageData);
+        skip = skipAsked;
     }
 
     public void levelToPlaySelectedDelegate(int levelNumber)
     {
         GameState.Of(scene).currentLevel = levelNumber;
-        StartRoutine(startLevelBehaviour());
+        // Its record is one kept ready, with room for the zoom nested in it.
+        RunRoutine(startLevelBehaviour());
     }
 
     public void recordNumberOfCratesInLevel(int numCrates) => numberOfCratesInLevel += numCrates;
@@ -58,7 +68,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
     {
         if (!newLeveGO.IsAlive()) return;
         newLeveGO.BroadcastMessage(CrateProductionMessage.Start);
-        StartRoutine(monitorForLevelEnd());
+        RunRoutine(endMonitor.Take());
         WellKnown.Find<AmendScorePosAndVisibility>(scene, WellKnown.ScoreControl)?.cratesStartedMoving();
     }
 
@@ -95,11 +105,15 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         newLeveGO.PrepareBroadcast(BeltJunction.SelectMessage, typeof(int));
         scene.Messages.Prepare(typeof(ExpandAnim), BeltJunction.SelectMessage, typeof(int));
         prepareExplosions();
+        // Releases, deliveries and crashes look the event hub up by name, listening or not: its name is indexed now, not at the first.
+        GameEventHub.Of(scene);
         if (!JunctionButtonsPredefined.isSetFor(newLeveGO)) GetComponent<CreateBeltJunctionSelectionAreas>()?.prepareAreas();
+        IEnumerator zoomIn = zoomToLevel();
+        endMonitor.Prepare();
         yield return null;
 
-        CameraSizeControl? cameraSizeControl = scene.mainCamera?.GetComponent<CameraSizeControl>();
-        yield return zoomToLevel(cameraSizeControl);
+        CameraSizeControl? cameraSizeControl = zoomControl = scene.mainCamera?.GetComponent<CameraSizeControl>();
+        yield return zoomIn;
 
         SceneObject? scoreControl = scene.Find(WellKnown.ScoreControl);
         if (scoreControl is not null)
@@ -117,7 +131,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         if (!JunctionButtonsPredefined.isSetFor(newLeveGO))
         {
             CreateBeltJunctionSelectionAreas? areas = GetComponent<CreateBeltJunctionSelectionAreas>();
-            areas?.StartRoutine(areas.createSelectionAreas());
+            areas?.startPreparedScan();
         }
 
         if (scoreControl is null) yield break;
@@ -130,7 +144,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         yield return AutoStartDelayWait;
         if (!newLeveGO.IsAlive()) yield break;
         newLeveGO.BroadcastMessage(CrateProductionMessage.Start);
-        StartRoutine(monitorForLevelEnd());
+        RunRoutine(endMonitor.Take());
     }
 
     // As many explosions as the level has crates, each of which can crash once.
@@ -147,14 +161,17 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         return table != null && level >= 1 && level <= table.Length ? table[level - 1] : null;
     }
 
-    private IEnumerator zoomToLevel(CameraSizeControl? cameraSizeControl)
+    private IEnumerator zoomToLevel()
     {
+        CameraSizeControl? cameraSizeControl = zoomControl;
         var camera = scene.mainCamera;
         var fitter = WellKnown.Find<camera_adjustSize>(scene, WellKnown.Utilities);
         if (!camera.IsAlive() || !cameraSizeControl.IsAlive() || fitter is null || !newLeveGO.IsAlive()) yield break;
         fitter.getSizeForTree(newLeveGO, camera, out _, out float target);
+        // A second zoom while one runs (a level picked again mid-zoom) gets a body of its own.
+        CameraZoom body = zooming ? new CameraZoom() : zoom;
         zooming = true;
-        yield return CameraZoom.towards(scene, cameraSizeControl, camera.orthographicSize, target, skipAsked);
+        yield return body.Set(scene, cameraSizeControl, camera.orthographicSize, target, skip);
         zooming = false;
     }
 

@@ -1,6 +1,6 @@
-using System.Collections;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Core;
 
@@ -17,6 +17,10 @@ public sealed class StartCratesStartButtonTapHandle : Component, IPointerPressRe
     private readonly TouchStartWatch touchStart = new();
     private LevelStartControl? levelStartControl;
     private readonly OncePerFrame press = new();
+    private TapEnd tapEnd;
+
+    // Made with the button, so the frame a tap begins on it allocates nothing.
+    public StartCratesStartButtonTapHandle() => tapEnd = new TapEnd(this);
 
     protected override void OnCreated()
     {
@@ -35,14 +39,22 @@ public sealed class StartCratesStartButtonTapHandle : Component, IPointerPressRe
     {
         if (touchStart.BeganOver(scene, tapLayerMask, out RaycastHit hit) && myCollider.IsAlive() && ReferenceEquals(hit.collider, myCollider))
         {
-            StartRoutine(waitForTapToComplete());
+            // Used again unless a wait is still running (two touches begun on it).
+            if (routinesRunning) tapEnd = new TapEnd(this);
+            RunRoutine(tapEnd);
         }
     }
 
-    private IEnumerator waitForTapToComplete()
+    /// <summary>Waits until no finger is down, then starts the crates.</summary>
+    private sealed class TapEnd(StartCratesStartButtonTapHandle button) : ReusableRoutine
     {
-        while (scene.Input.touchCount > 0) yield return null;
-        startCratesButtonPressed();
+        protected override bool Step(out object? yielded)
+        {
+            yielded = null;
+            if (button.scene.Input.touchCount > 0) return true;
+            button.startCratesButtonPressed();
+            return false;
+        }
     }
 
     public void OnPointerPress() => startCratesButtonPressed();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Timing;
 using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
 using static Switchyard.Game.Core.GameDataTypes;
@@ -25,6 +26,9 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
     // Areas and their junctions' lists made while the level is built, so the frames of the scan make nothing.
     private readonly PreparedCopies readyAreas = new(new Template(nameof(PrimitiveType.Quad), static scene => scene.CreatePrimitive(PrimitiveType.Quad)));
     private readonly Stack<SceneObject[]> readyPairs = new(), readyTriples = new();
+    private readonly ReadyRoutine scan;
+
+    public CreateBeltJunctionSelectionAreas() => scan = new ReadyRoutine(createSelectionAreas, prepareNow: false);
 
     /// <summary>Makes ahead the areas the level's junctions will get; those not used wait for the next level.</summary>
     public void prepareAreas()
@@ -43,7 +47,11 @@ public sealed class CreateBeltJunctionSelectionAreas : Component
         while (readyPairs.Count < pairs) readyPairs.Push(new SceneObject[2]);
         while (readyTriples.Count < triples) readyTriples.Push(new SceneObject[3]);
         readyAreas.Prepare(scene, 2 * pairs + 3 * triples - readyAreas.Left);
+        scan.Prepare();
     }
+
+    /// <summary>Starts the scan, with the routine made when the areas were prepared.</summary>
+    public void startPreparedScan() => RunRoutine(scan.Take());
 
     public void createJunctionSelectionAreas() => StartRoutine(createSelectionAreas());
 

@@ -17,8 +17,8 @@ public sealed class ExpandAnim : Component
     // Made with the junction, so taps make no delegates.
     private readonly Func<float> startedAt;
     private readonly Func<SceneObject?> graphic;
-    // Made with the level; quick taps run a few pulses at once.
-    private readonly RoutinePool<JunctionPulse.Run> pulses = new RoutinePool<JunctionPulse.Run>().Prepare(4);
+    // Made with the level; a pulse serves again once it has ended.
+    private readonly RoutinePool<JunctionPulse.Run> pulses = new RoutinePool<JunctionPulse.Run>().Prepare(2);
 
     public ExpandAnim()
     {
@@ -32,9 +32,11 @@ public sealed class ExpandAnim : Component
     {
         junctionCurrentDirGFX = transform.Find(DirectionGraphicName)?.sceneObject;
         timeExpanseAnimStarted = scene.Time.time;
-        if (!expandInProgress)
-        {
-            RunRoutine(pulses.Take().Set(JunctionPulse.Quick, scene.Time, startedAt, graphic));
-        }
+        if (expandInProgress) return;
+        // A pulse still running reads the new start and graphic from its next frame on, as a second
+        // pulse would and to the same end, so only the second one's first frame is done here: quick
+        // taps then need no more pulses than the pool holds.
+        if (routinesRunning) JunctionPulse.Run.Apply(JunctionPulse.Quick, scene.Time, startedAt, graphic);
+        else RunRoutine(pulses.Take().Set(JunctionPulse.Quick, scene.Time, startedAt, graphic));
     }
 }

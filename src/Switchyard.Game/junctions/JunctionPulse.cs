@@ -43,6 +43,12 @@ internal readonly record struct JunctionPulse(float expandTime, float pauseTime,
         protected override bool Step(out object? yielded)
         {
             yielded = null;
+            return Apply(pulse, time, startedAt, graphic);
+        }
+
+        /// <summary>One frame of a pulse: scales the graphic, or says the pulse is over.</summary>
+        internal static bool Apply(JunctionPulse pulse, GameTime time, Func<float> startedAt, Func<SceneObject?> graphic)
+        {
             if (!(time.time < startedAt() + pulse.completeTime)) return false;
             float s = pulse.ScaleAt(time.time - startedAt());
             SceneObject? target = graphic();

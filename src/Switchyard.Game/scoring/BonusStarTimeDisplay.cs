@@ -28,7 +28,12 @@ public sealed class BonusStarTimeDisplay : Component
 
     protected override void OnCreated() => setStartTimes(bonusTimes, gameTimer?.GetComponent<Timer>());
 
-    protected override void OnActivated() => StartRoutine(checkForBonusChange());
+    // The first check is made with the clock, which is copied ahead of the level it counts, so the start tap makes none.
+    private readonly ReadyRoutine checking;
+
+    public BonusStarTimeDisplay() => checking = new ReadyRoutine(checkForBonusChange);
+
+    protected override void OnActivated() => RunRoutine(checking.Take());
 
     public void setStartTimes(int[]? theTimes, Timer? theTimer)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
@@ -57,7 +58,12 @@ public sealed class InGameStarDisplay : Component
     private static void showThreshold(SceneObject? marker, int percent)
     {
         TextLabel? label = marker.IsAlive() ? marker.GetComponentInChildren<TextLabel>() : null;
-        if (label is not null) label.text = percent + "\n";
+        if (label is null) return;
+        // Written into the label's own characters: the thresholds are set again at every level's start.
+        Span<char> chars = stackalloc char[12];
+        percent.TryFormat(chars, out int length, provider: CultureInfo.InvariantCulture);
+        chars[length++] = '\n';
+        label.SetText(chars[..length]);
     }
 
     private static void light(SceneObject? marker, bool achieved)

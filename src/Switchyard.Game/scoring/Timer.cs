@@ -16,7 +16,12 @@ public sealed class Timer : Component
     public SceneObject? comma;
     public int numSecs = 110;
 
-    protected override void OnActivated() => StartRoutine(count());
+    // The first count is made with the clock, which is copied ahead of the level it counts, so the start tap makes none.
+    private readonly ReadyRoutine counting;
+
+    public Timer() => counting = new ReadyRoutine(count);
+
+    protected override void OnActivated() => RunRoutine(counting.Take());
 
     public void setTimer(int time) => numSecs = time;
 

@@ -4,22 +4,33 @@ namespace Switchyard.Game.Text;
 public sealed class LanguageLookup
 {
     private const string MobileSuffix = " Mobile";
+    private const int SpareKeys = 32;
 
     private readonly IReadOnlyDictionary<string, string> texts;
-    // Each key's answer, kept: labels ask every frame, and the touch wording's key is a new string each time.
-    private readonly Dictionary<string, string> found = new(StringComparer.Ordinal);
+    // Every key with a text answered ahead, its touch wording's too: a label first shown in play looks
+    // nothing up, and a key found nowhere here has no text of either kind, so it shows itself.
+    private readonly Dictionary<string, string> found;
 
     public LanguageLookup(IReadOnlyDictionary<string, string> texts)
     {
         this.texts = texts;
+        found = new Dictionary<string, string>(texts.Count + SpareKeys, StringComparer.Ordinal);
+        foreach (string key in texts.Keys)
+        {
+            found[key] = Find(key);
+            if (key.EndsWith(MobileSuffix, StringComparison.Ordinal))
+            {
+                string plain = key[..^MobileSuffix.Length];
+                found[plain] = Find(plain);
+            }
+        }
     }
 
     public string Lookup(string key)
     {
         if (found.TryGetValue(key, out string? known)) return known;
-        string text = Find(key);
-        found[key] = text;
-        return text;
+        found[key] = key;
+        return key;
     }
 
     private string Find(string key)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -11,11 +10,16 @@ public sealed class FlashStartCratePlayIcon : Component
     private const float ShakeSeconds = 1f;
     private const float FadeSeconds = 0.5f;
     private const float SizeFactor = 1.8f;
+    private const float SwingLow = -2f, SwingHigh = 2f, SwingPeriod = 0.12f;
 
     private static readonly WaitGameTime settle = new(0.4f);
     private static readonly WaitGameTime rest = new(2.25f);
 
     private Vector3 iconDefaultSize;
+    private Shake shake;
+
+    // The body is made with the component, while the scene is built.
+    public FlashStartCratePlayIcon() => shake = new Shake(this);
 
     protected override void OnCreated() => iconDefaultSize = transform.localScale * SizeFactor;
 
@@ -23,27 +27,70 @@ public sealed class FlashStartCratePlayIcon : Component
     protected override void OnActivated()
     {
         transform.rotationZ = 0f;
-        StartRoutine(shake());
+        // The body is used again once the last one has been stopped (switching the icon off stops it),
+        // so showing the button again allocates nothing.
+        if (routinesRunning) shake = new Shake(this);
+        RunRoutine(shake.Restart());
     }
 
-    private IEnumerator shake()
+    /// <summary>Waits, enlarges the icon, waits again, then wobbles it for a second every few seconds, until stopped.</summary>
+    private sealed class Shake(FlashStartCratePlayIcon icon) : ReusableRoutine
     {
-        yield return settle;
-        transform.localScale = iconDefaultSize;
-        for (int frame = 0; frame < 5; frame++) yield return null;
-        var swing = new Oscillator_Sine(-2f, 2f, 0.12f, scene.Time);
-        yield return settle;
-        while (true)
+        private int stage;
+        private int frame;
+        private float start;
+
+        public Shake Restart()
         {
-            float start = scene.Time.time;
-            while (scene.Time.time < start + ShakeSeconds)
+            stage = 0;
+            return this;
+        }
+
+        protected override bool Step(out object? yielded)
+        {
+            Transform t = icon.transform;
+            float now = icon.scene.Time.time;
+            switch (stage)
             {
-                transform.rotationZ = amplitude(scene.Time.time - start) * swing.getOscillatorVal();
-                yield return null;
+                case 0:
+                    stage = 1;
+                    yielded = settle;
+                    return true;
+                case 1:
+                    t.localScale = icon.iconDefaultSize;
+                    frame = 0;
+                    stage = 2;
+                    goto case 2;
+                case 2:
+                    if (frame < 5)
+                    {
+                        frame++;
+                        yielded = null;
+                        return true;
+                    }
+                    stage = 3;
+                    yielded = settle;
+                    return true;
+                case 3:
+                    start = now;
+                    stage = 4;
+                    goto case 4;
+                case 4:
+                    if (now < start + ShakeSeconds)
+                    {
+                        t.rotationZ = amplitude(now - start) * Oscillator_Sine.valueAt(SwingLow, SwingHigh, SwingPeriod, now);
+                        yielded = null;
+                        return true;
+                    }
+                    t.rotationZ = 0f;
+                    stage = 5;
+                    yielded = rest;
+                    return true;
+                default:
+                    stage = 3;
+                    yielded = settle;
+                    return true;
             }
-            transform.rotationZ = 0f;
-            yield return rest;
-            yield return settle;
         }
     }
 

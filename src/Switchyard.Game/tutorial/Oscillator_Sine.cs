@@ -22,7 +22,10 @@ public sealed class Oscillator_Sine
 
     public float getOscillatorVal() => getOscillatorValForSpecificTime(clock.time);
 
-    public float getOscillatorValForSpecificTime(float t)
+    public float getOscillatorValForSpecificTime(float t) => valueAt(minVal, maxVal, periodForOneOsillation, t);
+
+    /// <summary>The swing's value at time t, for a caller that keeps no oscillator.</summary>
+    public static float valueAt(float minVal, float maxVal, float periodForOneOsillation, float t)
     {
         // The float remainder keeps the sign of t.
         float phase = TwoPi * (t % periodForOneOsillation) / periodForOneOsillation;

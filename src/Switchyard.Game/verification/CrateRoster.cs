@@ -15,8 +15,11 @@ public sealed class CrateRoster : IGameEventListener
     {
         numbers = new Dictionary<SceneObject, int>(expected);
         kinds = new List<crateType>(expected);
+        lost = new List<int>(expected);
     }
-    private readonly SortedSet<int> lost = new();
+
+    // Kept in order, with room made ahead: a crash in a measured play adds no node.
+    private readonly List<int> lost;
 
     public int Released => kinds.Count;
     public int Delivered { get; private set; }
@@ -40,5 +43,10 @@ public sealed class CrateRoster : IGameEventListener
 
     void IGameEventListener.crateDelivered(SceneObject crate, crateType kind, SceneObject endPiece) => Delivered++;
 
-    void IGameEventListener.crateLost(SceneObject crate, crateType kind, CrateLossReason reason) => lost.Add(NumberOf(crate));
+    void IGameEventListener.crateLost(SceneObject crate, crateType kind, CrateLossReason reason)
+    {
+        int number = NumberOf(crate);
+        int at = lost.BinarySearch(number);
+        if (at < 0) lost.Insert(~at, number);
+    }
 }

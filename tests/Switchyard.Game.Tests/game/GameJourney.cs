@@ -74,6 +74,9 @@ internal sealed class GameJourney
     /// <summary>Called before each frame once its input is in, as the window calls what plays beside the player.</summary>
     public Action<Scene>? BeforeEachStep { get; set; }
 
+    /// <summary>When set, the bytes each scene frame allocates (the frame alone), by frame number.</summary>
+    public List<(long frame, long bytes)>? FrameBytes { get; set; }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
@@ -81,7 +84,10 @@ internal sealed class GameJourney
             if (input.TryDequeue(out Action<InputState>? fill)) fill(Scene.Input);
             else Scene.Input.Clear();
             BeforeEachStep?.Invoke(Scene);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Scene.Step();
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            FrameBytes?.Add((Scene.Time.frameCount, made));
         }
     }
 

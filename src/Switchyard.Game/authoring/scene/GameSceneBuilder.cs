@@ -111,7 +111,9 @@ public sealed class GameSceneBuilder
         LevelClock.AddTo(display, Menus, Sounds, placement.scoreTextContainer!);
         PauseMenuScreen.Make(Scene, Menus);
         SceneObject levelOver = LevelCompleteScreen.Make(Scene, Menus);
-        Sounds.fill(levelOver.AddComponent<Audio_GameEvent>());
+        var levelOverSounds = levelOver.AddComponent<Audio_GameEvent>();
+        Sounds.fill(levelOverSounds);
+        levelOverSounds.prepareHolder();
         levelOver.AddComponent<LevelCompleteCues>();
         SceneObject selection = SelectionScreen.Make(Scene, Menus, 3 * LevelNumbers.Count);
         OverlayScreens.MakeQuitPrompt(Scene, Menus);

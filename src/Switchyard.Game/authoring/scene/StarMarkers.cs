@@ -1,3 +1,4 @@
+using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Scoring;
 
@@ -9,6 +10,15 @@ internal static class StarMarkers
     public static void AddLooks(SceneObject marker, SceneObject label, SceneObject achieved, SceneObject notAchieved) =>
         marker.AddComponent(new InGameStarProgress { score_Text = label, starsAchieved = achieved, starsNotAchieved = notAchieved });
 
-    public static void AddDisplay(SceneObject stars, SceneObject three, SceneObject two, SceneObject one) =>
+    public static void AddDisplay(SceneObject stars, SceneObject three, SceneObject two, SceneObject one)
+    {
         stars.AddComponent(new InGameStarDisplay { threeStarGO = three, twoStarGO = two, oneStarGO = one });
+        // Each level's start writes its thresholds into the markers' labels.
+        foreach (SceneObject marker in (SceneObject[])[three, two, one])
+        {
+            foreach (TextLabel label in marker.GetComponentsInChildren<TextLabel>(includeInactive: true)) label.KeepRoomForCharacters(ThresholdCharacters);
+        }
+    }
+
+    private const int ThresholdCharacters = 12;
 }

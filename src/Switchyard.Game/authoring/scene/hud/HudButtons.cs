@@ -55,7 +55,7 @@ public static class HudButtons
         button.AddComponent<StartCratesStartButtonTapHandle>();
         Outlines.AroundButton(button);
         button.AddComponent<HoverLook>();
-        button.AddComponent<HudTapShield>();
+        HudTapShield.AddTo(button);
         // The icon is a child of the block, not of the stretched button, so that its shake keeps its shape.
         SceneObject icon = Parts.Make(scene, PrimitiveType.Quad, "Start_Icon", block.transform, art.PlayIcon,
             new Vector3(-size.X / 2f + 1.25f, ScoreDisplay.LineY, -0.2f), new Vector3(IconSize, IconSize, 1f));
@@ -73,6 +73,6 @@ public static class HudButtons
         button.AddComponent(new Pause_Button { uiGameCamera = hudCamera });
         Outlines.AroundButton(button);
         button.AddComponent<HoverLook>();
-        button.AddComponent<HudTapShield>();
+        HudTapShield.AddTo(button);
     }
 }

@@ -19,13 +19,32 @@ public sealed class HudTapShield : Component
 
     private BoxCollider? button;
     private BoxCollider? shield;
+    // The cover made with the scene and placed when the button first shows, as one made then would be.
+    private PreparedCopy? readyCover;
+
+    /// <summary>Adds a shield to the button, its cover made ahead.</summary>
+    public static HudTapShield AddTo(SceneObject button)
+    {
+        HudTapShield made = button.AddComponent<HudTapShield>();
+        string name = button.name + "_Tap_Shield";
+        made.readyCover = button.scene.Prepare(new Template(name, scene => MakeCover(scene, name)));
+        return made;
+    }
+
+    private static SceneObject MakeCover(Scene scene, string name)
+    {
+        SceneObject cover = scene.CreateObject(name);
+        cover.layer = JunctionTapLayer;
+        cover.AddComponent(new BoxCollider { enabled = false });
+        return cover;
+    }
 
     protected override void OnCreated()
     {
         button = GetComponent<BoxCollider>();
-        SceneObject cover = scene.CreateObject(sceneObject.name + "_Tap_Shield");
-        cover.layer = JunctionTapLayer;
-        shield = cover.AddComponent(new BoxCollider { enabled = false });
+        SceneObject cover = readyCover is { placed: false } ? scene.Place(readyCover) : MakeCover(scene, sceneObject.name + "_Tap_Shield");
+        readyCover = null;
+        shield = cover.GetComponent<BoxCollider>();
         Cover();
     }
 

@@ -1,5 +1,6 @@
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Audio;
 
 namespace Switchyard.Game.Authoring.Scenes.Hud;
 
@@ -33,6 +34,14 @@ public sealed class LevelClockSlot : Component
             scene.Destroy(clock);
             clock = null;
         }
-        if (!shown && next == null && clockTemplate != null) next = scene.Prepare(clockTemplate);
+        if (!shown && next == null && clockTemplate != null) next = PrepareClock(clockTemplate);
+    }
+
+    private PreparedCopy PrepareClock(Template template)
+    {
+        PreparedCopy copy = scene.Prepare(template);
+        transform.KeepRoomForChildren(1);
+        foreach (Audio_GameEvent sounds in copy.root.GetComponentsInChildren<Audio_GameEvent>(includeInactive: true)) sounds.prepareHolder();
+        return copy;
     }
 }

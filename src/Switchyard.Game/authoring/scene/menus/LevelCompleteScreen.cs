@@ -36,8 +36,8 @@ public static class LevelCompleteScreen
         screen.SetActive(false);
         Transform t = screen.transform;
         // The card owns the screen: a tap anywhere on it never reaches a junction of the level under it.
-        Parts.Make(scene, PrimitiveType.Quad, "Shade", t, art.Shade,
-            new Vector3(0f, 0f, 3f), SceneCameras.ShadeSize, keepCollider: true).AddComponent<HudTapShield>();
+        HudTapShield.AddTo(Parts.Make(scene, PrimitiveType.Quad, "Shade", t, art.Shade,
+            new Vector3(0f, 0f, 3f), SceneCameras.ShadeSize, keepCollider: true));
         Outlines.AroundObject(Parts.Make(scene, PrimitiveType.Quad, "Panel", t, art.Panel(PanelSize), new Vector3(0f, -0.6f, 2f), new Vector3(PanelSize, 1f)));
         SceneLabels.Localised(scene, "Title", t, new Vector3(0f, 4.5f, 1f), ResultTitle.WonKey, 1.5f, MenuPalette.Gold, bold: true).AddComponent<ResultTitle>();
         // The screen writes each value after its caption, so these take their captions once, here, not at every showing.
