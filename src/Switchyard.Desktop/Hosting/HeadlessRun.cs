@@ -43,7 +43,7 @@ public static class HeadlessRun
         try
         {
             using DesktopServices services = DesktopServices.Open(options.DataDirectory, options.Seed ?? RandomSource.ClockSeed(),
-                _ => new RecordingAudioOutput(), logEcho: options.Verbose ? error : TextWriter.Null, verbose: options.Verbose,
+                _ => new SilentAudioOutput(), logEcho: options.Verbose ? error : TextWriter.Null, verbose: options.Verbose,
                 // A run is not the player's game: without a data directory of its own it keeps nothing.
                 inMemory: options.DataDirectory == null);
             var shelf = new LevelShelf { StarsToUnlock = UnlockTable.Load(services.Platform.Resources, services.Log) };

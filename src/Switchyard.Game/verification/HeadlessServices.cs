@@ -23,7 +23,7 @@ public static class HeadlessServices
             Preferences = new InMemoryPreferenceStore(),
             Resources = new NoResources(),
             Random = new RandomSource(seed),
-            AudioOutput = new NoSound(),
+            AudioOutput = new SilentAudioOutput(),
             Ads = new LocalInterstitialAds(log),
             Analytics = new InMemoryAnalytics(),
         };
@@ -34,13 +34,6 @@ public static class HeadlessServices
         public bool Keeps(LogLevel level) => false;
 
         public void Write(LogLevel level, string message)
-        {
-        }
-    }
-
-    private sealed class NoSound : IAudioOutput
-    {
-        public void Play(AudioClip clip, float volume)
         {
         }
     }
