@@ -22,6 +22,7 @@ internal sealed class PointerInput
     private XClickListener? listener;
     private readonly TouchTracker fingers = new();
     private readonly List<Touch> frameTouches = new();
+    private readonly List<(int, Vector2)> points = new();
     private Vector2 position;
     private bool fingersDelivered;
     private bool secondaryHeld, secondaryPressed;
@@ -61,7 +62,7 @@ internal sealed class PointerInput
             listener = null;
         }
 
-        var points = new List<(int, Vector2)>();
+        points.Clear();
         int count = Raylib.GetTouchPointCount();
         for (int i = 0; i < count; i++)
         {

@@ -11,15 +11,20 @@ namespace Switchyard.Desktop.Backend;
 public sealed class TouchTracker
 {
     private const float MirrorDistance = 1.5f;
+    // Kept from frame to frame, the two maps swapped and the answer's list refilled: the window asks every drawn frame.
     private Dictionary<int, Vector2> previous = new();
+    private Dictionary<int, Vector2> current = new();
+    private readonly List<Touch> touches = new();
 
     /// <param name="points">This frame's touch points (library id and position from the bottom left).</param>
-    public IEnumerable<Touch> Track(IReadOnlyList<(int id, Vector2 position)> points, bool mouseHeld, Vector2 mousePosition)
+    /// <returns>The touches, in a list the next call fills again.</returns>
+    public IReadOnlyList<Touch> Track(IReadOnlyList<(int id, Vector2 position)> points, bool mouseHeld, Vector2 mousePosition)
     {
-        var current = new Dictionary<int, Vector2>();
-        var touches = new List<Touch>();
-        foreach (var (id, position) in points)
+        current.Clear();
+        touches.Clear();
+        for (int i = 0; i < points.Count; i++)
         {
+            var (id, position) = points[i];
             if (mouseHeld && Vector2.Distance(position, mousePosition) <= MirrorDistance) continue;
             if (!current.TryAdd(id, position)) continue;
             TouchPhase phase = !previous.TryGetValue(id, out Vector2 before) ? TouchPhase.Began
@@ -30,7 +35,7 @@ public sealed class TouchTracker
         {
             if (!current.ContainsKey(id)) touches.Add(new Touch(id + 1, TouchPhase.Ended, position));
         }
-        previous = current;
+        (previous, current) = (current, previous);
         return touches;
     }
 }
