@@ -15,7 +15,8 @@ internal sealed class TextureCache : IDisposable
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private long frame;
-    private readonly List<EngineTexture> unused = new();
+    // With room made ahead: the sweep every ten seconds should not grow it in a drawn frame.
+    private readonly List<EngineTexture> unused = new(64);
 
     private sealed class Entry
     {
