@@ -9,6 +9,9 @@ internal sealed class Lifecycle
 
     public Lifecycle(Scene scene) => this.scene = scene;
 
+    /// <summary>Off, every switch walks the tree as it did before quiet switches were listed; tests compare the two.</summary>
+    internal bool listQuietSwitches = true;
+
     /// <summary>A component on an object that is active in the hierarchy comes to life.</summary>
     public void Activate(Component c)
     {
@@ -42,10 +45,35 @@ internal sealed class Lifecycle
 
     public void HierarchyActivationChanged(SceneObject root, bool nowActive) => Visit(root.transform, nowActive);
 
+    /// <summary>
+    /// Finishes a switch that runs no code: <paramref name="quietlyChanged"/> lists the objects whose
+    /// activity changed, parents first, but for those <see cref="SwitchInert"/> has switched already,
+    /// and none of their components hears a switching call. Nothing can change the tree meanwhile,
+    /// so going down the list does what walking the tree would, in the same order.
+    /// </summary>
+    public void SwitchQuietly(List<SceneObject> quietlyChanged, bool nowActive)
+    {
+        for (int i = 0; i < quietlyChanged.Count; i++)
+        {
+            SceneObject go = quietlyChanged[i];
+            List<Component> components = go.ComponentList;
+            bool anyBody = false;
+            for (int j = 0; j < components.Count; j++)
+            {
+                Component c = components[j];
+                if (nowActive) Activate(c);
+                else if (c.awoken && c.enabled && !c.destroyed) Disable(c);
+                anyBody |= c is Physics.Rigidbody;
+            }
+            // None has routines running, so there are none to stop.
+            if (anyBody) scene.Physics.ActivationChanged(components);
+        }
+    }
+
     private void Visit(Transform t, bool nowActive)
     {
         SceneObject go = t.sceneObject;
-        if (Quiet(go.Components, nowActive)) Switch(go, go.Components, nowActive);
+        if (Quiet(go.ComponentList, nowActive)) Switch(go, go.Components, nowActive);
         else
         {
             List<Component> components = scene.ComponentScratch.Copy(go.Components);
@@ -81,10 +109,36 @@ internal sealed class Lifecycle
     }
 
     /// <summary>
+    /// Switches these components now when each is started, hears no switching call, is not a body
+    /// and runs no routine: all a switch does to such a one is its call-pairing flag, which nothing
+    /// else reads, so when in a walk it is switched makes no difference. True when all of them were.
+    /// </summary>
+    internal static bool SwitchInert(List<Component> components, bool nowActive)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.started || !c.awoken || c.destroyed || c.runningRoutines > 0 || (c.frameCalls & SwitchingCalls) != 0 || c is Physics.Rigidbody)
+            {
+                return false;
+            }
+        }
+        // The same as Activate and Disable would do to each.
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.enabled) c.enableDelivered = nowActive;
+        }
+        return true;
+    }
+
+    private const FrameCalls SwitchingCalls = FrameCalls.FirstActive | FrameCalls.Activated | FrameCalls.Deactivated;
+
+    /// <summary>
     /// Switching these components runs none of their own code, so nothing can change the list as it
     /// is walked and it needs no snapshot.
     /// </summary>
-    private static bool Quiet(IReadOnlyList<Component> components, bool nowActive)
+    internal static bool Quiet(List<Component> components, bool nowActive)
     {
         for (int i = 0; i < components.Count; i++)
         {

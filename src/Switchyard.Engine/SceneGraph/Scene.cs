@@ -68,7 +68,7 @@ public sealed class Scene
     internal NameIndex Names { get; } = new();
     internal ScratchLists<Component> ComponentScratch { get; } = new();
     internal ScratchLists<Transform> TransformScratch { get; } = new();
-    private ScratchLists<SceneObject> ObjectScratch { get; } = new();
+    internal ScratchLists<SceneObject> ObjectScratch { get; } = new();
 
     public PlatformServices Services { get; }
     public ScreenInfo Screen { get; }

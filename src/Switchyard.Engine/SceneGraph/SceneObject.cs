@@ -67,8 +67,19 @@ public sealed class SceneObject
         if (activeSelfField == value || isDestroyed) return;
         bool wasActive = activeInHierarchy;
         activeSelfField = value;
-        ParentChanged();
-        OnHierarchyChanged(wasActive);
+        if (underConstruction || !scene.Lifecycle.listQuietSwitches)
+        {
+            ParentChanged();
+            OnHierarchyChanged(wasActive);
+            return;
+        }
+        // The objects whose activity changes are listed as it is brought up to date, so a switch
+        // that runs no code of theirs goes down the list instead of walking the tree again.
+        List<SceneObject> changed = scene.ObjectScratch.Rent();
+        bool nowActive = !wasActive;
+        if (ParentChanged(changed, nowActive)) scene.Lifecycle.SwitchQuietly(changed, nowActive);
+        else scene.Lifecycle.HierarchyActivationChanged(this, nowActive);
+        scene.ObjectScratch.Return(changed);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -211,6 +222,32 @@ public sealed class SceneObject
         activeInTree = now;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).sceneObject.ParentChanged();
     }
+
+    /// <summary>
+    /// <see cref="ParentChanged()"/> for a switch of this object, with the switch of the components
+    /// that no call, start or routine makes a difference to done on the way (see
+    /// <see cref="Lifecycle.SwitchInert"/>). Lists the other objects whose activity changed, parents
+    /// first; true when none of their components would hear a switching call or have routines to stop.
+    /// </summary>
+    private bool ParentChanged(List<SceneObject> changed, bool nowActive)
+    {
+        Transform? above = transform.parent;
+        bool now = activeSelfField && (above is null || above.sceneObject.activeInTree);
+        if (now == activeInTree) return true;
+        activeInTree = now;
+        bool quiet = true;
+        if (!Lifecycle.SwitchInert(components, nowActive))
+        {
+            changed.Add(this);
+            quiet = Lifecycle.Quiet(components, nowActive);
+        }
+        List<Transform> children = transform.ChildList;
+        for (int i = 0; i < children.Count; i++) quiet &= children[i].sceneObject.ParentChanged(changed, nowActive);
+        return quiet;
+    }
+
+    /// <summary>The components as kept, for the engine's own walks.</summary>
+    internal List<Component> ComponentList => components;
 
     internal void OnHierarchyChanged(bool wasActive)
     {

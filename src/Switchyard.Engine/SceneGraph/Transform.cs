@@ -32,6 +32,8 @@ public sealed class Transform
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int childCount => children.Count;
+    /// <summary>The children as kept, for the engine's own walks.</summary>
+    internal List<Transform> ChildList => children;
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Makes room ahead for this many more children, so adding them later allocates nothing.</summary>
