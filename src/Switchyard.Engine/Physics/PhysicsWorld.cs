@@ -13,6 +13,8 @@ public sealed class PhysicsWorld
 
     private readonly Scene scene;
     private readonly List<BoxCollider> colliders = new();
+    private readonly ColliderGrid grid = new();
+    private int collidersListed;
     // Only bodies on active objects, in the order they were added, so a frame walks no pooled,
     // switched-off body and moves the awake ones in the same order as ever.
     private readonly List<Rigidbody> awake = new();
@@ -33,8 +35,22 @@ public sealed class PhysicsWorld
     /// <summary>How many bodies the next frame moves: those on active objects that are not resting.</summary>
     public int AwakeBodyCount => awake.Count;
 
-    /// <summary>The nearest hit on an enabled collider of an active object on the mask's layers.</summary>
+    /// <summary>The nearest hit on an enabled collider of an active object on the mask's layers; of equal ones, the collider listed first.</summary>
     public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        Vector3 d = ray.direction;
+        // Along the view axis, as every tap casts, the grid finds the colliders the ray can meet.
+        if (MathF.Abs(d.X) < 1e-12f && MathF.Abs(d.Y) < 1e-12f && float.IsFinite(ray.origin.X) && float.IsFinite(ray.origin.Y))
+        {
+            BoxCollider? found = grid.Nearest(colliders, ray, maxDistance, layerMask, out float distance);
+            hit = found is null ? default : new RaycastHit(found, ray.GetPoint(distance), distance);
+            return found is not null;
+        }
+        return RaycastEach(ray, maxDistance, layerMask, out hit);
+    }
+
+    /// <summary>The same cast, testing every collider in turn.</summary>
+    internal bool RaycastEach(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
         float best = float.PositiveInfinity;
@@ -110,7 +126,14 @@ public sealed class PhysicsWorld
 
     internal void Register(Component c)
     {
-        if (c is BoxCollider box) colliders.Add(box);
+        if (c is BoxCollider box)
+        {
+            box.listedAt = collidersListed++;
+            colliders.Add(box);
+            // Left set when it goes: a move of an object without one looks at its components for nothing.
+            box.transform.watched = true;
+            grid.Added(box, colliders.Count - destroyedColliders);
+        }
         else if (c is Rigidbody body)
         {
             body.addedIndex = bodiesAdded++;
@@ -167,6 +190,18 @@ public sealed class PhysicsWorld
         }
         return lo;
     }
+
+    /// <summary>The colliders on this object may have moved: their bounds are worked out again at the next cast.</summary>
+    internal void Moved(SceneObject go)
+    {
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BoxCollider box) grid.Loosen(box);
+        }
+    }
+
+    internal void Loosen(BoxCollider box) => grid.Loosen(box);
 
     /// <summary>Colliders of a destroyed object stay listed until enough are gone to be worth one pass.</summary>
     internal void Forget(int collidersGone)

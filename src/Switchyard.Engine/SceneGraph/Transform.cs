@@ -17,6 +17,8 @@ public sealed class Transform
     // World values kept until this transform or one above it changes. A dirty transform has only
     // dirty transforms below it, so marking stops where it meets one dirty both ways.
     private bool worldDirty = true;
+    /// <summary>A box collider was put on this object: the casts' grid hears when its matrix is marked out of date.</summary>
+    internal bool watched;
     private bool inverseDirty = true;
     // Rotation and scale apart from the matrix: a body that turns reads its rotation every frame,
     // and headless play may never need the matrix at all.
@@ -146,12 +148,14 @@ public sealed class Transform
     private void MarkMoved()
     {
         worldDirty = true;
+        if (watched) sceneObject.scene.Physics.Moved(sceneObject);
         for (int i = 0; i < children.Count; i++) children[i].Moved();
     }
 
     private void Changed()
     {
         if (worldDirty && turnDirty) return;
+        if (!worldDirty && watched) sceneObject.scene.Physics.Moved(sceneObject);
         worldDirty = true;
         turnDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].Changed();
