@@ -19,6 +19,9 @@ internal sealed class ColliderGrid
     private readonly List<Entry> wide = new();
     private int[] cellStart = Array.Empty<int>();
     private Entry[] entries = Array.Empty<Entry>();
+    // Each collider's bounds while the grid is made, by its place in the list.
+    private Bounds[] found = Array.Empty<Bounds>();
+    private int entriesUsed;
     private float originX, originY, cellSize = 1f;
     private int columns, rows;
     private int settledCount;
@@ -35,6 +38,8 @@ internal sealed class ColliderGrid
             loose.Capacity = Math.Max(loose.Capacity, room);
             cellStart = new int[4 * room + 65];
             entries = new Entry[4 * room];
+            found = new Bounds[room];
+            entriesUsed = 0;
             // The cells went with the old arrays.
             built = false;
             loose.Clear();
@@ -123,12 +128,14 @@ internal sealed class ColliderGrid
         settledCount = 0;
         float logSizes = 0;
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
-        foreach (BoxCollider c in all)
+        if (found.Length < all.Count) found = new Bounds[all.Count];
+        for (int k = 0; k < all.Count; k++)
         {
+            BoxCollider c = all[k];
             if (c.destroyed) continue;
             c.settled = true;
             // Reading the bounds works the transform's matrix out, so its next move marks it again.
-            Bounds b = c.bounds;
+            Bounds b = found[k] = c.bounds;
             if (!Finite(b)) continue;
             Extend(b, ref minX, ref minY, ref maxX, ref maxY);
             settledCount++;
@@ -154,10 +161,11 @@ internal sealed class ColliderGrid
         if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
         Array.Clear(cellStart, 0, cells + 1);
         int entryCount = 0;
-        foreach (BoxCollider c in all)
+        for (int k = 0; k < all.Count; k++)
         {
+            BoxCollider c = all[k];
             if (c.destroyed) continue;
-            Bounds b = c.bounds;
+            Bounds b = found[k];
             if (!Span(b, out int c0, out int r0, out int c1, out int r1))
             {
                 wide.Add(new Entry(c, b));
@@ -176,7 +184,7 @@ internal sealed class ColliderGrid
         {
             BoxCollider c = all[k];
             if (c.destroyed) continue;
-            Bounds b = c.bounds;
+            Bounds b = found[k];
             if (!Span(b, out int c0, out int r0, out int c1, out int r1)) continue;
             for (int r = r0; r <= r1; r++)
             {
@@ -186,7 +194,9 @@ internal sealed class ColliderGrid
         // Each cell's start was counted down into the place after it; move them back.
         for (int i = 0; i < cells; i++) cellStart[i] = cellStart[i + 1];
         cellStart[cells] = entryCount;
-        Array.Clear(entries, entryCount, entries.Length - entryCount);
+        // Let go of what the last grid listed beyond this one's.
+        if (entriesUsed > entryCount) Array.Clear(entries, entryCount, entriesUsed - entryCount);
+        entriesUsed = entryCount;
     }
 
     /// <summary>The cells a settled collider's bounds cover; false for one tested at every cast instead.</summary>

@@ -42,6 +42,8 @@ public sealed class PhysicsWorld
         // Along the view axis, as every tap casts, the grid finds the colliders the ray can meet.
         if (MathF.Abs(d.X) < 1e-12f && MathF.Abs(d.Y) < 1e-12f && float.IsFinite(ray.origin.X) && float.IsFinite(ray.origin.Y))
         {
+            // The grid is made from the list without its destroyed colliders, in room kept as they came.
+            DropDestroyed();
             BoxCollider? found = grid.Nearest(colliders, ray, maxDistance, layerMask, out float distance);
             hit = found is null ? default : new RaycastHit(found, ray.GetPoint(distance), distance);
             return found is not null;
