@@ -215,7 +215,7 @@ public sealed class PhysicsWorld
     private void DropDestroyed()
     {
         if (destroyedColliders == 0) return;
-        colliders.RemoveAll(static c => c.destroyed);
+        DestroyedSweep.Components(colliders);
         destroyedColliders = 0;
     }
 }

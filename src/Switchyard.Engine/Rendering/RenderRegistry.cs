@@ -119,15 +119,15 @@ public sealed class RenderRegistry
     private void DropDestroyed()
     {
         if (destroyedCount == 0) return;
-        renderers.RemoveAll(static r => r.destroyed);
-        emitters.RemoveAll(static e => e.destroyed);
+        DestroyedSweep.Components(renderers);
+        DestroyedSweep.Components(emitters);
         destroyedCount = 0;
     }
 
     private void DropDestroyedCameras()
     {
         if (destroyedCameras == 0) return;
-        cameras.RemoveAll(static c => c.destroyed);
+        DestroyedSweep.Components(cameras);
         destroyedCameras = 0;
     }
 

@@ -109,27 +109,26 @@ internal sealed class Lifecycle
     }
 
     /// <summary>
-    /// Switches these components now when each is started, hears no switching call, is not a body
-    /// and runs no routine: all a switch does to such a one is its call-pairing flag, which nothing
-    /// else reads, so when in a walk it is switched makes no difference. True when all of them were.
+    /// Switches those of these components that are started, hear no switching call, are not bodies
+    /// and run no routine: all a switch does to such a one is its call-pairing flag, which nothing
+    /// reads for a started component without switching calls, so when in a walk it is switched
+    /// makes no difference. True when all of them were such.
     /// </summary>
     internal static bool SwitchInert(List<Component> components, bool nowActive)
     {
+        bool all = true;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
             if (!c.started || !c.awoken || c.destroyed || c.runningRoutines > 0 || (c.frameCalls & SwitchingCalls) != 0 || c is Physics.Rigidbody)
             {
-                return false;
+                all = false;
+                continue;
             }
-        }
-        // The same as Activate and Disable would do to each.
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
+            // The same as Activate and Disable would do to it.
             if (c.enabled) c.enableDelivered = nowActive;
         }
-        return true;
+        return all;
     }
 
     private const FrameCalls SwitchingCalls = FrameCalls.FirstActive | FrameCalls.Activated | FrameCalls.Deactivated;

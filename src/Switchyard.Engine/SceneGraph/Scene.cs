@@ -412,7 +412,7 @@ public sealed class Scene
             }
         }
         if (sweptAt == componentsDestroyed) return;
-        list.RemoveAll(static c => c.destroyed);
+        DestroyedSweep.Components(list);
         sweptAt = componentsDestroyed;
     }
 
@@ -459,7 +459,7 @@ public sealed class Scene
     private void DropDestroyedObjects()
     {
         if (destroyedObjects == 0) return;
-        objects.RemoveAll(static o => o.isDestroyed);
+        DestroyedSweep.Objects(objects);
         destroyedObjects = 0;
     }
 

@@ -226,13 +226,18 @@ public sealed class SceneObject
     /// <summary>
     /// <see cref="ParentChanged()"/> for a switch of this object, with the switch of the components
     /// that no call, start or routine makes a difference to done on the way (see
-    /// <see cref="Lifecycle.SwitchInert"/>). Lists the other objects whose activity changed, parents
-    /// first; true when none of their components would hear a switching call or have routines to stop.
+    /// <see cref="Lifecycle.SwitchInert"/>). Lists the objects whose activity changed and that have
+    /// other components, parents first; true when none of those would hear a switching call or have
+    /// routines to stop.
     /// </summary>
     private bool ParentChanged(List<SceneObject> changed, bool nowActive)
     {
         Transform? above = transform.parent;
-        bool now = activeSelfField && (above is null || above.sceneObject.activeInTree);
+        return Switched(activeSelfField && (above is null || above.sceneObject.activeInTree), changed, nowActive);
+    }
+
+    private bool Switched(bool now, List<SceneObject> changed, bool nowActive)
+    {
         if (now == activeInTree) return true;
         activeInTree = now;
         bool quiet = true;
@@ -241,8 +246,13 @@ public sealed class SceneObject
             changed.Add(this);
             quiet = Lifecycle.Quiet(components, nowActive);
         }
+        // The children's parent is this one, now as given: no need to look it up again for each.
         List<Transform> children = transform.ChildList;
-        for (int i = 0; i < children.Count; i++) quiet &= children[i].sceneObject.ParentChanged(changed, nowActive);
+        for (int i = 0; i < children.Count; i++)
+        {
+            SceneObject child = children[i].sceneObject;
+            quiet &= child.Switched(child.activeSelfField && now, changed, nowActive);
+        }
         return quiet;
     }
 
