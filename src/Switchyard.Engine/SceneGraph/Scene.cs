@@ -266,7 +266,14 @@ public sealed class Scene
             // Switching objects on and off while a tree is made calls nobody, bodies included.
             Physics.ActivationChanged(go.Components);
             if (go.isDestroyed || !go.activeInHierarchy) continue;
-            List<Component> components = ComponentScratch.Copy(go.Components);
+            List<Component> own = go.ComponentList;
+            // Waking components that hear no call runs no code, so their list cannot change meanwhile.
+            if (Lifecycle.Quiet(own, nowActive: true))
+            {
+                for (int i = 0; i < own.Count; i++) Lifecycle.Activate(own[i]);
+                continue;
+            }
+            List<Component> components = ComponentScratch.Copy(own);
             foreach (Component c in components) Lifecycle.Activate(c);
             ComponentScratch.Return(components);
         }
@@ -472,11 +479,21 @@ public sealed class Scene
         foreach (Transform t in tree)
         {
             SceneObject go = t.sceneObject;
-            bool active = go.activeInHierarchy;
-            List<Component> components = ComponentScratch.Copy(go.Components);
+            if (!go.activeInHierarchy) continue;
+            List<Component> own = go.ComponentList;
+            if (Lifecycle.Quiet(own, nowActive: false))
+            {
+                for (int i = 0; i < own.Count; i++)
+                {
+                    Component c = own[i];
+                    if (c.awoken && c.enabled) Lifecycle.Disable(c);
+                }
+                continue;
+            }
+            List<Component> components = ComponentScratch.Copy(own);
             foreach (Component c in components)
             {
-                if (active && c.awoken && c.enabled) Lifecycle.Disable(c);
+                if (c.awoken && c.enabled) Lifecycle.Disable(c);
             }
             ComponentScratch.Return(components);
         }
