@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Switchyard.Engine.Physics;
 
@@ -70,10 +71,13 @@ internal sealed class ColliderGrid
     /// The nearest hit of a ray along the view axis among <paramref name="all"/>, as testing each in
     /// turn would find it: the same filters, and of equal distances the one listed first.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public BoxCollider? Nearest(List<BoxCollider> all, Ray ray, float maxDistance, int layerMask, out float distance)
     {
         if (!built || loose.Count > 8 + settledCount / 8) Build(all);
-        var best = new Best();
+        // Plain locals rather than a struct of them: nothing here is taken by reference.
+        BoxCollider? nearest = null;
+        float best = 0;
         float fx = (ray.origin.X - originX) / cellSize, fy = (ray.origin.Y - originY) / cellSize;
         if (fx >= 0 && fy >= 0 && fx < columns && fy < rows)
         {
@@ -81,45 +85,59 @@ internal sealed class ColliderGrid
             for (int i = cellStart[cell]; i < cellStart[cell + 1]; i++)
             {
                 BoxCollider c = entries[i].collider;
-                if (c.settled) best.Consider(c, entries[i].bounds, ray, maxDistance, layerMask);
+                if (!c.settled) continue;
+                float d = Distance(c, entries[i].bounds, ray, maxDistance, layerMask);
+                if (Nearer(d, c, nearest, best))
+                {
+                    nearest = c;
+                    best = d;
+                }
             }
         }
         for (int i = 0; i < wide.Count; i++)
         {
             BoxCollider c = wide[i].collider;
-            if (c.settled) best.Consider(c, wide[i].bounds, ray, maxDistance, layerMask);
+            if (!c.settled) continue;
+            float d = Distance(c, wide[i].bounds, ray, maxDistance, layerMask);
+            if (Nearer(d, c, nearest, best))
+            {
+                nearest = c;
+                best = d;
+            }
         }
         for (int i = 0; i < loose.Count; i++)
         {
             BoxCollider c = loose[i];
-            if (!c.destroyed) best.Consider(c, c.bounds, ray, maxDistance, layerMask);
+            if (c.destroyed) continue;
+            float d = Distance(c, c.bounds, ray, maxDistance, layerMask);
+            if (Nearer(d, c, nearest, best))
+            {
+                nearest = c;
+                best = d;
+            }
         }
-        distance = best.distance;
-        return best.collider;
+        distance = best;
+        return nearest;
     }
 
     /// <summary>A settled collider with the bounds it had when the grid was made, which are still its bounds.</summary>
     private readonly record struct Entry(BoxCollider collider, Bounds bounds);
 
-    /// <summary>The nearest so far; of equal distances, the collider listed first.</summary>
-    private struct Best
+    /// <summary>Where the ray enters a collider it can hit, or NaN.</summary>
+    private static float Distance(BoxCollider c, Bounds bounds, Ray ray, float maxDistance, int layerMask)
     {
-        public BoxCollider? collider;
-        public float distance;
-
-        public void Consider(BoxCollider c, Bounds bounds, Ray ray, float maxDistance, int layerMask)
-        {
-            if (c.destroyed || !c.enabled || !c.sceneObject.activeInHierarchy) return;
-            if ((layerMask & (1 << c.sceneObject.layer)) == 0) return;
-            if (BoxCollider.Intersect(bounds, ray, maxDistance) is not float d) return;
-            if (collider is null ? d < float.PositiveInfinity : d < distance || (d == distance && c.listedAt < collider.listedAt))
-            {
-                collider = c;
-                distance = d;
-            }
-        }
+        if (c.destroyed || !c.enabled || !c.sceneObject.activeInHierarchy) return float.NaN;
+        if ((layerMask & (1 << c.sceneObject.layer)) == 0) return float.NaN;
+        return BoxCollider.Intersect(bounds, ray, maxDistance) ?? float.NaN;
     }
 
+    /// <summary>Nearer than the nearest so far; of equal distances, the collider listed first. NaN is never nearer.</summary>
+    private static bool Nearer(float d, BoxCollider c, BoxCollider? nearest, float best) =>
+        nearest is null ? d < float.PositiveInfinity : d < best || (d == best && c.listedAt < nearest.listedAt);
+
+    // Compiled optimised at once: with the grid's loops started unoptimised and replaced while
+    // running, level 21's plays in one process crashed reading memory in the cast (.NET 10.0.12).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Build(List<BoxCollider> all)
     {
         built = true;
@@ -135,7 +153,8 @@ internal sealed class ColliderGrid
             if (c.destroyed) continue;
             c.settled = true;
             // Reading the bounds works the transform's matrix out, so its next move marks it again.
-            Bounds b = found[k] = c.bounds;
+            Bounds b = c.bounds;
+            found[k] = b;
             if (!Finite(b)) continue;
             Extend(b, ref minX, ref minY, ref maxX, ref maxY);
             settledCount++;
