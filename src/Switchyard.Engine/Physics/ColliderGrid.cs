@@ -17,12 +17,13 @@ internal sealed class ColliderGrid
     private const int MostCellsAcross = 16;
 
     private readonly List<BoxCollider> loose = new();
-    private readonly List<Entry> wide = new();
+    // The colliders settled when the grid was made, by their place in the list then; the cells
+    // and the wide ones name them by that place.
+    private Entry[] settled = Array.Empty<Entry>();
+    private int settledUsed;
+    private readonly List<int> wide = new();
     private int[] cellStart = Array.Empty<int>();
-    private Entry[] entries = Array.Empty<Entry>();
-    // Each collider's bounds while the grid is made, by its place in the list.
-    private Bounds[] found = Array.Empty<Bounds>();
-    private int entriesUsed;
+    private int[] cellItems = Array.Empty<int>();
     private float originX, originY, cellSize = 1f;
     private int columns, rows;
     private int settledCount;
@@ -38,9 +39,9 @@ internal sealed class ColliderGrid
             wide.Capacity = room;
             loose.Capacity = Math.Max(loose.Capacity, room);
             cellStart = new int[4 * room + 65];
-            entries = new Entry[4 * room];
-            found = new Bounds[room];
-            entriesUsed = 0;
+            cellItems = new int[4 * room];
+            settled = new Entry[room];
+            settledUsed = 0;
             // The cells went with the old arrays.
             built = false;
             loose.Clear();
@@ -84,9 +85,10 @@ internal sealed class ColliderGrid
             int cell = (int)fy * columns + (int)fx;
             for (int i = cellStart[cell]; i < cellStart[cell + 1]; i++)
             {
-                BoxCollider c = entries[i].collider;
+                Entry e = settled[cellItems[i]];
+                BoxCollider c = e.collider;
                 if (!c.settled) continue;
-                float d = Distance(c, entries[i].bounds, ray, maxDistance, layerMask);
+                float d = Distance(c, e.bounds, ray, maxDistance, layerMask);
                 if (Nearer(d, c, nearest, best))
                 {
                     nearest = c;
@@ -96,9 +98,10 @@ internal sealed class ColliderGrid
         }
         for (int i = 0; i < wide.Count; i++)
         {
-            BoxCollider c = wide[i].collider;
+            Entry e = settled[wide[i]];
+            BoxCollider c = e.collider;
             if (!c.settled) continue;
-            float d = Distance(c, wide[i].bounds, ray, maxDistance, layerMask);
+            float d = Distance(c, e.bounds, ray, maxDistance, layerMask);
             if (Nearer(d, c, nearest, best))
             {
                 nearest = c;
@@ -146,15 +149,19 @@ internal sealed class ColliderGrid
         settledCount = 0;
         float logSizes = 0;
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
-        if (found.Length < all.Count) found = new Bounds[all.Count];
+        if (settled.Length < all.Count) settled = new Entry[all.Count];
+        // Let go of what the last grid listed beyond this one's.
+        if (settledUsed > all.Count) Array.Clear(settled, all.Count, settledUsed - all.Count);
+        settledUsed = all.Count;
         for (int k = 0; k < all.Count; k++)
         {
             BoxCollider c = all[k];
+            settled[k] = default;
             if (c.destroyed) continue;
             c.settled = true;
             // Reading the bounds works the transform's matrix out, so its next move marks it again.
             Bounds b = c.bounds;
-            found[k] = b;
+            settled[k] = new Entry(c, b);
             if (!Finite(b)) continue;
             Extend(b, ref minX, ref minY, ref maxX, ref maxY);
             settledCount++;
@@ -182,12 +189,10 @@ internal sealed class ColliderGrid
         int entryCount = 0;
         for (int k = 0; k < all.Count; k++)
         {
-            BoxCollider c = all[k];
-            if (c.destroyed) continue;
-            Bounds b = found[k];
-            if (!Span(b, out int c0, out int r0, out int c1, out int r1))
+            if (settled[k].collider is null) continue;
+            if (!Span(settled[k].bounds, out int c0, out int r0, out int c1, out int r1))
             {
-                wide.Add(new Entry(c, b));
+                wide.Add(k);
                 continue;
             }
             for (int r = r0; r <= r1; r++)
@@ -197,25 +202,19 @@ internal sealed class ColliderGrid
             entryCount += (c1 - c0 + 1) * (r1 - r0 + 1);
         }
         for (int i = 0; i < cells; i++) cellStart[i + 1] += cellStart[i];
-        if (entries.Length < entryCount) entries = new Entry[entryCount];
+        if (cellItems.Length < entryCount) cellItems = new int[entryCount];
         // Each cell is filled from its end, the last listed first, so it keeps the list's order.
         for (int k = all.Count - 1; k >= 0; k--)
         {
-            BoxCollider c = all[k];
-            if (c.destroyed) continue;
-            Bounds b = found[k];
-            if (!Span(b, out int c0, out int r0, out int c1, out int r1)) continue;
+            if (settled[k].collider is null || !Span(settled[k].bounds, out int c0, out int r0, out int c1, out int r1)) continue;
             for (int r = r0; r <= r1; r++)
             {
-                for (int col = c0; col <= c1; col++) entries[--cellStart[r * columns + col + 1]] = new Entry(c, b);
+                for (int col = c0; col <= c1; col++) cellItems[--cellStart[r * columns + col + 1]] = k;
             }
         }
         // Each cell's start was counted down into the place after it; move them back.
         for (int i = 0; i < cells; i++) cellStart[i] = cellStart[i + 1];
         cellStart[cells] = entryCount;
-        // Let go of what the last grid listed beyond this one's.
-        if (entriesUsed > entryCount) Array.Clear(entries, entryCount, entriesUsed - entryCount);
-        entriesUsed = entryCount;
     }
 
     /// <summary>The cells a settled collider's bounds cover; false for one tested at every cast instead.</summary>
