@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Switchyard.Engine.Physics;
 
@@ -76,38 +77,15 @@ internal sealed class ColliderGrid
     public BoxCollider? Nearest(List<BoxCollider> all, Ray ray, float maxDistance, int layerMask, out float distance)
     {
         if (!built || loose.Count > 8 + settledCount / 8) Build(all);
-        // Plain locals rather than a struct of them: nothing here is taken by reference.
         BoxCollider? nearest = null;
         float best = 0;
         float fx = (ray.origin.X - originX) / cellSize, fy = (ray.origin.Y - originY) / cellSize;
         if (fx >= 0 && fy >= 0 && fx < columns && fy < rows)
         {
             int cell = (int)fy * columns + (int)fx;
-            for (int i = cellStart[cell]; i < cellStart[cell + 1]; i++)
-            {
-                Entry e = settled[cellItems[i]];
-                BoxCollider c = e.collider;
-                if (!c.settled) continue;
-                float d = Distance(c, e.bounds, ray, maxDistance, layerMask);
-                if (Nearer(d, c, nearest, best))
-                {
-                    nearest = c;
-                    best = d;
-                }
-            }
+            Settled(cellItems.AsSpan(cellStart[cell], cellStart[cell + 1] - cellStart[cell]), ray, maxDistance, layerMask, ref nearest, ref best);
         }
-        for (int i = 0; i < wide.Count; i++)
-        {
-            Entry e = settled[wide[i]];
-            BoxCollider c = e.collider;
-            if (!c.settled) continue;
-            float d = Distance(c, e.bounds, ray, maxDistance, layerMask);
-            if (Nearer(d, c, nearest, best))
-            {
-                nearest = c;
-                best = d;
-            }
-        }
+        Settled(CollectionsMarshal.AsSpan(wide), ray, maxDistance, layerMask, ref nearest, ref best);
         for (int i = 0; i < loose.Count; i++)
         {
             BoxCollider c = loose[i];
@@ -121,6 +99,23 @@ internal sealed class ColliderGrid
         }
         distance = best;
         return nearest;
+    }
+
+    /// <summary>The settled colliders at these places in the grid's list, against the nearest so far.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Settled(ReadOnlySpan<int> places, Ray ray, float maxDistance, int layerMask, ref BoxCollider? nearest, ref float best)
+    {
+        foreach (int k in places)
+        {
+            Entry e = settled[k];
+            if (!e.collider.settled) continue;
+            float d = Distance(e.collider, e.bounds, ray, maxDistance, layerMask);
+            if (Nearer(d, e.collider, nearest, best))
+            {
+                nearest = e.collider;
+                best = d;
+            }
+        }
     }
 
     /// <summary>A settled collider with the bounds it had when the grid was made, which are still its bounds.</summary>
@@ -138,7 +133,7 @@ internal sealed class ColliderGrid
     private static bool Nearer(float d, BoxCollider c, BoxCollider? nearest, float best) =>
         nearest is null ? d < float.PositiveInfinity : d < best || (d == best && c.listedAt < nearest.listedAt);
 
-    // Compiled optimised at once: with the grid's loops started unoptimised and replaced while
+    // The grid's loops are compiled optimised at once: started unoptimised and replaced while
     // running, level 21's plays in one process crashed reading memory in the cast (.NET 10.0.12).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Build(List<BoxCollider> all)
