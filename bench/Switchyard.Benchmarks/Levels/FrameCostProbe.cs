@@ -6,7 +6,7 @@ namespace Switchyard.Benchmarks.Levels;
 /// <summary>
 /// Every frame of whole plays after the frame that builds the level, timed and weighed one by
 /// one: the figures of the frame targets (median, p99, worst frame, bytes allocated after the
-/// level's first frame) that a benchmark's averages hide. Run with <c>frames [LEVEL…] [--unpiloted] [--runs N] [--allocations]</c>; the
+/// level's first frame) that a benchmark's averages hide. Run with <c>frames [LEVEL…] [--unpiloted] [--runs N] [--allocations] [--minimum]</c>; the
 /// replayed player's touches are recorded in a play of its own first, so only the scene is timed.
 /// </summary>
 internal static class FrameCostProbe
@@ -15,6 +15,8 @@ internal static class FrameCostProbe
     {
         bool piloted = !args.Contains("--unpiloted");
         bool verbose = args.Contains("--allocations");
+        // Each frame's fastest over the runs: a figure the machine's load hardly moves.
+        var fastest = args.Contains("--minimum") ? new Dictionary<int, double[]>() : null;
         int runs = 3;
         int at = Array.IndexOf(args, "--runs");
         if (at >= 0) runs = int.Parse(args[at + 1], CultureInfo.InvariantCulture);
@@ -23,12 +25,18 @@ internal static class FrameCostProbe
         Console.WriteLine("level  play     frames  median µs  p99 µs  max µs  max at  bytes after first  gen0");
         for (int run = 0; run < runs; run++)
         {
-            foreach (int level in levels) Report(level, piloted, verbose);
+            foreach (int level in levels) Report(level, piloted, verbose, fastest);
+        }
+        foreach ((int level, double[] each) in fastest ?? new())
+        {
+            double[] sorted = each.Order().ToArray();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{level,5}  each frame's fastest of {runs} plays: median {sorted[sorted.Length / 2]:0.0} µs, p99 {sorted[(int)(sorted.Length * 0.99)]:0.0} µs"));
         }
         return 0;
     }
 
-    private static void Report(int level, bool piloted, bool verbose)
+    private static void Report(int level, bool piloted, bool verbose, Dictionary<int, double[]>? fastest)
     {
         var play = piloted ? new LevelPlay(LevelPlay.Load(level), LevelPlay.Record(LevelPlay.Load(level))) : new LevelPlay(level, piloted: false);
         var times = new List<double>();
@@ -64,6 +72,11 @@ internal static class FrameCostProbe
             Timed(sceneStep);
         }
         gen0 = GC.CollectionCount(0) - gen0;
+        if (fastest != null)
+        {
+            if (!fastest.TryGetValue(level, out double[]? each)) fastest[level] = times.ToArray();
+            else for (int i = 0; i < Math.Min(each.Length, times.Count); i++) each[i] = Math.Min(each[i], times[i]);
+        }
         double[] sorted = times.Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{level,5}  {(piloted ? "replay" : "alone"),-7}  {times.Count,6}  {sorted[sorted.Length / 2],9:0.0}  {sorted[(int)(sorted.Length * 0.99)],6:0.0}  {worst,6:0}  {worstAt,6}  {bytes,17}  {gen0,4}   {play.Roster.Delivered}/{play.Roster.Lost}"));
