@@ -55,4 +55,11 @@ public readonly struct CameraProjection
             (world.Y - centre.Y) / halfHeight,
             sliceNear + t * (sliceFar - sliceNear));
     }
+
+    // Clip depths nearer than this could share a step of the window's 24-bit depth buffer
+    // (about 30 steps), where they would compare equal.
+    private const float DistinctDepths = 4e-6f;
+
+    /// <summary>Whether two clip depths are far enough apart for the depth buffer to tell them apart as floats do; any depth is apart from NaN.</summary>
+    public static bool DepthsApart(float a, float b) => float.IsNaN(a) || MathF.Abs(a - b) >= DistinctDepths;
 }

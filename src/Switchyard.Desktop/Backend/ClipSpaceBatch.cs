@@ -17,10 +17,11 @@ internal sealed class ClipSpaceBatch
     // changing the primitive kind would reset the batch's texture.
     private const int Quads = 0x0007;
 
+    private bool depthTests;
     private bool depthWrites = true;
-    private EngineBlend blend = EngineBlend.Opaque;
+    private RaylibBlend blend = RaylibBlend.Alpha;
 
-    /// <summary>Sets up drawing in clip space with depth testing; pair with <see cref="EndWorld"/>.</summary>
+    /// <summary>Sets up drawing in clip space; pair with <see cref="EndWorld"/>.</summary>
     public void BeginWorld()
     {
         Rlgl.DrawRenderBatchActive();
@@ -29,21 +30,19 @@ internal sealed class ClipSpaceBatch
         Rlgl.LoadIdentity();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.EnableDepthTest();
         // Mirrored scales turn triangles over; everything in this game is seen from the front.
         Rlgl.DisableBackfaceCulling();
-        SetState(depthWrite: true, EngineBlend.Opaque);
+        Reset();
     }
 
     public void EndWorld()
     {
-        SetState(depthWrite: true, EngineBlend.Opaque);
         Rlgl.DrawRenderBatchActive();
+        Reset();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -51,20 +50,54 @@ internal sealed class ClipSpaceBatch
     public void Clear(ByteColour colour)
     {
         Rlgl.DrawRenderBatchActive();
+        // The depth buffer is cleared only while it may be written.
+        if (!depthWrites)
+        {
+            Rlgl.EnableDepthMask();
+            depthWrites = true;
+        }
         Rlgl.ClearColor(colour.r, colour.g, colour.b, 255);
         Rlgl.ClearScreenBuffers();
     }
 
-    /// <summary>Opaque things write depth; see-through things only test it, so those behind still show.</summary>
-    public void SetState(bool depthWrite, EngineBlend mode)
+    /// <summary>
+    /// With the depth test, opaque things write depth and see-through things only test it, so those
+    /// behind still show. Without it (things given far to near) depth is neither tested nor written.
+    /// The batch is drawn out only when the library's state really changes: opaque and see-through
+    /// things blend alike.
+    /// </summary>
+    public void SetState(bool depthTest, bool depthWrite, EngineBlend mode)
     {
-        if (depthWrite == depthWrites && mode == blend) return;
+        RaylibBlend wanted = mode == EngineBlend.Additive ? RaylibBlend.Additive : RaylibBlend.Alpha;
+        // Depth writing does nothing while the test is off, so it is left as it is.
+        if (!depthTest) depthWrite = depthWrites;
+        if (depthTest == depthTests && depthWrite == depthWrites && wanted == blend) return;
         Rlgl.DrawRenderBatchActive();
-        if (depthWrite) Rlgl.EnableDepthMask();
-        else Rlgl.DisableDepthMask();
-        Rlgl.SetBlendMode(mode == EngineBlend.Additive ? RaylibBlend.Additive : RaylibBlend.Alpha);
+        if (depthTest != depthTests)
+        {
+            if (depthTest) Rlgl.EnableDepthTest();
+            else Rlgl.DisableDepthTest();
+        }
+        if (depthWrite != depthWrites)
+        {
+            if (depthWrite) Rlgl.EnableDepthMask();
+            else Rlgl.DisableDepthMask();
+        }
+        Rlgl.SetBlendMode(wanted);
+        depthTests = depthTest;
         depthWrites = depthWrite;
-        blend = mode;
+        blend = wanted;
+    }
+
+    /// <summary>The library's state outside the world's drawing: no depth test, depth writes on, alpha blending.</summary>
+    private void Reset()
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(RaylibBlend.Alpha);
+        depthTests = false;
+        depthWrites = true;
+        blend = RaylibBlend.Alpha;
     }
 
     public void Begin(uint textureId)

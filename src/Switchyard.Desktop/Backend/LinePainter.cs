@@ -22,16 +22,28 @@ internal sealed class LinePainter
         widthAt = along => MathF.Max(thinnest, current!.widthMultiplier * current.widthCurve.Evaluate(along));
     }
 
+    public Flatness Place(LineRenderer line, in CameraProjection projection, float pixel, out float depth, out ClipBounds bounds)
+    {
+        depth = 0;
+        bounds = ClipBounds.Unknown;
+        BuildRibs(line, pixel);
+        if (ribs.Count < 2) return Flatness.Nothing;
+        Vector3 first = projection.ToClip(ribs[0].Left);
+        depth = first.Z;
+        bounds = ClipBounds.At(first);
+        foreach (LineRib rib in ribs)
+        {
+            Vector3 left = projection.ToClip(rib.Left), right = projection.ToClip(rib.Right);
+            if (left.Z != depth || right.Z != depth) return Flatness.Uneven;
+            bounds = bounds.With(left).With(right);
+        }
+        return Flatness.Flat;
+    }
+
     /// <param name="pixel">World units a pixel covers: a line is never drawn thinner, so a thin outline cannot fall between pixels.</param>
     public void Paint(LineRenderer line, in CameraProjection projection, ClipSpaceBatch batch, float pixel)
     {
-        current = line;
-        thinnest = pixel;
-        line.CopyWorldPoints(points);
-        stops.Clear();
-        IReadOnlyList<(float time, float value)> keys = line.widthCurve.Keys;
-        for (int i = 0; i < keys.Count; i++) stops.Add(keys[i].time);
-        geometry.Fill(points, line.loop, widthAt, stops, ribs);
+        BuildRibs(line, pixel);
         if (ribs.Count < 2) return;
         Material? material = line.sharedMaterial;
         batch.Begin(textures.IdOf(material?.mainTexture));
@@ -45,6 +57,17 @@ internal sealed class LinePainter
             batch.Vertex(projection.ToClip(from.Left), new Vector2(from.Along, 1), fromColour);
         }
         batch.End();
+    }
+
+    private void BuildRibs(LineRenderer line, float pixel)
+    {
+        current = line;
+        thinnest = pixel;
+        line.CopyWorldPoints(points);
+        stops.Clear();
+        IReadOnlyList<(float time, float value)> keys = line.widthCurve.Keys;
+        for (int i = 0; i < keys.Count; i++) stops.Add(keys[i].time);
+        geometry.Fill(points, line.loop, widthAt, stops, ribs);
     }
 
     private static ByteColour ColourAt(LineRenderer line, Material? material, float along) =>

@@ -35,6 +35,67 @@ internal sealed class MeshPainter
         }
     }
 
+    /// <summary>The clip depth the mesh is drawn at, when all of it is drawn at one, and where on screen it is drawn.</summary>
+    public static Flatness Place(ShapeRenderer renderer, in CameraProjection projection, out float depth, out ClipBounds bounds)
+    {
+        depth = 0;
+        bounds = ClipBounds.Unknown;
+        Mesh? mesh = renderer.mesh;
+        // Blended with no alpha (as every mesh that lets anything through is), it leaves every pixel as it was.
+        if (mesh == null || (renderer.sharedMaterial?.color ?? Color.White).ToByteColour().a == 0) return Flatness.Nothing;
+        Matrix4x4 toWorld = renderer.transform.localToWorldMatrix;
+        switch (mesh.kind)
+        {
+            case MeshKind.Cube: return PlaceRect(projection, toWorld, -0.5f, -0.5f, 0.5f, 0.5f, NearFaceZ(toWorld), out depth, out bounds);
+            case MeshKind.Quad: return PlaceRect(projection, toWorld, -0.5f, -0.5f, 0.5f, 0.5f, 0f, out depth, out bounds);
+        }
+        IReadOnlyList<Vector3> vertices = mesh.Vertices;
+        IReadOnlyList<int> triangles = mesh.Triangles;
+        Flatness found = Flatness.Nothing;
+        for (int i = 0; i + 2 < triangles.Count; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            if ((uint)a >= vertices.Count || (uint)b >= vertices.Count || (uint)c >= vertices.Count) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                Vector3 clip = projection.ToClip(Vector3.Transform(vertices[triangles[i + k]], toWorld));
+                if (found == Flatness.Nothing)
+                {
+                    depth = clip.Z;
+                    bounds = ClipBounds.At(clip);
+                    found = Flatness.Flat;
+                }
+                else if (clip.Z != depth) return Flatness.Uneven;
+                bounds = bounds.With(clip);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// A rectangle in the object's plane at local z lies at one depth when neither local x nor y
+    /// moves it along the view axis: then every point of it has the depth of its corners.
+    /// </summary>
+    public static Flatness PlaceRect(in CameraProjection projection, Matrix4x4 toWorld, float left, float bottom, float right, float top, float z,
+        out float depth, out ClipBounds bounds)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        LocalRect.ToClip(projection, toWorld, left, bottom, right, top, z, corners);
+        depth = corners[0].Z;
+        bounds = ClipBounds.Around(corners);
+        return toWorld.M13 == 0 && toWorld.M23 == 0 ? Flatness.Flat : Flatness.Uneven;
+    }
+
+    /// <summary>Whether the mesh, drawn opaque, hides whatever is behind it everywhere it is drawn: no texel of its picture lets any through.</summary>
+    public bool Covers(ShapeRenderer renderer)
+    {
+        if (renderer.mesh is not { } mesh) return true;
+        Material? material = renderer.sharedMaterial;
+        if ((material?.color ?? Color.White).ToByteColour().a != 255) return false;
+        // Custom meshes are drawn untextured.
+        return mesh.kind == MeshKind.Custom || textures.IsOpaque(material?.mainTexture);
+    }
+
     /// <summary>The cube's face nearer the camera: its local z of -0.5 or +0.5, whichever lands at the smaller world z.</summary>
     private static float NearFaceZ(Matrix4x4 toWorld) =>
         Vector3.Transform(new Vector3(0, 0, -0.5f), toWorld).Z <= Vector3.Transform(new Vector3(0, 0, 0.5f), toWorld).Z ? -0.5f : 0.5f;

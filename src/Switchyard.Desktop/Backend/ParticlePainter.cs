@@ -14,6 +14,31 @@ internal sealed class ParticlePainter
 
     public ParticlePainter(TextureCache textures) => this.textures = textures;
 
+    public static Flatness Place(ParticleEmitter emitter, in CameraProjection projection, out float depth, out ClipBounds bounds)
+    {
+        depth = 0;
+        bounds = ClipBounds.Unknown;
+        IReadOnlyList<Particle> particles = emitter.LiveParticles;
+        Flatness found = Flatness.Nothing;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            Particle p = particles[i];
+            float half = p.startSize * 0.5f;
+            if (half <= 0) continue;
+            // A dot is a rectangle moved to the particle, flat at the particle's own depth.
+            MeshPainter.PlaceRect(projection, Matrix4x4.CreateTranslation(p.position), -half, -half, half, half, 0f, out float dot, out ClipBounds around);
+            if (found == Flatness.Nothing)
+            {
+                depth = dot;
+                bounds = around;
+                found = Flatness.Flat;
+            }
+            else if (dot != depth) return Flatness.Uneven;
+            bounds = bounds.With(new Vector3(around.MinX, around.MinY, 0)).With(new Vector3(around.MaxX, around.MaxY, 0));
+        }
+        return found;
+    }
+
     public void Paint(ParticleEmitter emitter, in CameraProjection projection, ClipSpaceBatch batch)
     {
         IReadOnlyList<Particle> particles = emitter.LiveParticles;

@@ -48,6 +48,8 @@ internal sealed class SceneDrawer : IDisposable
     // Kept from frame to frame so drawing does not allocate a fresh list per camera.
     private readonly List<Camera> cameras = new();
     private readonly List<DrawItem> queue = new();
+    private readonly List<DrawItem> farToNear = new();
+    private readonly FarToNearOrder order = new();
 
     public void Draw(Scene scene)
     {
@@ -78,12 +80,62 @@ internal sealed class SceneDrawer : IDisposable
         foreach (DrawItem item in queue) firstDraws.Note(item.Renderer);
         firstDraws.PaintNoted();
         float pixel = projection.WorldUnitsPerPixel(scene.Screen.height);
+        // The depth test costs the window a good share of its frame, so it is left out whenever
+        // drawing far to near gives the same picture.
+        if (FarToNear(projection, pixel))
+        {
+            foreach (DrawItem item in farToNear)
+            {
+                batch.SetState(depthTest: false, depthWrite: false, item.Blend);
+                Paint(item.Renderer, projection, pixel);
+            }
+            return;
+        }
         foreach (DrawItem item in queue)
         {
-            batch.SetState(depthWrite: !item.SeeThrough, item.Blend);
+            batch.SetState(depthTest: true, depthWrite: !item.SeeThrough, item.Blend);
             Paint(item.Renderer, projection, pixel);
         }
     }
+
+    private bool FarToNear(in CameraProjection projection, float pixel)
+    {
+        order.Begin();
+        try
+        {
+            foreach (DrawItem item in queue)
+            {
+                Flatness flatness = Place(item.Renderer, projection, pixel, out float depth, out ClipBounds bounds);
+                if (flatness == Flatness.Uneven) return false;
+                // What draws nothing has no place in either order.
+                if (flatness == Flatness.Nothing) continue;
+                order.Add(item, depth, bounds, item.SeeThrough || Covers(item.Renderer));
+            }
+        }
+        catch (Exception)
+        {
+            // The depth buffer's way draws it, and reports what fails.
+            return false;
+        }
+        return order.TryFinish(farToNear);
+    }
+
+    private Flatness Place(Renderer renderer, in CameraProjection projection, float pixel, out float depth, out ClipBounds bounds)
+    {
+        depth = 0;
+        bounds = ClipBounds.Unknown;
+        return renderer switch
+        {
+            ShapeRenderer mesh => MeshPainter.Place(mesh, projection, out depth, out bounds),
+            PictureRenderer sprite => SpritePainter.Place(sprite, projection, out depth, out bounds),
+            TextLabel text => TextPainter.Place(text, projection, out depth, out bounds),
+            LineRenderer line => lines.Place(line, projection, pixel, out depth, out bounds),
+            ParticleEmitter emitter => ParticlePainter.Place(emitter, projection, out depth, out bounds),
+            _ => Flatness.Nothing,
+        };
+    }
+
+    private bool Covers(Renderer renderer) => renderer is ShapeRenderer mesh && meshes.Covers(mesh);
 
     private void Paint(Renderer renderer, in CameraProjection projection, float pixel)
     {

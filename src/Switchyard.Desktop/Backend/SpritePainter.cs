@@ -10,6 +10,16 @@ internal sealed class SpritePainter
 
     public SpritePainter(TextureCache textures) => this.textures = textures;
 
+    public static Flatness Place(PictureRenderer renderer, in CameraProjection projection, out float depth, out ClipBounds bounds)
+    {
+        depth = 0;
+        bounds = ClipBounds.Unknown;
+        // Blended with no alpha, it leaves every pixel as it was.
+        if (renderer.sprite is not { } sprite || ColourConversion.Tinted(renderer.color, renderer.sharedMaterial).a == 0) return Flatness.Nothing;
+        float halfWidth = sprite.worldWidth / 2, halfHeight = sprite.worldHeight / 2;
+        return MeshPainter.PlaceRect(projection, renderer.transform.localToWorldMatrix, -halfWidth, -halfHeight, halfWidth, halfHeight, 0f, out depth, out bounds);
+    }
+
     public void Paint(PictureRenderer renderer, in CameraProjection projection, ClipSpaceBatch batch)
     {
         Sprite? sprite = renderer.sprite;

@@ -14,6 +14,18 @@ internal sealed class TextPainter
 
     public TextPainter(FontSet fonts) => this.fonts = fonts;
 
+    /// <summary>Where on screen the glyphs land is not worked out ahead: the bounds are unknown.</summary>
+    public static Flatness Place(TextLabel label, in CameraProjection projection, out float depth, out ClipBounds bounds)
+    {
+        bounds = ClipBounds.Unknown;
+        if (label.Characters.IsEmpty || label.characterSize <= 0)
+        {
+            depth = 0;
+            return Flatness.Nothing;
+        }
+        return MeshPainter.PlaceRect(projection, label.transform.localToWorldMatrix, 0f, 0f, 0f, 0f, 0f, out depth, out _);
+    }
+
     public void Paint(TextLabel label, in CameraProjection projection, ClipSpaceBatch batch)
     {
         ReadOnlySpan<char> text = label.Characters;

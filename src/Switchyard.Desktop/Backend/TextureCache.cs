@@ -23,6 +23,9 @@ internal sealed class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public long LastUsed;
+        // Whether every texel is fully opaque, for the version it was worked out for (-1: not yet).
+        public bool Opaque;
+        public int OpaqueVersion = -1;
     }
 
     /// <summary>The 1x1 white texture for untextured drawing.</summary>
@@ -31,6 +34,34 @@ internal sealed class TextureCache : IDisposable
     public uint IdOf(EngineTexture? texture)
     {
         if (texture == null || texture.width <= 0 || texture.height <= 0) return White;
+        Entry entry = EntryOf(texture);
+        return entry.Gpu.Id == 0 ? White : entry.Gpu.Id;
+    }
+
+    /// <summary>Whether drawing with the texture lets nothing behind show through: none of its texels is see-through (the white texture's is not).</summary>
+    public bool IsOpaque(EngineTexture? texture)
+    {
+        if (texture == null || texture.width <= 0 || texture.height <= 0) return true;
+        Entry entry = EntryOf(texture);
+        if (entry.OpaqueVersion != entry.Version)
+        {
+            entry.Opaque = entry.Gpu.Id == 0 || AllOpaque(texture.Pixels);
+            entry.OpaqueVersion = entry.Version;
+        }
+        return entry.Opaque;
+    }
+
+    private static bool AllOpaque(Engine.Rendering.ByteColour[] pixels)
+    {
+        foreach (Engine.Rendering.ByteColour pixel in pixels)
+        {
+            if (pixel.a != 255) return false;
+        }
+        return true;
+    }
+
+    private Entry EntryOf(EngineTexture texture)
+    {
         if (!entries.TryGetValue(texture, out Entry? entry))
         {
             entry = new Entry { Gpu = Upload(texture), Version = texture.version };
@@ -42,7 +73,7 @@ internal sealed class TextureCache : IDisposable
             entry.Version = texture.version;
         }
         entry.LastUsed = frame;
-        return entry.Gpu.Id == 0 ? White : entry.Gpu.Id;
+        return entry;
     }
 
     public void EndFrame()
