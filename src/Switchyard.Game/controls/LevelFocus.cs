@@ -68,5 +68,16 @@ public sealed class LevelFocus : Component
         return 1;
     }
 
-    private LevelInfoBox? BoxOf(int level) => Array.Find(GetComponentsInChildren<LevelInfoBox>(), b => b.levelNumber == level);
+    // Asked every frame the boxes show: walked in place, as a list of the boxes made each time would be garbage.
+    private LevelInfoBox? BoxOf(int level) => BoxIn(transform, level);
+
+    private static LevelInfoBox? BoxIn(Transform t, int level)
+    {
+        if (t.sceneObject.activeInHierarchy && t.sceneObject.GetComponent<LevelInfoBox>() is { } box && box.levelNumber == level) return box;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            if (BoxIn(t.GetChild(i), level) is { } found) return found;
+        }
+        return null;
+    }
 }

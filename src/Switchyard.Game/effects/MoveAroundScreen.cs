@@ -33,9 +33,11 @@ public sealed class MoveAroundScreen : Component
             scene.Log.Info($"MoveAroundScreen on {name} found no camera on {WellKnown.HudCameraObject}: it stays where it is");
             yield break;
         }
+        // One wait for every hop: the result card shows a while, and a wait made each hop is garbage.
+        var hop = new WaitGameTime(timeBetweenPosJumps);
         while (true)
         {
-            yield return new WaitGameTime(timeBetweenPosJumps);
+            yield return hop;
             if (!view.IsAlive() || !myTransform.IsAlive()) yield break;
             float x = scene.Random.Range(EdgeMargin, 1f - EdgeMargin);
             float y = scene.Random.Range(EdgeMargin, 1f - EdgeMargin);

@@ -22,6 +22,8 @@ public sealed class StarsOverScreenController : Component
     private SceneObject? particleSystemGO;
     private ParticleEmitter? myparticleSystem;
     private bool currentlyFadingStars;
+    // One fade runs at a time; its buffer is kept so the result card's fade makes no garbage.
+    private readonly Particle[] particles = new Particle[ParticleBuffer];
 
     internal SceneObject? effectObject => particleSystemGO;
 
@@ -83,7 +85,6 @@ public sealed class StarsOverScreenController : Component
         myparticleSystem?.Stop();
         float timeToFade = fadeTime;
         float timeStarted = scene.Time.time;
-        var particles = new Particle[ParticleBuffer];
         while (scene.Time.time < timeStarted + timeToFade)
         {
             if (myparticleSystem.IsAlive())

@@ -29,6 +29,29 @@ public sealed class FrameAllocationTests
         return weighed.Select(f => f.bytes).ToArray();
     }
 
+    /// <summary>The bytes of each of the next frames.</summary>
+    private static long[] Weigh(GameJourney game, int frames)
+    {
+        var weighed = new List<(long frame, long bytes)>(frames);
+        game.FrameBytes = weighed;
+        game.Step(frames);
+        game.FrameBytes = null;
+        return weighed.Select(f => f.bytes).ToArray();
+    }
+
+    /// <summary>The frames that allocate in both of two runs of frames, as in the plays below.</summary>
+    private static int[] BothAllocate(long[] first, long[] second) =>
+        Enumerable.Range(0, Math.Min(first.Length, second.Length)).Where(i => first[i] > 0 && second[i] > 0).ToArray();
+
+    [Fact]
+    public void TheSelectionScreenAllocatesNothingWhileItShows()
+    {
+        var game = Game();
+        game.Begin();
+        game.Step(60);
+        Assert.Equal([], BothAllocate(Weigh(game, 120), Weigh(game, 120)));
+    }
+
     [Theory]
     [InlineData(true)]  // both crates delivered, a junction tapped
     [InlineData(false)] // the lightning crate reaches the wrong end and crashes
