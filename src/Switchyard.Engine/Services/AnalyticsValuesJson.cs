@@ -7,7 +7,7 @@ namespace Switchyard.Engine.Services;
 /// <summary>An event's values as a JSON object: numbers stay numbers, NaN and infinities become strings.</summary>
 internal static class AnalyticsValuesJson
 {
-    public static string Write(IReadOnlyDictionary<string, object> values)
+    public static string Write(IEnumerable<KeyValuePair<string, object>> values)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))

@@ -50,18 +50,20 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
 
     public void CustomEvent(string name, IReadOnlyDictionary<string, object> values)
     {
-        string json = AnalyticsValuesJson.Write(values);
-        string time = clock.GetUtcNow().UtcDateTime.ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
-        worker.Post(_ => Insert(name, json, time));
+        // The values as they are now and the moment; the row is written out on the store's thread,
+        // since formatting it cold cost the level's last frame milliseconds.
+        KeyValuePair<string, object>[] kept = [.. values];
+        DateTime at = clock.GetUtcNow().UtcDateTime;
+        worker.Post(_ => Insert(name, kept, at));
     }
 
-    private void Insert(string name, string json, string time)
+    private void Insert(string name, KeyValuePair<string, object>[] values, DateTime at)
     {
-        insert.Parameters["$name"].Value = name;
-        insert.Parameters["$values"].Value = json;
-        insert.Parameters["$time"].Value = time;
         try
         {
+            insert.Parameters["$name"].Value = name;
+            insert.Parameters["$values"].Value = AnalyticsValuesJson.Write(values);
+            insert.Parameters["$time"].Value = at.ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
             insert.ExecuteNonQuery();
         }
         // On the store's own thread: anything thrown would end it, and the game with it.

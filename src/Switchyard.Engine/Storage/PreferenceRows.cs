@@ -33,6 +33,14 @@ internal sealed class PreferenceRows : IDisposable
         rollback = Command("ROLLBACK;");
     }
 
+    /// <summary>Compiles every statement now rather than at its first use.</summary>
+    public void Prepare()
+    {
+        foreach (var command in All) command.Prepare();
+    }
+
+    private SqliteCommand[] All => [select, selectAll, upsert, delete, commit, rollback];
+
     public StoredPreference? Read(string key)
     {
         select.Parameters["$key"].Value = key;
@@ -81,7 +89,7 @@ internal sealed class PreferenceRows : IDisposable
 
     public void Dispose()
     {
-        foreach (var command in new[] { select, selectAll, upsert, delete, commit, rollback })
+        foreach (var command in All)
             command.Dispose();
     }
 }

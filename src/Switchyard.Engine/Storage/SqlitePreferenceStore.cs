@@ -69,6 +69,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         remembered = ReadAllOrNothing();
         if (IsPersistent) SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, NativeBusyMilliseconds);
         worker = new StoreWorker("preferences");
+        worker.Post(_ => WarmWritePath());
     }
 
     /// <summary>The store in "preferences.db" of the data directory.</summary>
@@ -199,6 +200,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             log.Error($"Cannot read preference {read.Key} from {DatabasePath}: {failure.Message}");
         }
         read.Settled.Set();
+    }
+
+    /// <summary>
+    /// On the worker, first of all: a write's first run in a process costs milliseconds (its
+    /// statements compiled, each kind of value bound through a call of the library's own made on
+    /// first use), which the first save would add to the frame that waits for it. Nothing here
+    /// touches a row or takes the file's write lock; a damaged file is left to the real calls.
+    /// </summary>
+    private void WarmWritePath()
+    {
+        try
+        {
+            rows.Prepare();
+            using var kinds = connection.CreateCommand();
+            kinds.CommandText = "SELECT $int, $float, $text;";
+            kinds.Parameters.AddWithValue("$int", 0L);
+            kinds.Parameters.AddWithValue("$float", 0.5);
+            kinds.Parameters.AddWithValue("$text", "");
+            using var reader = kinds.ExecuteReader();
+            if (reader.Read()) _ = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
+        }
+        catch (SqliteException)
+        {
+        }
     }
 
     /// <summary>On the worker: waits for the write lock as long as it takes, then runs the change in one transaction.</summary>

@@ -14,7 +14,19 @@ public sealed class PlayerProgress : Component
     // Replaced whole, never changed in place: a save that waited for a lock merges on the store's thread.
     private volatile int[]? starsAchieved;
 
-    protected override void OnCreated() => load();
+    protected override void OnCreated()
+    {
+        load();
+        compileSaveAhead(loaded());
+    }
+
+    // Storing the stars runs vectorised code that the ahead-of-time image leaves to the JIT, for
+    // milliseconds; compiled on another core now, it no longer holds up the level's last frame.
+    private static void compileSaveAhead(int[] stars)
+    {
+        int[] copy = (int[])stars.Clone();
+        Task.Run(() => ArrayPreferenceFormat.Encode(copy).Length + (copy.AsSpan().SequenceEqual(copy) ? 1 : 0));
+    }
 
     public int getStarsAchievedForLevel(int level)
     {
@@ -44,11 +56,13 @@ public sealed class PlayerProgress : Component
     /// higher score becomes the best, more stars replace the stored stars. What another run
     /// stored meanwhile is read here and kept, level by level.
     /// </summary>
-    public void keepBetterResult(IPreferenceValues values, int level, int score, int stars)
+    /// <returns>The level's best score as the update leaves it.</returns>
+    public int keepBetterResult(IPreferenceValues values, int level, int score, int stars)
     {
-        if (level < 1) return;
+        if (level < 1) return int.MinValue;
         string bestKey = ProgressKeys.bestScoreKeyFor(stageNumber, level);
-        bool newBest = score > values.GetInt(bestKey, int.MinValue);
+        int storedBest = values.GetInt(bestKey, int.MinValue);
+        bool newBest = score > storedBest;
         if (newBest) values.SetInt(bestKey, score);
 
         int[] mine = (int[])loaded().Clone();
@@ -56,6 +70,7 @@ public sealed class PlayerProgress : Component
         mine[level - 1] = Math.Max(mine[level - 1], stars);
         // A new best always has its stars stored beside it, even none on a first start.
         starsAchieved = mergeStoredStars(values, mine, writeAnyway: newBest);
+        return newBest ? score : storedBest;
     }
 
     public int getTotalStarsAchieved()

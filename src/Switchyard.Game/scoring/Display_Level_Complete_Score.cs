@@ -51,8 +51,8 @@ public sealed class Display_Level_Complete_Score : Component
         float? playTime = recorder?.takePlayTime();
         // A play the player watched is not theirs: the card shows it, the save and the events leave it out.
         bool watched = ShowMeRequests.Of(scene).watching(scene);
-        if (!watched) storeResult(level, currentScore, stars, playTime);
-        if (_progress.IsAlive()) SetBestLabel(_progress.getBestScoreForLevel(level));
+        int? storedBest = watched ? null : storeResult(level, currentScore, stars, playTime);
+        if (_progress.IsAlive()) SetBestLabel(storedBest ?? _progress.getBestScoreForLevel(level));
         starsObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(stars);
         if (_progress.IsAlive()) starsBestObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(_progress.getStarsAchievedForLevel(level));
         StartRoutine(waitThenReturnToMainMenu());
@@ -63,15 +63,18 @@ public sealed class Display_Level_Complete_Score : Component
     /// Everything the level's end saves goes in one update, so a crash leaves the old result or
     /// the new one whole, and a result another run stored meanwhile is merged rather than lost.
     /// </summary>
-    private void storeResult(int level, int currentScore, int stars, float? playTime)
+    /// <returns>The level's best as saved, so the card need not ask the store again; null when nothing was saved.</returns>
+    private int? storeResult(int level, int currentScore, int stars, float? playTime)
     {
         PlayerProgress? progress = _progress.IsAlive() ? _progress : null;
-        if (progress == null && playTime == null) return;
-        scene.Preferences.Update(values =>
+        if (progress == null && playTime == null) return null;
+        int? best = null;
+        bool saved = scene.Preferences.Update(values =>
         {
-            progress?.keepBetterResult(values, level, currentScore, stars);
+            if (progress != null) best = progress.keepBetterResult(values, level, currentScore, stars);
             if (playTime is float seconds) PlayTimeForAds.add(values, seconds);
         });
+        return saved ? best : null;
     }
 
     private static int WholeScore(Score_Store? scoreStore) => scoreStore.IsAlive() ? (int)scoreStore.getScore() : 0;

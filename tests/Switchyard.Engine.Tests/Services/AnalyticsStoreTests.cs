@@ -101,6 +101,21 @@ public sealed class AnalyticsStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_row_holds_the_values_as_they_were_when_the_event_was_sent()
+    {
+        var values = new Dictionary<string, object> { ["points"] = 85 };
+        using (var analytics = new SqliteAnalyticsStore(DatabasePath, log))
+        {
+            analytics.CustomEvent("Round_Won_7", values);
+            values["points"] = 10;
+            values["late"] = 1;
+        }
+
+        Assert.Equal("{\"points\":85}", Assert.Single(RawRows()).Values);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void The_in_memory_recorder_keeps_a_copy_of_each_event()
     {
         var analytics = new InMemoryAnalytics();

@@ -31,6 +31,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.False(second.HasKey("Language"));
         Assert.Equal("AQAAAA==", second.GetString("Stage_1_Stars_Achieved"));
         Assert.Equal("wal", Pragma(DatabasePath, "journal_mode"));
+        // Nothing but what was set: opening the store writes nothing of its own.
+        Assert.Equal(new[] { "Stage_1_BestScore_3", "Stage_1_Stars_Achieved", "timePlayed_ForAds" }, StoredKeys(DatabasePath));
         Assert.Empty(log.Entries);
     }
 
@@ -180,6 +182,18 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                 }
                 break;
         }
+    }
+
+    private static string[] StoredKeys(string databasePath)
+    {
+        using var connection = new SqliteConnection($"Data Source={databasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key FROM preferences ORDER BY key;";
+        using var reader = command.ExecuteReader();
+        var keys = new List<string>();
+        while (reader.Read()) keys.Add(reader.GetString(0));
+        return keys.ToArray();
     }
 
     private static string Pragma(string databasePath, string pragma)

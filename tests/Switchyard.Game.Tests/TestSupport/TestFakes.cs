@@ -23,9 +23,18 @@ public sealed class DictionaryPreferences : IPreferenceStore
     public void SetInt(string key, int value) => Written(key, () => Values[key] = value);
     public void SetFloat(string key, float value) => Written(key, () => Values[key] = value);
     public void SetString(string key, string value) => Written(key, () => Values[key] = value);
+    /// <summary>Stands for a file that takes no write: an update runs and is rolled back, and says so.</summary>
+    public bool UpdatesFail { get; set; }
     // Tests change these one caller at a time and never crash midway, so a plain run is a whole update.
     public bool Update(Action<IPreferenceValues> change)
     {
+        if (UpdatesFail)
+        {
+            var rolledBack = new DictionaryPreferences();
+            foreach ((string key, object value) in Values) rolledBack.Values[key] = value;
+            rolledBack.Update(change);
+            return false;
+        }
         bool outer = !updating;
         updating = true;
         try

@@ -60,6 +60,22 @@ public sealed class LevelCompleteScreenTests
         Assert.Equal(bestStars, StarsShown(game, "stars best"));
     }
 
+    [Theory]
+    [InlineData(null, "Best: -")]
+    [InlineData(50, "Best: 50")]
+    public void AResultThatWasNotSavedShowsTheStoredBest(int? storedBest, string shown)
+    {
+        var game = Game(g =>
+        {
+            if (storedBest is int b) g.WithStoredBest(Level, b);
+        });
+        game.Test.Preferences.UpdatesFail = true;
+
+        ShowFor(game, 45, 8);
+
+        Assert.Equal(shown, LabelText(game, "best label"));
+    }
+
     [Fact]
     public void EqualScoreWritesNothing()
     {
