@@ -105,6 +105,7 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         newLeveGO.PrepareBroadcast(BeltJunction.SelectMessage, typeof(int));
         scene.Messages.Prepare(typeof(ExpandAnim), BeltJunction.SelectMessage, typeof(int));
         prepareExplosions();
+        levelOverGO?.GetComponent<StarsOverScreenController>()?.prepareEffect();
         // Releases, deliveries and crashes look the event hub up by name, listening or not: its name is indexed now, not at the first.
         GameEventHub.Of(scene);
         if (!JunctionButtonsPredefined.isSetFor(newLeveGO)) GetComponent<CreateBeltJunctionSelectionAreas>()?.prepareAreas();

@@ -24,6 +24,8 @@ public sealed class StarsOverScreenController : Component
     private bool currentlyFadingStars;
     // One fade runs at a time; its buffer is kept so the result card's fade makes no garbage.
     private readonly Particle[] particles = new Particle[ParticleBuffer];
+    // Made with a level, so the card's first frame places the effect instead of copying it.
+    private PreparedCopy? readyEffect;
 
     internal SceneObject? effectObject => particleSystemGO;
 
@@ -40,7 +42,10 @@ public sealed class StarsOverScreenController : Component
         if (!particleSystemGO.IsAlive())
         {
             if (starsOverScreenTemplate == null) return;
-            particleSystemGO = scene.Copy(starsOverScreenTemplate);
+            particleSystemGO = readyEffect is { placed: false } ready && ready.template == starsOverScreenTemplate
+                ? scene.Place(ready)
+                : scene.Copy(starsOverScreenTemplate);
+            readyEffect = null;
             myparticleSystem = particleSystemGO.GetComponentInChildren<ParticleEmitter>();
             myparticleSystem?.Play();
         }
@@ -52,6 +57,12 @@ public sealed class StarsOverScreenController : Component
         }
         if (myparticleSystem.IsAlive()) myparticleSystem.emissionRate = rate;
         StartRoutine(autoFadeOut(numStartObtainedForLevel * 0.8f + 4f + total / StarsForFullEffect * 3.5f));
+    }
+
+    /// <summary>Makes the effect ahead when none is waiting, so that showing the card only places it.</summary>
+    public void prepareEffect()
+    {
+        if (starsOverScreenTemplate != null && readyEffect is not { placed: false }) readyEffect = scene.Prepare(starsOverScreenTemplate);
     }
 
     private float calculateEmissionRate(int numStartObtainedForLevel)
