@@ -45,6 +45,32 @@ public sealed class StarsOverScreenControllerTests
     }
 
     [Fact]
+    public void AnEffectMadeAheadShowsAsACopyWouldAndIsMadeAfreshForTheNextShowing()
+    {
+        var (game, effect) = Effect(75);
+        float rate = effect.effectObject!.GetComponent<ParticleEmitter>()!.emissionRate;
+
+        for (int showing = 0; showing < 2; showing++)
+        {
+            effect.stopDisplayOfStarsEffect(0);
+            game.Step();
+            // Asked twice, as by two level starts before a card: one waits, not two.
+            effect.prepareEffect();
+            effect.prepareEffect();
+            Assert.DoesNotContain(game.Scene.Objects, o => o.name == "stars over screen");
+
+            effect.displayStarsEffect(0);
+            game.StepSeconds(1);
+
+            ParticleEmitter emitter = Assert.Single(game.Scene.Objects, o => o.name == "stars over screen").GetComponent<ParticleEmitter>()!;
+            Assert.Same(effect.effectObject, emitter.sceneObject);
+            Assert.True(emitter.isEmitting);
+            Assert.Equal(rate, emitter.emissionRate, 0.0001f);
+            Assert.NotEmpty(emitter.LiveParticles);
+        }
+    }
+
+    [Fact]
     public void FadeLowersTheAlphaOfTheLiveParticles()
     {
         var (game, effect) = Effect(75);
