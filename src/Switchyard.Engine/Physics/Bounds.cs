@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Switchyard.Engine.Physics;
 
@@ -34,6 +35,7 @@ public struct Bounds
         p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
 
     /// <summary>The bounds of a local box after a transform.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Bounds Transformed(Vector3 localCenter, Vector3 localSize, Matrix4x4 toWorld)
     {
         Vector3 h = localSize * 0.5f;

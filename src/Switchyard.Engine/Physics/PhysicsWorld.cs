@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Input;
 using Switchyard.Engine.SceneGraph;
@@ -102,6 +103,7 @@ public sealed class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Integrate(float dt)
     {
         // A move adds no body to the list, so the ones it leaves still drop out in the same pass.

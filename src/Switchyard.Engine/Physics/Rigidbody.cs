@@ -113,6 +113,7 @@ public sealed class Rigidbody : Component
     }
 
     // Every awake body each frame: the fields are read directly and the transform is turned in one call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Integrate(float dt)
     {
         if (kinematic || dt <= 0)

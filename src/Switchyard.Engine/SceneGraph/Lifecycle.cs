@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Switchyard.Engine.SceneGraph;
 
 /// <summary>Delivers awake, enable, start, disable and destroy calls, each failure logged and contained.</summary>
@@ -114,6 +115,7 @@ internal sealed class Lifecycle
     /// reads for a started component without switching calls, so when in a walk it is switched
     /// makes no difference. True when all of them were such.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool SwitchInert(List<Component> components, bool nowActive)
     {
         bool all = true;

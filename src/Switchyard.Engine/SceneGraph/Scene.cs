@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Audio;
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Diagnostics;
@@ -367,6 +369,7 @@ public sealed class Scene
     }
 
     /// <summary>One fixed frame of 1/60 s.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step()
     {
         Time.Advance();
@@ -402,6 +405,15 @@ public sealed class Scene
         public static void Call(Component c) => c.OnLateFrame();
     }
 
+    /// <summary>The frame loop's two compiled forms, for compiling ahead.</summary>
+    internal static IEnumerable<MethodInfo> FrameLoopInstantiations()
+    {
+        MethodInfo runEach = typeof(Scene).GetMethod(nameof(RunEach), BindingFlags.Instance | BindingFlags.NonPublic)!;
+        yield return runEach.MakeGenericMethod(typeof(FrameCall));
+        yield return runEach.MakeGenericMethod(typeof(LateFrameCall));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunEach<TCall>(List<Component> list, ref long sweptAt) where TCall : struct, IFrameCall
     {
         int count = list.Count;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Messaging;
 
 namespace Switchyard.Engine.SceneGraph;
@@ -236,6 +237,7 @@ public sealed class SceneObject
         return Switched(activeSelfField && (above is null || above.sceneObject.activeInTree), changed, nowActive);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Switched(bool now, List<SceneObject> changed, bool nowActive)
     {
         if (now == activeInTree) return true;

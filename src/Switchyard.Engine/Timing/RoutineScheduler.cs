@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 
@@ -97,6 +98,7 @@ public sealed class RoutineScheduler
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ResumeWaiting()
     {
         int count = routines.Count;
@@ -137,6 +139,7 @@ public sealed class RoutineScheduler
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Advance(Routine r)
     {
         while (r.isRunning)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
 
@@ -22,6 +23,7 @@ internal static class BeltCrashTest
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool CrashFirstClosePair(List<SceneObject> crates, AudioController? audioController)
     {
         for (int i = 0; i < crates.Count - 1; i++)

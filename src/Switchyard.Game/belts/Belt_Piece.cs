@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
@@ -62,6 +63,7 @@ public sealed class Belt_Piece : Component
 
     public SceneObject? getOldestObjectOnBelt() => cratesOnBelt.Count > 0 ? cratesOnBelt[0] : null;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         for (int i = cratesOnBelt.Count - 1; i >= 0; i--)
@@ -75,6 +77,7 @@ public sealed class Belt_Piece : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         foreach (SceneObject crate in newCratesToAdd)
@@ -101,6 +104,7 @@ public sealed class Belt_Piece : Component
         else StraightStep(crateGO, details);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StraightStep(SceneObject crate, MovingObjectRunTimeDetails details)
     {
         Transform crateTransform = crate.transform;
@@ -148,6 +152,7 @@ public sealed class Belt_Piece : Component
     /// Hands the crate to the piece its leading point has crossed into. False when there is no
     /// piece there: the crate is lost rather than left on a belt that goes nowhere.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool HandOnIfLeaving(SceneObject crate, Vector3 leadingPoint)
     {
         if (!parseLevelToGetData.IsAlive()) return true;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -47,6 +48,7 @@ public sealed class CreateEndPiece1 : BaseEndPiece
         audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (away.count == 0) return;

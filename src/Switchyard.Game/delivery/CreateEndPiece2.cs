@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -113,6 +114,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         staticGO.SetActive(true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         bool anyMoving = false;

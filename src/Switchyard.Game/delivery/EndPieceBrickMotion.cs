@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Game.Delivery;
@@ -43,6 +44,7 @@ public abstract class EndPieceBrickMotion
 
     /// <summary>Advances one frame and places the brick; true while the brick is away from rest.</summary>
     /// <param name="time">The scene's time, read once by the end piece for all its bricks.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool move(float time)
     {
         switch (currentState)

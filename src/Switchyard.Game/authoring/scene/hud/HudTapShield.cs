@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
@@ -55,6 +56,7 @@ public sealed class HudTapShield : Component
         if (shield.IsAlive()) shield.enabled = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Cover()
     {
         if (!shield.IsAlive()) return;

@@ -1,0 +1,21 @@
+using Switchyard.Engine.Platform;
+using Switchyard.Engine.SceneGraph;
+using Switchyard.Game.Belts;
+using Xunit;
+
+namespace Switchyard.Desktop.Tests.Hosting;
+
+public sealed class OptimisedAheadTests
+{
+    [Fact]
+    public void The_frame_loop_and_every_marked_method_of_the_engine_and_the_game_compile_ahead()
+    {
+        var marked = new[] { typeof(Scene).Assembly, typeof(Belt_Piece).Assembly }.SelectMany(OptimisedAhead.MarkedIn).ToArray();
+
+        // Both forms of the frame loop, found by name: a rename would leave the loop to the slow code.
+        Assert.Equal(2, marked.Count(m => m.DeclaringType == typeof(Scene) && m.Name == "RunEach" && m.IsGenericMethod));
+        Assert.Contains(marked, m => m.DeclaringType == typeof(Belt_Piece) && m.Name == "OnFrame");
+        Assert.DoesNotContain(marked, m => m.ContainsGenericParameters);
+        Assert.All(marked, OptimisedAhead.Compile);
+    }
+}
