@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Randomness;
 using Switchyard.Engine.SceneGraph;
@@ -51,6 +52,7 @@ public sealed class RenderRegistry
     public IReadOnlyList<Camera> CamerasTopFirst() => FillActive(topFirst, ascending: false);
 
     /// <summary>The topmost active camera that draws the layer, or null.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Camera? TopCameraDrawing(int layer)
     {
         Camera? top = null;

@@ -152,6 +152,7 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].Moved();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Changed()
     {
         if (worldDirty && turnDirty) return;
@@ -189,6 +190,7 @@ public sealed class Transform
     }
 
     /// <summary>Turns by <paramref name="degrees"/> about the view axis: the same as adding them to <see cref="rotationZ"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void TurnBy(float degrees)
     {
         // The world rotation worked out as its getter would, without the scale it refreshes beside it.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Game.Core;
 using static Switchyard.Game.Core.GameDataTypes;
@@ -11,6 +12,7 @@ internal static class CrateTurn
     public const float TurnAngle = 90f;
 
     /// <summary>How far the crate still has to go to the piece's centre along its movement; null for a value that is no direction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float? DistanceToCentre(beltType moving, Vector3 piece, float x, float y) => moving switch
     {
         beltType.up => piece.Y - y,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
@@ -28,6 +29,7 @@ public sealed class ScrollingUVs_Optimised1 : Component
         materialToScroll[1] = dimmedBelt;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         uvOffset.Y = BeltTextureScroll.Next(uvOffset.Y, mySize, GameState.Of(scene).beltSpeed, scene.Time.deltaTime);

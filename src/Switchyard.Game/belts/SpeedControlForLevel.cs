@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 
@@ -24,6 +25,7 @@ public sealed class SpeedControlForLevel : Component
         startTime = scene.Time.time;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         if (!started) return;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Input;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
@@ -26,6 +27,7 @@ public sealed class JunctionNumbers : Component
 
     public static void setAlwaysShown(Scene scene, bool on) => SettingsValues.getInstance(scene).setJunctionNumbersAlwaysShown(on);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         SceneObject? level = scene.FindWithTag(WellKnown.LevelInPlayTag);

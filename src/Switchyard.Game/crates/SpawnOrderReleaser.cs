@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
@@ -43,6 +44,7 @@ public abstract class SpawnOrderReleaser : Component
         timeToTraverseOneBeltPiece = beltSize / pieceSpeed;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (!spawning) return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Game.Effects;
@@ -9,5 +10,6 @@ namespace Switchyard.Game.Effects;
 public sealed class StayUpright : Component
 {
     // Late, after the belts have turned the crates for this frame and before it is drawn.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame() => transform.rotationZ = 0f;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
 
@@ -16,6 +17,7 @@ public sealed class TimeOverCue : Component
         sounds = GetComponentInParent<Audio_GameEvent>();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         if (sounded || !timer.IsAlive() || timer.numSecs > 0) return;

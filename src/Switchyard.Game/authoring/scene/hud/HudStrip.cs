@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 
@@ -16,6 +17,7 @@ public sealed class HudStrip : Component
 
     protected override void OnFirstActive() => own = GetComponent<Renderer>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         if (!own.IsAlive()) return;
