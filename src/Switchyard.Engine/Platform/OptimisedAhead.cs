@@ -12,10 +12,14 @@ namespace Switchyard.Engine.Platform;
 /// </summary>
 public static class OptimisedAhead
 {
-    /// <summary>Starts compiling every marked method of these assemblies, and the engine's, on a background thread.</summary>
-    public static Thread Start(params Assembly[] assemblies)
+    /// <summary>
+    /// Starts compiling every marked method of these assemblies, and the engine's, on a background
+    /// thread, then runs <paramref name="warmUps"/> there: calls whose first run compiles code that
+    /// cannot be marked (the framework's own).
+    /// </summary>
+    public static Thread Start(Assembly[] assemblies, params Action[] warmUps)
     {
-        var thread = new Thread(() => CompileAll(assemblies)) { IsBackground = true, Name = "compile ahead", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(() => CompileAll(assemblies, warmUps)) { IsBackground = true, Name = "compile ahead", Priority = ThreadPriority.BelowNormal };
         thread.Start();
         return thread;
     }
@@ -42,7 +46,7 @@ public static class OptimisedAhead
     public static void Compile(MethodBase method) =>
         RuntimeHelpers.PrepareMethod(method.MethodHandle, method.IsGenericMethod ? method.GetGenericArguments().Select(t => t.TypeHandle).ToArray() : null);
 
-    private static void CompileAll(Assembly[] assemblies)
+    private static void CompileAll(Assembly[] assemblies, Action[] warmUps)
     {
         // Compiling ahead only saves time: whatever it cannot do is compiled at the first call, as
         // before, and nothing may be thrown on this thread, which would end the program.
@@ -61,6 +65,7 @@ public static class OptimisedAhead
                     }
                 }
             }
+            foreach (Action warmUp in warmUps) warmUp();
         }
         catch (Exception)
         {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Switchyard.Engine.SceneGraph;
 
 /// <summary>Delivers awake, enable, start, disable and destroy calls, each failure logged and contained.</summary>
@@ -23,6 +24,21 @@ internal sealed class Lifecycle
             if ((c.frameCalls & FrameCalls.FirstActive) != 0) Call(c, LifecycleCall.OnFirstActive);
         }
         if (!c.destroyed && c.enabled && c.sceneObject.activeInHierarchy) Enable(c);
+    }
+
+    /// <summary>Brings every component of the object to life, in order.</summary>
+    public void ActivateAll(SceneObject go)
+    {
+        List<Component> own = go.ComponentList;
+        // Waking components that hear no call runs no code, so their list cannot change meanwhile.
+        if (Quiet(own, nowActive: true))
+        {
+            for (int i = 0; i < own.Count; i++) Activate(own[i]);
+            return;
+        }
+        List<Component> components = scene.ComponentScratch.Copy(own);
+        foreach (Component c in components) Activate(c);
+        scene.ComponentScratch.Return(components);
     }
 
     // Paired by the flag, so that a component switched off by two paths at once (say, removed while its

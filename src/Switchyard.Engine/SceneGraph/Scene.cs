@@ -268,16 +268,7 @@ public sealed class Scene
             // Switching objects on and off while a tree is made calls nobody, bodies included.
             Physics.ActivationChanged(go.Components);
             if (go.isDestroyed || !go.activeInHierarchy) continue;
-            List<Component> own = go.ComponentList;
-            // Waking components that hear no call runs no code, so their list cannot change meanwhile.
-            if (Lifecycle.Quiet(own, nowActive: true))
-            {
-                for (int i = 0; i < own.Count; i++) Lifecycle.Activate(own[i]);
-                continue;
-            }
-            List<Component> components = ComponentScratch.Copy(own);
-            foreach (Component c in components) Lifecycle.Activate(c);
-            ComponentScratch.Return(components);
+            Lifecycle.ActivateAll(go);
         }
         ObjectScratch.Return(made);
     }

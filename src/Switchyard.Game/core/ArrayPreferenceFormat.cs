@@ -25,6 +25,17 @@ public static class ArrayPreferenceFormat
         return Convert.ToBase64String(record);
     }
 
+    /// <summary>
+    /// Encodes and compares a stars array once: that runs vectorised code which the ahead-of-time
+    /// image leaves to the JIT, for milliseconds that would otherwise fall in the level's last frame.
+    /// </summary>
+    public static void CompileAhead()
+    {
+        var stars = new int[LevelNumbers.Count];
+        _ = Encode(stars);
+        _ = stars.AsSpan().SequenceEqual(stars);
+    }
+
     public static bool Write(IPreferenceValues prefs, string key, int[] values)
     {
         prefs.SetString(key, Encode(values));

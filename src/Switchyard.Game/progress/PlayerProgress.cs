@@ -14,19 +14,7 @@ public sealed class PlayerProgress : Component
     // Replaced whole, never changed in place: a save that waited for a lock merges on the store's thread.
     private volatile int[]? starsAchieved;
 
-    protected override void OnCreated()
-    {
-        load();
-        compileSaveAhead(loaded());
-    }
-
-    // Storing the stars runs vectorised code that the ahead-of-time image leaves to the JIT, for
-    // milliseconds; compiled on another core now, it no longer holds up the level's last frame.
-    private static void compileSaveAhead(int[] stars)
-    {
-        int[] copy = (int[])stars.Clone();
-        Task.Run(() => ArrayPreferenceFormat.Encode(copy).Length + (copy.AsSpan().SequenceEqual(copy) ? 1 : 0));
-    }
+    protected override void OnCreated() => load();
 
     public int getStarsAchievedForLevel(int level)
     {

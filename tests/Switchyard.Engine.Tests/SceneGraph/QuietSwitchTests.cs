@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
@@ -14,25 +13,6 @@ namespace Switchyard.Engine.Tests.SceneGraph;
 /// </summary>
 public class QuietSwitchTests
 {
-    /// <summary>Hears its creation call and frames only, and can run a routine.</summary>
-    private sealed class Quiet : Component
-    {
-        private readonly List<string> trace;
-        private readonly string label;
-        public Quiet(List<string> trace, string label) { this.trace = trace; this.label = label; }
-        protected internal override void OnCreated() => trace.Add($"{label}.OnCreated");
-        protected internal override void OnFrame() => trace.Add($"{label}.OnFrame");
-
-        public IEnumerator Ticks()
-        {
-            for (int i = 0; i < 30; i++)
-            {
-                trace.Add($"{label}.tick");
-                yield return null;
-            }
-        }
-    }
-
     /// <summary>A random tree, switched, grown and stepped at random; everything a test can see, written down.</summary>
     private static List<string> Play(int seed, bool listQuietSwitches)
     {
@@ -51,7 +31,7 @@ public class QuietSwitchTests
             {
                 0 => go.AddComponent(new TracedBehaviour(trace, label)),
                 1 => go.AddComponent(new Rigidbody { velocity = new Vector3(1, (float)random.NextDouble(), 0) }),
-                _ => go.AddComponent(new Quiet(trace, label)),
+                _ => go.AddComponent(new QuietTracedBehaviour(trace, label)),
             };
             if (random.Next(8) == 0) c.enabled = false;
             components.Add(c);
@@ -78,7 +58,7 @@ public class QuietSwitchTests
                     c.enabled = !c.enabled;
                     break;
                 case 2:
-                    if (components[random.Next(components.Count)] is Quiet q && q.isActiveAndEnabled) q.RunRoutine(q.Ticks());
+                    if (components[random.Next(components.Count)] is QuietTracedBehaviour q && q.isActiveAndEnabled) q.RunRoutine(q.Ticks());
                     break;
                 case 3:
                     t.Step();
@@ -111,14 +91,14 @@ public class QuietSwitchTests
         var t = new TestScene();
         var trace = new List<string>();
         SceneObject top = t.Create("top");
-        top.AddComponent(new Quiet(trace, "top"));
+        top.AddComponent(new QuietTracedBehaviour(trace, "top"));
         SceneObject a = t.Create("a", top.transform);
         SceneObject b = t.Create("b", a.transform);
         SceneObject c = t.Create("c", top.transform);
         t.Step();
         top.SetActive(false);
-        c.AddComponent(new Quiet(trace, "c"));
-        b.AddComponent(new Quiet(trace, "b"));
+        c.AddComponent(new QuietTracedBehaviour(trace, "c"));
+        b.AddComponent(new QuietTracedBehaviour(trace, "b"));
         Rigidbody body = a.AddComponent(new Rigidbody { velocity = Vector3.UnitX });
         trace.Clear();
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Tests.Fakes;
 using Xunit;
@@ -11,25 +10,6 @@ namespace Switchyard.Engine.Tests.SceneGraph;
 /// </summary>
 public class TreeSwitchingTests
 {
-    /// <summary>Hears only its creation call and frames, so switching it runs none of its code.</summary>
-    private sealed class CreatedOnly : Component
-    {
-        public readonly List<string> trace;
-        private readonly string label;
-        public CreatedOnly(List<string> trace, string label) { this.trace = trace; this.label = label; }
-        protected internal override void OnCreated() => trace.Add($"{label}.OnCreated");
-        protected internal override void OnFrame() => trace.Add($"{label}.OnFrame");
-
-        public IEnumerator Ticking()
-        {
-            while (true)
-            {
-                trace.Add($"{label}.tick");
-                yield return null;
-            }
-        }
-    }
-
     [Fact]
     public void A_tree_of_quiet_and_traced_objects_hears_its_calls_in_tree_order_and_the_quiet_ones_still_start()
     {
@@ -38,11 +18,11 @@ public class TreeSwitchingTests
         SceneObject top = t.Create("top");
         top.SetActive(false);
         SceneObject a = t.Create("a", top.transform);
-        a.AddComponent(new CreatedOnly(trace, "a"));
+        a.AddComponent(new QuietTracedBehaviour(trace, "a"));
         SceneObject b = t.Create("b", a.transform);
         b.AddComponent(new TracedBehaviour(trace, "B"));
         SceneObject c = t.Create("c", top.transform);
-        c.AddComponent(new CreatedOnly(trace, "c"));
+        c.AddComponent(new QuietTracedBehaviour(trace, "c"));
         c.AddComponent(new TracedBehaviour(trace, "C"));
 
         top.SetActive(true);
@@ -71,7 +51,7 @@ public class TreeSwitchingTests
         top.SetActive(false);
         SceneObject go = t.Create("go", top.transform);
         SceneObject sibling = t.Create("sibling", top.transform);
-        sibling.AddComponent(new CreatedOnly(trace, "s"));
+        sibling.AddComponent(new QuietTracedBehaviour(trace, "s"));
         TracedBehaviour? doomed = null;
         // Its waking destroys the component after it (which still hears this frame's calls) and gives the quiet sibling a traced one.
         go.AddComponent(new WakeHook(() =>
@@ -113,9 +93,9 @@ public class TreeSwitchingTests
         var t = new TestScene();
         var trace = new List<string>();
         SceneObject go = t.Create("go");
-        var quiet = go.AddComponent(new CreatedOnly(trace, "q"));
+        var quiet = go.AddComponent(new QuietTracedBehaviour(trace, "q"));
         t.Step();
-        quiet.RunRoutine(quiet.Ticking());
+        quiet.RunRoutine(quiet.Ticks());
         t.Step();
         go.SetActive(false);
         trace.Clear();
