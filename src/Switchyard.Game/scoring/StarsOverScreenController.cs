@@ -35,6 +35,15 @@ public sealed class StarsOverScreenController : Component
         displayStarsEffect(0);
     }
 
+    // The card closing stops this component's routines, its pending fade-out among them: the effect
+    // goes with the card instead of drifting (and its star hopping) over every screen after it.
+    protected override void OnDeactivated()
+    {
+        if (!particleSystemGO.IsAlive()) return;
+        myparticleSystem?.Stop();
+        RemoveEffect();
+    }
+
     public void displayStarsEffect(int numStartObtainedForLevel)
     {
         float total = totalStars;

@@ -71,6 +71,21 @@ public sealed class StarsOverScreenControllerTests
     }
 
     [Fact]
+    public void ClosingTheCardBeforeTheFadeTakesTheEffectWithIt()
+    {
+        var (game, effect) = Effect(75);
+        SceneObject effectObject = effect.effectObject!;
+        game.StepSeconds(1);
+
+        // As the card closes on a tap: its routines stop, the pending fade-out among them.
+        effect.sceneObject.SetActive(false);
+        game.StepSeconds(20);
+
+        Assert.Null(effect.effectObject);
+        Assert.False(effectObject.IsAlive());
+    }
+
+    [Fact]
     public void FadeLowersTheAlphaOfTheLiveParticles()
     {
         var (game, effect) = Effect(75);
