@@ -15,6 +15,15 @@ public interface IPreferenceStore : IPreferenceValues
     /// <returns>False when the writes could not be saved (the store logs why); nothing of them is kept.</returns>
     bool Update(Action<IPreferenceValues> change);
 
+    /// <summary>
+    /// Runs <paramref name="change"/> as <see cref="Update"/> does without waiting for the file:
+    /// it runs at once on the values in memory, which reads see from then on, and its commit
+    /// starts on the store's thread straight after, behind the calls before it. For a frame that
+    /// must not wait a sync out; what it wrote is durable once <see cref="WaitForSaves"/> says so.
+    /// </summary>
+    /// <returns>False when the writes could not be saved, as far as the store knows when it returns.</returns>
+    bool UpdateWithoutWaiting(Action<IPreferenceValues> change) => Update(change);
+
     /// <summary>Why progress cannot be saved, for the player; null while saving works.</summary>
     string? SaveProblem => null;
 

@@ -8,7 +8,8 @@ namespace Switchyard.Engine.Storage;
 /// <summary>
 /// The preference store kept in an SQLite file. Each set is a transaction of its own, synced
 /// before it returns, so a value the player saw saved survives a crash; <see cref="Update"/>
-/// groups reads and writes into one. Ints, floats and strings are kept apart: asking for a key
+/// groups reads and writes into one, and <see cref="UpdateWithoutWaiting"/> does so for a frame
+/// that cannot wait the sync out. Ints, floats and strings are kept apart: asking for a key
 /// as another kind gives the default.
 /// <para>
 /// The file is only touched by the store's own thread, in the order of the calls. A call waits
@@ -126,17 +127,38 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
             // It will land later; the game goes on with its effect on the values in memory.
             write.Detached = true;
-            var values = new RememberedValues(remembered);
-            rememberedUpdate = values;
-            try
-            {
-                change(values);
-            }
-            finally
-            {
-                rememberedUpdate = null;
-            }
-            values.Keep();
+            ApplyInMemory(change);
+        }
+        return true;
+    }
+
+    /// <summary>Under the gate: runs a change on the values in memory and keeps what it wrote, or nothing when it throws.</summary>
+    private void ApplyInMemory(Action<IPreferenceValues> change)
+    {
+        var values = new RememberedValues(remembered);
+        rememberedUpdate = values;
+        try
+        {
+            change(values);
+        }
+        finally
+        {
+            rememberedUpdate = null;
+        }
+        values.Keep();
+    }
+
+    public bool UpdateWithoutWaiting(Action<IPreferenceValues> change)
+    {
+        // Nested, or with saving known to fail: the caller learns the outcome as from Update.
+        if ((transaction != null && worker.IsCurrentThread) || rememberedUpdate != null || !IsPersistent || SaveProblem != null)
+            return Update(change);
+        var write = new PendingWrite(change) { Detached = true };
+        lock (gate)
+        {
+            // In memory first: posted first, the commit could land before this and be counted twice.
+            ApplyInMemory(change);
+            worker.Post(giveUp => Commit(write, giveUp));
         }
         return true;
     }

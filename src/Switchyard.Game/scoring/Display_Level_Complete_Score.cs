@@ -62,6 +62,8 @@ public sealed class Display_Level_Complete_Score : Component
     /// <summary>
     /// Everything the level's end saves goes in one update, so a crash leaves the old result or
     /// the new one whole, and a result another run stored meanwhile is merged rather than lost.
+    /// The frame does not wait for the sync (a millisecond or two): the commit starts at once on
+    /// the store's thread and is on disk about when this frame reaches the screen.
     /// </summary>
     /// <returns>The level's best as saved, so the card need not ask the store again; null when nothing was saved.</returns>
     private int? storeResult(int level, int currentScore, int stars, float? playTime)
@@ -69,9 +71,10 @@ public sealed class Display_Level_Complete_Score : Component
         PlayerProgress? progress = _progress.IsAlive() ? _progress : null;
         if (progress == null && playTime == null) return null;
         int? best = null;
-        bool saved = scene.Preferences.Update(values =>
+        bool saved = scene.Preferences.UpdateWithoutWaiting(values =>
         {
-            if (progress != null) best = progress.keepBetterResult(values, level, currentScore, stars);
+            // The first run is the one the card shows; the commit's later run, on the store's thread, leaves it be.
+            if (progress != null && progress.keepBetterResult(values, level, currentScore, stars) is int kept) best ??= kept;
             if (playTime is float seconds) PlayTimeForAds.add(values, seconds);
         });
         return saved ? best : null;

@@ -13,6 +13,11 @@ public sealed class PreferenceStoreContractTests : IDisposable
 
     public static TheoryData<string> Stores => new() { "sqlite", "memory" };
 
+    public static TheoryData<string, bool> StoresAndWaits => new()
+    {
+        { "sqlite", true }, { "sqlite", false }, { "memory", true }, { "memory", false },
+    };
+
     private IPreferenceStore Open(string kind)
     {
         if (kind == "memory")
@@ -94,13 +99,14 @@ public sealed class PreferenceStoreContractTests : IDisposable
         Assert.Equal(1, store.GetInt("volOn", 1));
     }
 
-    [Theory, MemberData(nameof(Stores))]
-    public void An_update_keeps_all_of_its_writes_or_none(string kind)
+    [Theory, MemberData(nameof(StoresAndWaits))]
+    public void An_update_keeps_all_of_its_writes_or_none(string kind, bool waits)
     {
         var store = Open(kind);
+        Func<Action<IPreferenceValues>, bool> update = waits ? store.Update : store.UpdateWithoutWaiting;
         store.SetInt("Stage_1_BestScore_3", 70);
 
-        var saved = store.Update(values =>
+        var saved = update(values =>
         {
             values.SetInt("Stage_1_BestScore_3", values.GetInt("Stage_1_BestScore_3") + 10);
             values.SetString("Stage_1_Stars_Achieved", "AQIAAAA=");
@@ -109,7 +115,7 @@ public sealed class PreferenceStoreContractTests : IDisposable
         Assert.True(saved);
         Assert.Equal(80, store.GetInt("Stage_1_BestScore_3"));
 
-        var abandoned = Assert.Throws<InvalidOperationException>(() => store.Update(values =>
+        var abandoned = Assert.Throws<InvalidOperationException>(() => update(values =>
         {
             values.SetInt("Stage_1_BestScore_3", 95);
             values.DeleteKey("Stage_1_Stars_Achieved");
@@ -122,7 +128,7 @@ public sealed class PreferenceStoreContractTests : IDisposable
         Assert.Equal("AQIAAAA=", store.GetString("Stage_1_Stars_Achieved"));
         Assert.False(store.HasKey("timePlayed_ForAds"));
         // The store goes on working after an abandoned update.
-        Assert.True(store.Update(values => values.SetInt("volOn", -1)));
+        Assert.True(update(values => values.SetInt("volOn", -1)));
         Assert.Equal(-1, store.GetInt("volOn"));
     }
 

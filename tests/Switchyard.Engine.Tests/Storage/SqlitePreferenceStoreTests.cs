@@ -68,6 +68,37 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Fact]
+    public void An_update_that_does_not_wait_is_read_at_once_counted_once_and_lands_in_order()
+    {
+        const int adds = 60;
+        using (var store = new SqlitePreferenceStore(DatabasePath, log))
+        {
+            store.SetInt("count", 0);
+            for (var index = 0; index < adds; index++)
+            {
+                int? seenHere = null;
+                int caller = Environment.CurrentManagedThreadId;
+                Assert.True(store.UpdateWithoutWaiting(values =>
+                {
+                    int next = values.GetInt("count") + 1;
+                    values.SetInt("count", next);
+                    if (Environment.CurrentManagedThreadId == caller) seenHere = next;
+                }));
+                // The run in memory, on the caller's thread, never sees its own commit: that would count it twice.
+                Assert.Equal(index + 1, seenHere);
+                if (index == adds / 2) store.SetString("Language", "French");
+            }
+            Assert.Equal(adds, store.GetInt("count"));
+            Assert.True(store.WaitForSaves(TimeSpan.FromSeconds(10)));
+        }
+
+        using var reopened = new SqlitePreferenceStore(DatabasePath, log);
+        Assert.Equal(adds, reopened.GetInt("count"));
+        Assert.Equal("French", reopened.GetString("Language"));
+        Assert.Empty(log.Entries);
+    }
+
     public static TheoryData<string> Damages => new() { "garbage", "torn pages", "foreign table" };
 
     [Theory, MemberData(nameof(Damages))]
