@@ -20,12 +20,6 @@ internal sealed class RememberedValues(Dictionary<string, StoredPreference> reme
     public void SetFloat(string key, float value) => written[key] = StoredPreference.Float(value);
     public void SetString(string key, string value) => written[key] = StoredPreference.String(value);
 
-    public void Keep()
-    {
-        foreach (var (key, value) in written)
-        {
-            if (value is StoredPreference known) remembered[key] = known;
-            else remembered.Remove(key);
-        }
-    }
+    /// <summary>What the update wrote, null for a key it deleted; the store keeps them only when it ended without throwing.</summary>
+    public IReadOnlyDictionary<string, StoredPreference?> Written => written;
 }

@@ -42,6 +42,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     // Guards the values in memory, the state of every write, and the problem.
     private readonly object gate = new();
     private readonly Dictionary<string, StoredPreference> remembered;
+    // Which call, by its place in the worker's queue, last set each value in memory: a write or read
+    // that was queued earlier but ends later must not put back an older value.
+    private readonly Dictionary<string, long> rememberedFrom = new();
+    private long queued;
     private TransactionValues? transaction;
     private RememberedValues? rememberedUpdate;
     private string? problem;
@@ -115,7 +119,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return true;
         }
         var write = new PendingWrite(change);
-        worker.Post(giveUp => Commit(write, giveUp));
+        lock (gate)
+        {
+            write.Queued = ++queued;
+            worker.Post(giveUp => Commit(write, giveUp));
+        }
         // Once a write is known to wait for a lock, the next ones queue behind it without waiting.
         if (!waitingForLock) write.Settled.Wait(callWait);
         lock (gate)
@@ -127,25 +135,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
             // It will land later; the game goes on with its effect on the values in memory.
             write.Detached = true;
-            ApplyInMemory(change);
+            ApplyInMemory(write);
         }
         return true;
     }
 
-    /// <summary>Under the gate: runs a change on the values in memory and keeps what it wrote, or nothing when it throws.</summary>
-    private void ApplyInMemory(Action<IPreferenceValues> change)
+    /// <summary>Under the gate: runs a write's change on the values in memory and keeps what it wrote, or nothing when it throws.</summary>
+    private void ApplyInMemory(PendingWrite write)
     {
         var values = new RememberedValues(remembered);
         rememberedUpdate = values;
         try
         {
-            change(values);
+            write.Change(values);
         }
         finally
         {
             rememberedUpdate = null;
         }
-        values.Keep();
+        foreach (var (key, value) in values.Written) Remember(key, value, write.Queued);
     }
 
     public bool UpdateWithoutWaiting(Action<IPreferenceValues> change)
@@ -156,8 +164,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var write = new PendingWrite(change) { Detached = true };
         lock (gate)
         {
-            // In memory first: posted first, the commit could land before this and be counted twice.
-            ApplyInMemory(change);
+            // In memory before it is queued: the commit cannot land first and be counted twice.
+            write.Queued = ++queued;
+            ApplyInMemory(write);
             worker.Post(giveUp => Commit(write, giveUp));
         }
         return true;
@@ -194,13 +203,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (!waitingForLock)
         {
             var read = new PendingRead(key);
-            worker.Post(_ => ReadFromFile(read));
+            lock (gate)
+            {
+                read.Queued = ++queued;
+                worker.Post(_ => ReadFromFile(read));
+            }
             if (read.Settled.Wait(callWait))
             {
                 lock (gate)
                 {
                     if (read.Failed) return remembered.GetValueOrDefault(key);
-                    Remember(key, read.Value);
+                    Remember(key, read.Value, read.Queued);
                     return read.Value;
                 }
             }
@@ -306,7 +319,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             write.Saved = saved;
             if (written != null)
             {
-                foreach (var (key, value) in written) Remember(key, value);
+                foreach (var (key, value) in written) Remember(key, value, write.Queued);
             }
             if (!saved && write.Failure is null) lostWrites++;
         }
@@ -330,8 +343,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         log.Error($"Cannot save preferences: {reason}");
     }
 
-    private void Remember(string key, StoredPreference? value)
+    private void Remember(string key, StoredPreference? value, long from)
     {
+        if (rememberedFrom.TryGetValue(key, out long latest) && latest > from) return;
+        rememberedFrom[key] = from;
         if (value is StoredPreference known) remembered[key] = known;
         else remembered.Remove(key);
     }
@@ -355,6 +370,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         /// <summary>Set once the write is done.</summary>
         public readonly ManualResetEventSlim Settled = new();
         public bool Done, Saved, Detached;
+        public long Queued;
         public Exception? Failure;
     }
 
@@ -363,6 +379,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         public readonly string Key = key;
         public readonly ManualResetEventSlim Settled = new();
         public StoredPreference? Value;
+        public long Queued;
         public bool Failed;
     }
 }

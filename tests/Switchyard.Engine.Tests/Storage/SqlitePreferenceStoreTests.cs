@@ -69,7 +69,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_update_that_does_not_wait_is_read_at_once_counted_once_and_lands_in_order()
+    public void Updates_that_do_not_wait_are_read_at_once_counted_once_and_land_in_order()
     {
         const int adds = 60;
         using (var store = new SqlitePreferenceStore(DatabasePath, log))
@@ -96,6 +96,42 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var reopened = new SqlitePreferenceStore(DatabasePath, log);
         Assert.Equal(adds, reopened.GetInt("count"));
         Assert.Equal("French", reopened.GetString("Language"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_commit_that_lands_after_a_later_update_ran_in_memory_does_not_put_back_its_older_value()
+    {
+        using var store = new SqlitePreferenceStore(DatabasePath, log);
+        store.SetInt("count", 0);
+        int caller = Environment.CurrentManagedThreadId;
+        using var secondStarted = new ManualResetEventSlim();
+        using var letSecondGo = new ManualResetEventSlim();
+        void Add(IPreferenceValues values) => values.SetInt("count", values.GetInt("count") + 1);
+
+        store.UpdateWithoutWaiting(Add);
+        store.UpdateWithoutWaiting(values =>
+        {
+            // Held on the store's thread: the first has landed, this one has not.
+            if (Environment.CurrentManagedThreadId != caller)
+            {
+                secondStarted.Set();
+                letSecondGo.Wait(TimeSpan.FromSeconds(10));
+            }
+            Add(values);
+        });
+        Assert.True(secondStarted.Wait(TimeSpan.FromSeconds(10)));
+        int? seen = null;
+        store.UpdateWithoutWaiting(values =>
+        {
+            Add(values);
+            if (Environment.CurrentManagedThreadId == caller) seen = values.GetInt("count");
+        });
+        letSecondGo.Set();
+
+        Assert.Equal(3, seen);
+        Assert.True(store.WaitForSaves(TimeSpan.FromSeconds(10)));
+        Assert.Equal(3, store.GetInt("count"));
         Assert.Empty(log.Entries);
     }
 
