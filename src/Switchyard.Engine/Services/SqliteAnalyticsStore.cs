@@ -40,6 +40,9 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
         insert.CommandText = "INSERT INTO analytics_events (name, values_json, time_utc) VALUES ($name, $values, $time);";
         foreach (var name in new[] { "$name", "$values", "$time" })
             insert.Parameters.Add(new SqliteParameter { ParameterName = name, Value = DBNull.Value });
+        // The first snapshot in a process loads the types it copies through, a fifth of a
+        // millisecond of the frame that sends the level's outcome: done here, on the store's thread.
+        worker.Post(_ => Snapshot(new Dictionary<string, object> { ["warm"] = 0f }));
     }
 
     /// <summary>The events kept in "preferences.db" of the data directory, beside the preferences.</summary>
@@ -52,10 +55,12 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
     {
         // The values as they are now and the moment; the row is written out on the store's thread,
         // since formatting it cold cost the level's last frame milliseconds.
-        KeyValuePair<string, object>[] kept = [.. values];
+        KeyValuePair<string, object>[] kept = Snapshot(values);
         DateTime at = clock.GetUtcNow().UtcDateTime;
         worker.Post(_ => Insert(name, kept, at));
     }
+
+    private static KeyValuePair<string, object>[] Snapshot(IReadOnlyDictionary<string, object> values) => [.. values];
 
     private void Insert(string name, KeyValuePair<string, object>[] values, DateTime at)
     {
