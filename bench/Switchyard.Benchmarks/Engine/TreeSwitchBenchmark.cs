@@ -12,21 +12,42 @@ namespace Switchyard.Benchmarks.Engine;
 [MemoryDiagnoser]
 public class TreeSwitchBenchmark
 {
+    // Enough pictures that the one switched next has left the caches since its last switch, as
+    // an end piece's picture has between deliveries.
+    private const int ManyPictures = 300;
+
     private Scene scene = null!;
     private SceneObject picture = null!;
+    private SceneObject[] pictures = null!;
+    private int next;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(SwitchOffAndOn))]
     public void Setup()
     {
         scene = new Scene(QuietPlatform.Services());
-        picture = scene.CreateObject("picture");
+        picture = Picture();
+        scene.Step();
+    }
+
+    [GlobalSetup(Target = nameof(SwitchOffAndOnOneOfMany))]
+    public void SetupMany()
+    {
+        scene = new Scene(QuietPlatform.Services());
+        pictures = new SceneObject[ManyPictures];
+        for (int i = 0; i < ManyPictures; i++) pictures[i] = Picture();
+        scene.Step();
+    }
+
+    private SceneObject Picture()
+    {
+        SceneObject root = scene.CreateObject("picture");
         for (int i = 0; i < 40; i++)
         {
-            SceneObject brick = Cube(picture.transform, "brick", new Vector3(i, 0, 0));
+            SceneObject brick = Cube(root.transform, "brick", new Vector3(i, 0, 0));
             Cube(brick.transform, "frame strip", new Vector3(0, 0.5f, 0));
             if (i % 20 == 0) Cube(brick.transform, "side frame", new Vector3(0.25f, 0, 0));
         }
-        scene.Step();
+        return root;
     }
 
     private SceneObject Cube(Transform parent, string name, Vector3 at)
@@ -43,5 +64,15 @@ public class TreeSwitchBenchmark
     {
         picture.SetActive(false);
         picture.SetActive(true);
+    }
+
+    /// <summary>The same with caches cold, as at a delivery.</summary>
+    [Benchmark]
+    public void SwitchOffAndOnOneOfMany()
+    {
+        SceneObject one = pictures[next];
+        next = (next + 1) % ManyPictures;
+        one.SetActive(false);
+        one.SetActive(true);
     }
 }

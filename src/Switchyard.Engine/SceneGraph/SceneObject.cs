@@ -11,6 +11,14 @@ public sealed class SceneObject
     private string tagValue = "";
     /// <summary>This object and every one above it are active.</summary>
     private bool activeInTree = true;
+    /// <summary>
+    /// Every component has started, hears no switching call and is no body, as found at a switch;
+    /// none of that can be undone, but a component added later need not be such. With no routine
+    /// running here either, a switch has nothing of theirs to change (see <see cref="Lifecycle.SwitchInert"/>).
+    /// </summary>
+    private bool componentsSettled;
+    /// <summary>Routines running on this object's components, so a switch can know there are none without asking each.</summary>
+    internal int runningRoutines;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -91,6 +99,7 @@ public sealed class SceneObject
         if (component.sceneObject is not null) throw new InvalidOperationException("Component already attached.");
         component.sceneObject = this;
         components.Add(component);
+        componentsSettled = false;
         scene.OnComponentAdded(component);
         if (!underConstruction && activeInHierarchy) scene.Lifecycle.Activate(component);
         return component;
@@ -243,7 +252,11 @@ public sealed class SceneObject
         if (now == activeInTree) return true;
         activeInTree = now;
         bool quiet = true;
-        if (!Lifecycle.SwitchInert(components, nowActive))
+        // Settled components are not touched at all: most of a picture's objects are such, and
+        // their memory is what a delivery's frame waits for.
+        if (componentsSettled && runningRoutines == 0) { }
+        else if (Lifecycle.SwitchInert(components, nowActive)) componentsSettled = true;
+        else
         {
             changed.Add(this);
             quiet = Lifecycle.Quiet(components, nowActive);

@@ -61,6 +61,7 @@ public sealed class Routine
     {
         isRunning = true;
         owner.runningRoutines++;
+        owner.sceneObject.runningRoutines++;
     }
 
     internal void End()
@@ -68,6 +69,7 @@ public sealed class Routine
         if (!isRunning) return;
         isRunning = false;
         owner.runningRoutines--;
+        owner.sceneObject.runningRoutines--;
     }
 
     internal enum WaitKind { Frame, Seconds, Routine }
