@@ -262,13 +262,49 @@ public sealed class SceneObject
             quiet = Lifecycle.Quiet(components, nowActive);
         }
         // The children's parent is this one, now as given: no need to look it up again for each.
-        List<Transform> children = transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        // Walked through the objects' own list of children: a leaf then costs its object alone.
+        SceneObject[]? below = childObjects;
+        int count = childObjectCount;
+        // Children switched off themselves do not change. Asking all of them first also has the
+        // processor fetch their objects, which lie apart in memory, side by side rather than one
+        // at a time in the walk below.
+        bool anyOn = false;
+        for (int i = 0; i < count; i++) anyOn |= below![i].activeSelfField;
+        if (!anyOn) return quiet;
+        for (int i = 0; i < count; i++)
         {
-            SceneObject child = children[i].sceneObject;
+            SceneObject child = below![i];
             quiet &= child.Switched(child.activeSelfField && now, changed, nowActive);
         }
         return quiet;
+    }
+
+    // The objects of the transform's children, in the same order, kept beside the transform's list
+    // for the switch's walk; the transform keeps them as it keeps its own list.
+    private SceneObject[]? childObjects;
+    private int childObjectCount;
+
+    internal void ChildAdded(SceneObject child)
+    {
+        KeepRoomForChildObjects(childObjectCount + 1);
+        childObjects![childObjectCount++] = child;
+    }
+
+    internal void ChildRemoved(SceneObject child)
+    {
+        int at = Array.IndexOf(childObjects!, child, 0, childObjectCount);
+        if (at < 0) return;
+        childObjectCount--;
+        Array.Copy(childObjects!, at + 1, childObjects!, at, childObjectCount - at);
+        childObjects![childObjectCount] = null!;
+    }
+
+    /// <summary>Grows as the transform's list grows, so that keeping room there keeps it here too.</summary>
+    internal void KeepRoomForChildObjects(int count)
+    {
+        int length = childObjects?.Length ?? 0;
+        if (count <= length) return;
+        Array.Resize(ref childObjects, Math.Max(count, length == 0 ? 4 : 2 * length));
     }
 
     /// <summary>The components as kept, for the engine's own walks.</summary>

@@ -34,12 +34,14 @@ public sealed class Transform
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int childCount => children.Count;
-    /// <summary>The children as kept, for the engine's own walks.</summary>
-    internal List<Transform> ChildList => children;
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Makes room ahead for this many more children, so adding them later allocates nothing.</summary>
-    public void KeepRoomForChildren(int more) => children.EnsureCapacity(children.Count + more);
+    public void KeepRoomForChildren(int more)
+    {
+        children.EnsureCapacity(children.Count + more);
+        sceneObject.KeepRoomForChildObjects(children.Count + more);
+    }
 
     /// <summary>The top of this transform's hierarchy.</summary>
     public Transform root
@@ -237,9 +239,13 @@ public sealed class Transform
         Vector3 worldScale = lossyScale;
         bool wasActive = sceneObject.activeInHierarchy;
 
-        parent?.children.Remove(this);
+        Leave();
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent is not null)
+        {
+            newParent.children.Add(this);
+            newParent.sceneObject.ChildAdded(sceneObject);
+        }
         sceneObject.ParentChanged();
         Changed();
 
@@ -255,10 +261,17 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        parent?.children.Remove(this);
+        Leave();
         parent = null;
         sceneObject.ParentChanged();
         Changed();
+    }
+
+    private void Leave()
+    {
+        if (parent is null) return;
+        parent.children.Remove(this);
+        parent.sceneObject.ChildRemoved(sceneObject);
     }
 
     /// <summary>This transform and everything below it, parents before children.</summary>

@@ -8,8 +8,8 @@ namespace Switchyard.Engine.Tests.SceneGraph;
 
 /// <summary>
 /// A switch that runs no code of the tree's components is done on the way down and from a list
-/// instead of a second walk; random trees and switches must give the same calls, in the same
-/// order, and the same state as the walk.
+/// instead of a second walk; random trees, moves between parents and switches must give the
+/// same calls, in the same order, and the same state as the walk.
 /// </summary>
 public class QuietSwitchTests
 {
@@ -46,9 +46,17 @@ public class QuietSwitchTests
         }
         t.Step();
 
+        // To another object that is not below it, or to the top.
+        void Reparent(SceneObject go)
+        {
+            SceneObject to = objects[random.Next(objects.Count)];
+            bool below = to.transform == go.transform || to.Ancestors().Contains(go);
+            go.transform.SetParent(below || random.Next(5) == 0 ? null : to.transform, false);
+        }
+
         for (int step = 0; step < 120; step++)
         {
-            switch (random.Next(10))
+            switch (random.Next(11))
             {
                 case 0:
                     AddTo(objects[random.Next(objects.Count)]);
@@ -62,6 +70,9 @@ public class QuietSwitchTests
                     break;
                 case 3:
                     t.Step();
+                    break;
+                case 4:
+                    Reparent(objects[random.Next(objects.Count)]);
                     break;
                 default:
                     SceneObject go = objects[random.Next(objects.Count)];
