@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Randomness;
 using Switchyard.Engine.SceneGraph;
@@ -19,6 +20,9 @@ public sealed class RenderRegistry
     // apart: the main camera is asked for every frame, and that should not sweep every renderer.
     private int destroyedCount;
     private int destroyedCameras;
+    // Those before it are all still there: what the level built comes first and stays, so a
+    // sweep after a crate or a burst is gone walks what came after it, not the whole level.
+    private int firstDestroyed = int.MaxValue;
 
     public IReadOnlyList<Renderer> Renderers
     {
@@ -85,19 +89,25 @@ public sealed class RenderRegistry
             case ParticleEmitter e:
                 if (renderers.Count == renderers.Capacity || emitters.Count == emitters.Capacity) DropDestroyed();
                 emitters.Add(e);
-                renderers.Add(e);
+                List(e);
                 break;
             case Renderer r:
                 // Only the list that grows is asked about: an empty emitter list is always "full",
                 // and would sweep every renderer at each one registered.
                 if (renderers.Count == renderers.Capacity) DropDestroyed();
-                renderers.Add(r);
+                List(r);
                 break;
             case Camera cam:
                 if (cameras.Count == cameras.Capacity) DropDestroyedCameras();
                 cameras.Add(cam);
                 break;
         }
+    }
+
+    private void List(Renderer r)
+    {
+        r.listedAt = renderers.Count;
+        renderers.Add(r);
     }
 
     /// <summary>Keeps room for this many more renderers, so registering them later grows no list.</summary>
@@ -107,8 +117,15 @@ public sealed class RenderRegistry
     internal void Unregister(Component c)
     {
         if (c is Camera) Forget(0, 1);
-        else if (c is Renderer) Forget(1, 0);
+        else if (c is Renderer r)
+        {
+            Gone(r);
+            Forget(1, 0);
+        }
     }
+
+    /// <summary>Notes where a renderer that is gone was listed, before it is counted with <see cref="Forget"/>.</summary>
+    internal void Gone(Renderer r) => firstDestroyed = Math.Min(firstDestroyed, r.listedAt);
 
     internal void Forget(int renderersGone, int camerasGone)
     {
@@ -118,12 +135,27 @@ public sealed class RenderRegistry
         if (destroyedCameras > cameras.Count / 2) DropDestroyedCameras();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DropDestroyed()
     {
         if (destroyedCount == 0) return;
-        DestroyedSweep.Components(renderers);
+        Span<Renderer> items = CollectionsMarshal.AsSpan(renderers);
+        int kept = Math.Min(firstDestroyed, items.Length);
+        for (int i = kept; i < items.Length; i++)
+        {
+            Renderer r = items[i];
+            if (r.destroyed) continue;
+            if (kept != i)
+            {
+                items[kept] = r;
+                r.listedAt = kept;
+            }
+            kept++;
+        }
+        if (kept < items.Length) renderers.RemoveRange(kept, items.Length - kept);
         DestroyedSweep.Components(emitters);
         destroyedCount = 0;
+        firstDestroyed = int.MaxValue;
     }
 
     private void DropDestroyedCameras()

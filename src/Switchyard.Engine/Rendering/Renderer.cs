@@ -8,6 +8,8 @@ public abstract class Renderer : Component
 {
     private Material?[] materials = { null };
     private bool[] ownCopy = { false };
+    /// <summary>Where the scene's renderer list holds it, so that a sweep can start at the first one gone.</summary>
+    internal int listedAt;
 
     public Material? sharedMaterial
     {

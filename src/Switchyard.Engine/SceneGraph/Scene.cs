@@ -513,7 +513,11 @@ public sealed class Scene
                 c.destroyed = true;
                 componentsDestroyed++;
                 if (c is Camera) cameras++;
-                else if (c is Renderer) rendered++;
+                else if (c is Renderer r)
+                {
+                    rendered++;
+                    Rendering.Gone(r);
+                }
                 else if (c is BoxCollider) colliders++;
                 else if (c is Rigidbody body) Physics.Sleep(body);
             }

@@ -74,6 +74,11 @@ public class DestructionTests
         Assert.Equal(left, t.Scene.Physics.Colliders.Select(c => c.sceneObject));
         Assert.Equal(left, t.Scene.Rendering.Renderers.Select(r => r.sceneObject));
         Assert.Same(pieces[1], t.Scene.FindWithTag("piece"));
+
+        // The sweep moved the later ones up the list; one of those gone alone is still dropped.
+        t.Scene.Destroy(pieces[9]);
+        t.Step();
+        Assert.Equal(left[..^1], t.Scene.Rendering.Renderers.Select(r => r.sceneObject));
     }
 
     [Fact]
