@@ -232,17 +232,31 @@ public sealed class Scene
         BeginConstruction();
         try
         {
+            // A copy made long ago has left the caches. Its objects and components are first
+            // touched in loops that do nothing else, so the processor fetches them side by side;
+            // the listing after them then finds them at hand.
             foreach (SceneObject go in copy.objects)
             {
                 go.heldIn = null;
                 go.creationIndex = createdCount++;
+            }
+            int alive = 0;
+            foreach (Component c in copy.components)
+            {
+                if (!c.destroyed) alive++;
+            }
+            foreach (SceneObject go in copy.objects)
+            {
                 objects.Add(go);
                 Names.Add(go);
                 constructed.Add(go);
             }
-            foreach (Component c in copy.components)
+            if (alive > 0)
             {
-                if (!c.destroyed) Enlist(c, c.frameCalls);
+                foreach (Component c in copy.components)
+                {
+                    if (!c.destroyed) Enlist(c, c.frameCalls);
+                }
             }
             if (parent.IsAlive()) copy.root.transform.SetParent(parent, false);
         }
