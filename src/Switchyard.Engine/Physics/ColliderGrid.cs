@@ -89,7 +89,9 @@ internal sealed class ColliderGrid
         for (int i = 0; i < loose.Count; i++)
         {
             BoxCollider c = loose[i];
-            if (c.destroyed) continue;
+            // Asked before its bounds are worked out: the loose ones are mostly moving crates,
+            // which a tap's layers leave out.
+            if (!CanHit(c, layerMask)) continue;
             float d = Distance(c, c.bounds, ray, maxDistance, layerMask);
             if (Nearer(d, c, nearest, best))
             {
@@ -124,10 +126,12 @@ internal sealed class ColliderGrid
     /// <summary>Where the ray enters a collider it can hit, or NaN.</summary>
     private static float Distance(BoxCollider c, Bounds bounds, Ray ray, float maxDistance, int layerMask)
     {
-        if (c.destroyed || !c.enabled || !c.sceneObject.activeInHierarchy) return float.NaN;
-        if ((layerMask & (1 << c.sceneObject.layer)) == 0) return float.NaN;
+        if (!CanHit(c, layerMask)) return float.NaN;
         return BoxCollider.Intersect(bounds, ray, maxDistance) ?? float.NaN;
     }
+
+    private static bool CanHit(BoxCollider c, int layerMask) =>
+        !c.destroyed && c.enabled && c.sceneObject.activeInHierarchy && (layerMask & (1 << c.sceneObject.layer)) != 0;
 
     /// <summary>Nearer than the nearest so far; of equal distances, the collider listed first. NaN is never nearer.</summary>
     private static bool Nearer(float d, BoxCollider c, BoxCollider? nearest, float best) =>
