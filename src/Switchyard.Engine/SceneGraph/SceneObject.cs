@@ -254,12 +254,14 @@ public sealed class SceneObject
         bool quiet = true;
         // Settled components are not touched at all: most of a picture's objects are such, and
         // their memory is what a delivery's frame waits for.
-        if (componentsSettled && runningRoutines == 0) { }
-        else if (Lifecycle.SwitchInert(components, nowActive)) componentsSettled = true;
-        else
+        if (!componentsSettled || runningRoutines > 0)
         {
-            changed.Add(this);
-            quiet = Lifecycle.Quiet(components, nowActive);
+            if (Lifecycle.SwitchInert(components, nowActive)) componentsSettled = true;
+            else
+            {
+                changed.Add(this);
+                quiet = Lifecycle.Quiet(components, nowActive);
+            }
         }
         // The children's parent is this one, now as given: no need to look it up again for each.
         // Walked through the objects' own list of children: a leaf then costs its object alone.
