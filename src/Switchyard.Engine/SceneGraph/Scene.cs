@@ -410,34 +410,50 @@ public sealed class Scene
         public static void Call(Component c) => c.OnLateFrame();
     }
 
-    /// <summary>The frame loop's two compiled forms, for compiling ahead.</summary>
+    /// <summary>The frame loop's compiled forms, for compiling ahead.</summary>
     internal static IEnumerable<MethodInfo> FrameLoopInstantiations()
     {
-        MethodInfo runEach = typeof(Scene).GetMethod(nameof(RunEach), BindingFlags.Instance | BindingFlags.NonPublic)!;
-        yield return runEach.MakeGenericMethod(typeof(FrameCall));
-        yield return runEach.MakeGenericMethod(typeof(LateFrameCall));
+        foreach (string name in new[] { nameof(RunEach), nameof(RunFrom) })
+        {
+            MethodInfo loop = typeof(Scene).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)!;
+            yield return loop.MakeGenericMethod(typeof(FrameCall));
+            yield return loop.MakeGenericMethod(typeof(LateFrameCall));
+        }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunEach<TCall>(List<Component> list, ref long sweptAt) where TCall : struct, IFrameCall
     {
         int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = list[i];
-            if (c.destroyed || !c.started || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
-            try
-            {
-                TCall.Call(c);
-            }
-            catch (Exception e)
-            {
-                Failures.Report(c, TCall.Name, e);
-            }
-        }
+        for (int next = 0; next < count;) next = RunFrom<TCall>(list, next, count);
         if (sweptAt == componentsDestroyed) return;
         DestroyedSweep.Components(list);
         sweptAt = componentsDestroyed;
+    }
+
+    /// <summary>
+    /// Calls the components from <paramref name="from"/> on until one fails, and says where to go on.
+    /// The loop sits inside one try rather than a try inside the loop: with a handler in the loop
+    /// the compiler keeps every local of the loop in memory, read again at each step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int RunFrom<TCall>(List<Component> list, int from, int count) where TCall : struct, IFrameCall
+    {
+        int i = from;
+        try
+        {
+            for (; i < count; i++)
+            {
+                Component c = list[i];
+                if (c.destroyed || !c.started || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
+                TCall.Call(c);
+            }
+        }
+        catch (Exception e)
+        {
+            // Components are only added behind the count while the loop runs, so this one failed.
+            Failures.Report(list[i], TCall.Name, e);
+        }
+        return i + 1;
     }
 
     internal void OnComponentAdded(Component c)
