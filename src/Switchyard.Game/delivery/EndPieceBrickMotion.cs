@@ -44,8 +44,12 @@ public abstract class EndPieceBrickMotion
 
     /// <summary>Advances one frame and places the brick; true while the brick is away from rest.</summary>
     /// <param name="time">The scene's time, read once by the end piece for all its bricks.</param>
+    // A brick at rest does nothing, and during a wave half of them are: asked where it is called.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool move(float time) => currentState != currenState_Enum.atRest && step(time);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool move(float time)
+    private bool step(float time)
     {
         switch (currentState)
         {
