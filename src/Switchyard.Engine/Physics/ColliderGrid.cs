@@ -92,7 +92,7 @@ internal sealed class ColliderGrid
             // Asked before its bounds are worked out: the loose ones are mostly moving crates,
             // which a tap's layers leave out.
             if (!CanHit(c, layerMask)) continue;
-            float d = Distance(c, c.bounds, ray, maxDistance, layerMask);
+            float d = BoxCollider.Intersect(c.bounds, ray, maxDistance) ?? float.NaN;
             if (Nearer(d, c, nearest, best))
             {
                 nearest = c;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.Randomness;
 using Switchyard.Engine.SceneGraph;
@@ -135,24 +134,12 @@ public sealed class RenderRegistry
         if (destroyedCameras > cameras.Count / 2) DropDestroyedCameras();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DropDestroyed()
     {
         if (destroyedCount == 0) return;
-        Span<Renderer> items = CollectionsMarshal.AsSpan(renderers);
-        int kept = Math.Min(firstDestroyed, items.Length);
-        for (int i = kept; i < items.Length; i++)
-        {
-            Renderer r = items[i];
-            if (r.destroyed) continue;
-            if (kept != i)
-            {
-                items[kept] = r;
-                r.listedAt = kept;
-            }
-            kept++;
-        }
-        if (kept < items.Length) renderers.RemoveRange(kept, items.Length - kept);
+        int from = Math.Min(firstDestroyed, renderers.Count);
+        DestroyedSweep.Components(renderers, from);
+        for (int i = from; i < renderers.Count; i++) renderers[i].listedAt = i;
         DestroyedSweep.Components(emitters);
         destroyedCount = 0;
         firstDestroyed = int.MaxValue;

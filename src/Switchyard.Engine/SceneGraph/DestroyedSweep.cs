@@ -8,11 +8,12 @@ namespace Switchyard.Engine.SceneGraph;
 /// </summary>
 internal static class DestroyedSweep
 {
-    public static void Components<T>(List<T> list) where T : Component
+    /// <param name="from">Where the first destroyed entry may be: those before it are kept unread.</param>
+    public static void Components<T>(List<T> list, int from = 0) where T : Component
     {
         Span<T> items = CollectionsMarshal.AsSpan(list);
-        int kept = 0;
-        for (int i = 0; i < items.Length; i++)
+        int kept = Math.Min(from, items.Length);
+        for (int i = kept; i < items.Length; i++)
         {
             T c = items[i];
             if (c.destroyed) continue;
