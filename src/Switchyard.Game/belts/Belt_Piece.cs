@@ -98,10 +98,30 @@ public sealed class Belt_Piece : Component
     /// <summary>One movement step of one crate on this piece.</summary>
     public void moveCrate(SceneObject crateGO)
     {
-        MovingObjectRunTimeDetails? details = crateGO.GetComponent<MovingObjectRunTimeDetails>();
+        MovingObjectRunTimeDetails? details = detailsOf(crateGO);
         if (details is null) return;
         if (details.transitingToNewDirection) TurnStep(crateGO, details);
         else StraightStep(crateGO, details);
+    }
+
+    // A crate's details are its last component, so finding them walks all its others: asked for
+    // every crate on the piece each frame, they are kept for the few crates the piece last moved.
+    private readonly SceneObject?[] knownCrates = new SceneObject?[CratesHeld];
+    private readonly MovingObjectRunTimeDetails?[] knownDetails = new MovingObjectRunTimeDetails?[CratesHeld];
+    private int nextKnown;
+
+    private MovingObjectRunTimeDetails? detailsOf(SceneObject crate)
+    {
+        for (int i = 0; i < knownCrates.Length; i++)
+        {
+            if (ReferenceEquals(knownCrates[i], crate) && knownDetails[i].IsAlive()) return knownDetails[i];
+        }
+        MovingObjectRunTimeDetails? found = crate.GetComponent<MovingObjectRunTimeDetails>();
+        if (found is null) return null;
+        knownCrates[nextKnown] = crate;
+        knownDetails[nextKnown] = found;
+        nextKnown = (nextKnown + 1) % knownCrates.Length;
+        return found;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

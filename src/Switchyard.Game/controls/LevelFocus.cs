@@ -20,11 +20,11 @@ public sealed class LevelFocus : Component
     public SceneObject? focusFrame;
     public int focusedLevel { get; private set; }
     private SceneObject? focusedBox;
+    private CreateLevelInofBoxes? boxMaker;
 
     protected override void OnLateFrame()
     {
-        // Asked every frame, in play too, where the screen has no boxes: a search that stops at the first is enough to tell.
-        if (GetComponentInChildren<LevelInfoBox>() is null)
+        if (!AnyBoxShown())
         {
             focusFrame?.SetActive(false);
             focusedBox = null;
@@ -57,6 +57,15 @@ public sealed class LevelFocus : Component
         if (box is null) return;
         if (box.GetComponent<BoxCollider>() is { enabled: true }) GetComponent<ButtonTapHandler>()?.chooseLevel(focusedLevel);
         else GetComponent<LockedBoxAnswer>()?.answer(box);
+    }
+
+    // Asked every frame, in play too. The screen's maker knows when it has made no boxes, as in play,
+    // without a walk of the screen's hidden objects; otherwise a search that stops at the first box tells.
+    private bool AnyBoxShown()
+    {
+        if (!boxMaker.IsAlive()) boxMaker = GetComponent<CreateLevelInofBoxes>();
+        if (boxMaker is { boxes.Count: 0 }) return false;
+        return GetComponentInChildren<LevelInfoBox>() is not null;
     }
 
     private int FirstToPlay()

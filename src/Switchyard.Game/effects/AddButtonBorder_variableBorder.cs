@@ -8,13 +8,19 @@ public sealed class AddButtonBorder_variableBorder : Component
 {
     public float width = 0.075f;
 
+    // Kept from frame to frame, as the collider and the scene's drawer stay the same.
+    private BoxCollider? collider;
+    private RectEdgeDrawer? drawer;
+
     protected override void OnCreated() => outline();
 
     protected override void OnFrame() => outline();
 
     private void outline()
     {
-        BoxCollider? collider = GetComponent<BoxCollider>();
-        if (collider is not null) RectEdgeDrawer.getInstance(scene).drawEdgeRoundCollider(collider, width);
+        if (!collider.IsAlive()) collider = GetComponent<BoxCollider>();
+        if (collider is null) return;
+        drawer ??= RectEdgeDrawer.getInstance(scene);
+        drawer.drawEdgeRoundCollider(collider, width);
     }
 }

@@ -28,6 +28,21 @@ public sealed class BeltTransportTests
     }
 
     [Fact]
+    public void A_crate_given_new_details_on_a_belt_moves_by_them_from_the_next_frame()
+    {
+        var level = new BeltTestLevel(">>").Build();
+        SceneObject crate = level.Release(0, 0, new Vector3(0, 0, 5), beltType.right);
+        level.TakeOverAndMove(2);
+        Assert.Equal(0.1f, Position(crate).X, 4);
+
+        // The piece keeps the details it found; once they are gone it must find the new ones.
+        level.Game.Scene.DestroyImmediate(Details(crate));
+        crate.AddComponent(new MovingObjectRunTimeDetails { currentMovement = beltType.left });
+        level.Game.Step();
+        Assert.Equal(0.05f, Position(crate).X, 4);
+    }
+
+    [Fact]
     public void A_turn_shows_part_of_the_quarter_turn_then_rests_on_the_centre_and_carries_its_overshoot()
     {
         var level = new BeltTestLevel("v").Build();

@@ -74,6 +74,12 @@ public sealed class OutlineTests
         game.Step();
         AssertPoints(Corners(new Vector3(-2f, -1f, -1f), new Vector3(2f, 1f, -1f)), own);
         Assert.Single(button.GetComponents<LineRenderer>());
+
+        // A collider put in place of the first is the one outlined from then on.
+        game.Scene.DestroyImmediate(button.GetComponent<BoxCollider>()!);
+        button.AddComponent(new BoxCollider { size = new Vector3(1f, 1f, 0f) });
+        game.Step();
+        AssertPoints(Corners(new Vector3(-1f, -0.5f, -1f), new Vector3(1f, 0.5f, -1f)), own);
     }
 
     [Fact]

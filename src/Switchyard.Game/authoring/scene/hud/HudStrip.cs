@@ -14,6 +14,8 @@ public sealed class HudStrip : Component
     public SceneObject[] shownWith = Array.Empty<SceneObject>();
 
     private Renderer? own;
+    // The parts' renderers, by place in shownWith, looked up again only when one is gone.
+    private Renderer?[] partLooks = Array.Empty<Renderer?>();
 
     protected override void OnFirstActive() => own = GetComponent<Renderer>();
 
@@ -21,10 +23,13 @@ public sealed class HudStrip : Component
     protected override void OnLateFrame()
     {
         if (!own.IsAlive()) return;
+        if (partLooks.Length != shownWith.Length) partLooks = new Renderer?[shownWith.Length];
         bool shown = false;
-        foreach (SceneObject part in shownWith)
+        for (int i = 0; i < shownWith.Length; i++)
         {
-            Renderer? r = part.IsAlive() ? part.GetComponent<Renderer>() : null;
+            SceneObject part = shownWith[i];
+            Renderer? r = partLooks[i];
+            if (!r.IsAlive() || !ReferenceEquals(r.sceneObject, part)) r = partLooks[i] = part.IsAlive() ? part.GetComponent<Renderer>() : null;
             if (r is not null && r.isActiveAndEnabled) shown = true;
         }
         own.enabled = shown;
