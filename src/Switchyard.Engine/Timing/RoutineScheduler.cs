@@ -119,7 +119,9 @@ public sealed class RoutineScheduler
             Routine r = routines[i];
             if (r.isRunning)
             {
-                routines[kept++] = r;
+                // Most stay where they are, and a store into the list is not free.
+                if (kept != i) routines[kept] = r;
+                kept++;
                 continue;
             }
             r.listed = false;

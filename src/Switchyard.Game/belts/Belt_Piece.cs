@@ -80,6 +80,8 @@ public sealed class Belt_Piece : Component
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
+        // Most pieces hold no crate in most frames.
+        if (newCratesToAdd.Count == 0 && cratesOnBelt.Count < 2) return;
         foreach (SceneObject crate in newCratesToAdd)
         {
             if (!crate.IsAlive()) continue;
