@@ -101,9 +101,12 @@ public sealed class LevelStartControl : Component, ILevelCrateCount, ILevelEarly
         WellKnown.Find<ParseLevelToGetData>(scene, WellKnown.LevelData)?.parseLevelDetails();
         // Looked up now, with the level (its belt pieces included), rather than in the frame of the start tap.
         newLeveGO.PrepareBroadcast(CrateProductionMessage.Start);
-        // A tap sends its junction the select message, heard also by the pulse each junction adds as it wakes; the first tap need not look them up.
+        // A tap sends its junction the select message. The pulse each junction adds as it wakes hears
+        // that and the start broadcast too, and is looked up here, as neither the first tap nor the
+        // start should: a look-up in play allocates once the runtime has let go of what it knew.
         newLeveGO.PrepareBroadcast(BeltJunction.SelectMessage, typeof(int));
         scene.Messages.Prepare(typeof(ExpandAnim), BeltJunction.SelectMessage, typeof(int));
+        scene.Messages.Prepare(typeof(ExpandAnim), CrateProductionMessage.Start);
         prepareExplosions();
         levelOverGO?.GetComponent<StarsOverScreenController>()?.prepareEffect();
         // Releases, deliveries and crashes look the event hub up by name, listening or not: its name is indexed now, not at the first.

@@ -52,6 +52,26 @@ public sealed class FrameAllocationTests
         Assert.Equal([], BothAllocate(Weigh(game, 120), Weigh(game, 120)));
     }
 
+    [Fact]
+    public void TheStartAndAJunctionTapFindEveryMessageLookedUpAtTheBuild()
+    {
+        // The pulse each junction adds as it wakes hears the start broadcast too.
+        var game = Game();
+        game.Begin();
+        game.TapBox(1);
+        Assert.False(float.IsNaN(game.StepUntil(() => game.LevelCopy != null)), "the level was never built");
+        Assert.False(float.IsNaN(game.StepUntil(() => game.StartBlock.activeSelf)), "the start button never showed");
+        game.Step();
+        int known = game.Scene.Messages.lookedUp;
+
+        game.TapStart();
+        Assert.False(float.IsNaN(game.StepUntil(() => game.Score.cratesDelivered == 1)));
+        game.TapJunction("J1");
+        game.Step(2);
+
+        Assert.Equal(known, game.Scene.Messages.lookedUp);
+    }
+
     [Theory]
     [InlineData(true)]  // both crates delivered, a junction tapped
     [InlineData(false)] // the lightning crate reaches the wrong end and crashes
