@@ -22,6 +22,11 @@ public sealed class RenderRegistry
     // Those before it are all still there: what the level built comes first and stays, so a
     // sweep after a crate or a burst is gone walks what came after it, not the whole level.
     private int firstDestroyed = int.MaxValue;
+    // A frame that takes a screen's worth of pictures away (the selection's boxes as a level is
+    // built, a level as it ends) sweeps at its end. Left listed, they would be swept by some later
+    // frame of play that only adds one, walking the whole level behind them.
+    private const int ManyGoneAtOnce = 64;
+    private int goneThisFrame;
 
     public IReadOnlyList<Renderer> Renderers
     {
@@ -128,11 +133,22 @@ public sealed class RenderRegistry
 
     internal void Forget(int renderersGone, int camerasGone)
     {
+        goneThisFrame += renderersGone;
         destroyedCount += renderersGone;
         destroyedCameras += camerasGone;
         if (destroyedCount > renderers.Count / 2) DropDestroyed();
         if (destroyedCameras > cameras.Count / 2) DropDestroyedCameras();
     }
+
+    /// <summary>Called once the frame's destructions are done.</summary>
+    internal void DestructionsDone()
+    {
+        if (goneThisFrame >= ManyGoneAtOnce) DropDestroyed();
+        goneThisFrame = 0;
+    }
+
+    /// <summary>Renderers listed, destroyed ones not yet swept included.</summary>
+    internal int listedCount => renderers.Count;
 
     private void DropDestroyed()
     {

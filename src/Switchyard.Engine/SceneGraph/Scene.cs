@@ -494,6 +494,7 @@ public sealed class Scene
             destroyingNow.Clear();
         }
         if (destroyedObjects > objects.Count / 2) DropDestroyedObjects();
+        Rendering.DestructionsDone();
     }
 
     private void DropDestroyedObjects()

@@ -81,6 +81,28 @@ public class DestructionTests
         Assert.Equal(left[..^1], t.Scene.Rendering.Renderers.Select(r => r.sceneObject));
     }
 
+    [Theory]
+    [InlineData(3, 200)]   // a crate or two: left listed until enough are gone
+    [InlineData(80, 120)]  // a screen's worth at once: swept as that frame ends
+    public void Renderers_taken_away_many_in_one_frame_are_swept_at_its_end(int gone, int listedAfter)
+    {
+        var t = new TestScene();
+        var pieces = new List<SceneObject>();
+        for (int i = 0; i < 200; i++)
+        {
+            SceneObject piece = t.Create("piece " + i);
+            piece.AddComponent(new Engine.Rendering.ShapeRenderer());
+            pieces.Add(piece);
+        }
+        t.Step();
+
+        foreach (SceneObject piece in pieces.Take(gone)) t.Scene.Destroy(piece);
+        t.Step();
+
+        Assert.Equal(listedAfter, t.Scene.Rendering.listedCount);
+        Assert.Equal(pieces.Skip(gone), t.Scene.Rendering.Renderers.Select(r => r.sceneObject));
+    }
+
     [Fact]
     public void Objects_made_while_destroyed_ones_linger_keep_the_lists_in_order_and_cameras_count_apart()
     {
