@@ -26,7 +26,7 @@ public sealed class MessageDispatcher
     /// How many pairs of a kind of component and a message name have been looked up. A look-up
     /// made in play allocates whenever the runtime has let go of what it knew of that kind.
     /// </summary>
-    public int lookedUp => cache.Count;
+    public int LookedUp => cache.Count;
 
     internal void Send(SceneObject target, string methodName, object? argument)
     {

@@ -62,14 +62,14 @@ public sealed class FrameAllocationTests
         Assert.False(float.IsNaN(game.StepUntil(() => game.LevelCopy != null)), "the level was never built");
         Assert.False(float.IsNaN(game.StepUntil(() => game.StartBlock.activeSelf)), "the start button never showed");
         game.Step();
-        int known = game.Scene.Messages.lookedUp;
+        int known = game.Scene.Messages.LookedUp;
 
         game.TapStart();
         Assert.False(float.IsNaN(game.StepUntil(() => game.Score.cratesDelivered == 1)));
         game.TapJunction("J1");
         game.Step(2);
 
-        Assert.Equal(known, game.Scene.Messages.lookedUp);
+        Assert.Equal(known, game.Scene.Messages.LookedUp);
     }
 
     [Theory]
