@@ -294,7 +294,9 @@ public sealed class SceneObject
 
     internal void ChildRemoved(SceneObject child)
     {
-        int at = Array.IndexOf(childObjects!, child, 0, childObjectCount);
+        // Sought from the end, as the transform seeks its own (see Transform.Leave).
+        int at = childObjectCount - 1;
+        while (at >= 0 && !ReferenceEquals(childObjects![at], child)) at--;
         if (at < 0) return;
         childObjectCount--;
         Array.Copy(childObjects!, at + 1, childObjects!, at, childObjectCount - at);

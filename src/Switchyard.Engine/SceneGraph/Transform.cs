@@ -270,7 +270,15 @@ public sealed class Transform
     private void Leave()
     {
         if (parent is null) return;
-        parent.children.Remove(this);
+        // Those that come and go (crates, bursts, explosions) were added last, behind the level's
+        // own pieces: sought from the end, by reference rather than through Equals.
+        List<Transform> siblings = parent.children;
+        for (int i = siblings.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(siblings[i], this)) continue;
+            siblings.RemoveAt(i);
+            break;
+        }
         parent.sceneObject.ChildRemoved(sceneObject);
     }
 
