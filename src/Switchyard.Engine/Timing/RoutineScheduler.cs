@@ -81,21 +81,12 @@ public sealed class RoutineScheduler
 
     internal void StopAllOn(SceneObject go)
     {
-        if (!AnyRunningOn(go)) return;
+        // The object counts its components' routines, so one with none costs nothing to ask.
+        if (go.runningRoutines == 0) return;
         foreach (Routine r in routines)
         {
             if (ReferenceEquals(r.owner.sceneObject, go)) r.End();
         }
-    }
-
-    private static bool AnyRunningOn(SceneObject go)
-    {
-        IReadOnlyList<Component> components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i].runningRoutines > 0) return true;
-        }
-        return false;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -45,16 +45,21 @@ public class RoutineLifetimeTests
     }
 
     [Fact]
-    public void Destroying_the_object_ends_its_routines_at_the_end_of_the_frame()
+    public void Destroying_the_object_ends_its_routines_and_those_below_it_at_the_end_of_the_frame()
     {
         var (t, trace, a, _) = TwoComponentsOnOneObject();
+        var below = t.Create("below", a.transform).AddComponent(new TracedBehaviour(trace, "C"));
         Routine routine = a.StartRoutine(a.EveryFrame("tick"));
+        Routine belowRoutine = below.StartRoutine(below.EveryFrame("tick"));
 
         t.Scene.Destroy(a.sceneObject);
-        t.Step(3);
+        t.Step();
+        Assert.False(routine.isRunning);
+        Assert.False(belowRoutine.isRunning);
+        t.Step(2);
 
         Assert.Equal(2, Count(trace, "A.tick"));
-        Assert.False(routine.isRunning);
+        Assert.Equal(2, Count(trace, "C.tick"));
     }
 
     [Fact]
