@@ -292,12 +292,8 @@ public sealed class SceneObject
         childObjects![childObjectCount++] = child;
     }
 
-    internal void ChildRemoved(SceneObject child)
+    internal void ChildRemovedAt(int at)
     {
-        // Sought from the end, as the transform seeks its own (see Transform.Leave).
-        int at = childObjectCount - 1;
-        while (at >= 0 && !ReferenceEquals(childObjects![at], child)) at--;
-        if (at < 0) return;
         childObjectCount--;
         Array.Copy(childObjects!, at + 1, childObjects!, at, childObjectCount - at);
         childObjects![childObjectCount] = null!;

@@ -277,9 +277,10 @@ public sealed class Transform
         {
             if (!ReferenceEquals(siblings[i], this)) continue;
             siblings.RemoveAt(i);
-            break;
+            // The object's list of children's objects is kept in the same order as this one.
+            parent.sceneObject.ChildRemovedAt(i);
+            return;
         }
-        parent.sceneObject.ChildRemoved(sceneObject);
     }
 
     /// <summary>This transform and everything below it, parents before children.</summary>

@@ -108,21 +108,19 @@ public sealed class Belt_Piece : Component
 
     // A crate's details are its last component, so finding them walks all its others: asked for
     // every crate on the piece each frame, they are kept for the few crates the piece last moved.
-    private readonly SceneObject?[] knownCrates = new SceneObject?[CratesHeld];
     private readonly MovingObjectRunTimeDetails?[] knownDetails = new MovingObjectRunTimeDetails?[CratesHeld];
     private int nextKnown;
 
     private MovingObjectRunTimeDetails? detailsOf(SceneObject crate)
     {
-        for (int i = 0; i < knownCrates.Length; i++)
+        foreach (MovingObjectRunTimeDetails? known in knownDetails)
         {
-            if (ReferenceEquals(knownCrates[i], crate) && knownDetails[i].IsAlive()) return knownDetails[i];
+            if (known.IsAlive() && ReferenceEquals(known.sceneObject, crate)) return known;
         }
         MovingObjectRunTimeDetails? found = crate.GetComponent<MovingObjectRunTimeDetails>();
         if (found is null) return null;
-        knownCrates[nextKnown] = crate;
         knownDetails[nextKnown] = found;
-        nextKnown = (nextKnown + 1) % knownCrates.Length;
+        nextKnown = (nextKnown + 1) % knownDetails.Length;
         return found;
     }
 
