@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Engine.Messaging;
@@ -28,6 +29,7 @@ public sealed class MessageDispatcher
     /// </summary>
     public int LookedUp => cache.Count;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Send(SceneObject target, string methodName, object? argument)
     {
         if (target.isDestroyed) return;

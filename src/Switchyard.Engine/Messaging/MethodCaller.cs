@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Switchyard.Engine.SceneGraph;
 
@@ -45,8 +46,15 @@ internal static class MethodCaller
     private static Action<Component, object?> WithArgument<T, TArg>(MethodInfo method) where T : class
     {
         var call = method.CreateDelegate<Action<T, TArg>>();
-        return (c, argument) => call((T)(object)c, (TArg)argument!);
+        Action<Component, object?> caller = (c, argument) => call((T)(object)c, (TArg)argument!);
+        // Over a value argument the caller is code of its own that no ahead-of-time image holds:
+        // compiled now, while the level is built, rather than by the first message in play.
+        if (typeof(TArg).IsValueType) CompileNow(caller.Method);
+        return caller;
     }
+
+    private static void CompileNow(MethodInfo method) =>
+        RuntimeHelpers.PrepareMethod(method.MethodHandle, method.DeclaringType!.GetGenericArguments().Select(t => t.TypeHandle).ToArray());
 
     private static Action<Component, object?> Reflected(MethodInfo method, bool takesArgument) => (c, argument) =>
     {

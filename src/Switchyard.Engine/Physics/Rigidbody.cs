@@ -102,6 +102,7 @@ public sealed class Rigidbody : Component
     /// Pushes the body away from <paramref name="explosionPosition"/>, weaker with distance and
     /// nothing beyond <paramref name="radius"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float radius, ForceKind mode = ForceKind.Force)
     {
         Vector3 offset = transform.position - explosionPosition;

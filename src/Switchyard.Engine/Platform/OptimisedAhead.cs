@@ -5,17 +5,20 @@ using Switchyard.Engine.SceneGraph;
 namespace Switchyard.Engine.Platform;
 
 /// <summary>
-/// The frame's hottest methods are marked to be compiled optimised at once: the ahead-of-time
-/// image runs them at about a third of their final speed until the runtime recompiles them, which
-/// a headless play of under a second never lives to see. This compiles the marked methods on
-/// another core as the program starts, so the frames that first call them wait for nothing.
+/// The frame's hottest methods, and those a play first calls as crates are released, switched,
+/// delivered and lost and as the result card shows, are marked to be compiled optimised at once:
+/// the ahead-of-time image runs them much slower until the runtime recompiles them, which a
+/// headless play of under a second never lives to see. This compiles the
+/// marked methods on other cores as the program starts, so the frames that first call them wait
+/// for nothing. A method first called while the level is built is better left unmarked: the build
+/// may reach it before these threads do, and would then wait for its compiling.
 /// </summary>
 public static class OptimisedAhead
 {
     /// <summary>
-    /// Starts compiling every marked method of these assemblies, and the engine's, on a background
-    /// thread, then runs <paramref name="warmUps"/> there: calls whose first run compiles code that
-    /// cannot be marked (the framework's own).
+    /// Starts compiling every marked method of these assemblies, and the engine's, on background
+    /// threads, then runs <paramref name="warmUps"/> on the first: calls whose first run compiles
+    /// code that cannot be marked (the framework's own).
     /// </summary>
     public static Thread Start(Assembly[] assemblies, params Action[] warmUps)
     {
@@ -49,26 +52,45 @@ public static class OptimisedAhead
     private static void CompileAll(Assembly[] assemblies, Action[] warmUps)
     {
         // Compiling ahead only saves time: whatever it cannot do is compiled at the first call, as
-        // before, and nothing may be thrown on this thread, which would end the program.
+        // before, and nothing may be thrown on these threads, which would end the program.
         try
         {
-            foreach (Assembly assembly in assemblies.Prepend(typeof(Scene).Assembly).Distinct())
+            MethodBase[] marked = assemblies.Prepend(typeof(Scene).Assembly).Distinct().SelectMany(MarkedIn).ToArray();
+            var queue = new CompileQueue(marked);
+            // A headless play starts within a few tenths of a second and first calls most of these
+            // at once, so spare cores share the list; a core is left to the program itself.
+            int helpers = Math.Clamp(Environment.ProcessorCount - 2, 0, MostHelpers);
+            for (int i = 0; i < helpers; i++)
             {
-                foreach (MethodBase method in MarkedIn(assembly))
-                {
-                    try
-                    {
-                        Compile(method);
-                    }
-                    catch (Exception)
-                    {
-                    }
-                }
+                new Thread(queue.CompileRest) { IsBackground = true, Name = "compile ahead", Priority = ThreadPriority.BelowNormal }.Start();
             }
+            queue.CompileRest();
             foreach (Action warmUp in warmUps) warmUp();
         }
         catch (Exception)
         {
+        }
+    }
+
+    private const int MostHelpers = 3;
+
+    /// <summary>The marked methods, taken one at a time by whichever thread is free, in the order listed.</summary>
+    private sealed class CompileQueue(MethodBase[] methods)
+    {
+        private int next = -1;
+
+        public void CompileRest()
+        {
+            for (int i = Interlocked.Increment(ref next); i < methods.Length; i = Interlocked.Increment(ref next))
+            {
+                try
+                {
+                    Compile(methods[i]);
+                }
+                catch (Exception)
+                {
+                }
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.Randomness;
 
@@ -32,6 +33,7 @@ public sealed class ParticleEmitter : Renderer
     public bool isPlaying => isEmitting || live.Count > 0;
     public int particleCount => live.Count;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void OnFirstActive()
     {
         if (emitsFromTheStart) isEmitting = true;
@@ -61,6 +63,7 @@ public sealed class ParticleEmitter : Renderer
 
     public IReadOnlyList<Particle> LiveParticles => live;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Simulate(float dt, IRandomSource random)
     {
         if (dt <= 0) return;

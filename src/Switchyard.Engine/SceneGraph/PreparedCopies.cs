@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Switchyard.Engine.SceneGraph;
 
 /// <summary>
@@ -21,6 +23,7 @@ public sealed class PreparedCopies
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject Place(Scene scene, Transform? parent = null) =>
         ready.Count > 0 ? scene.Place(ready.Pop(), parent) : scene.Copy(template, parent);
 }

@@ -288,6 +288,7 @@ public sealed class Scene
     }
 
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Destroy(SceneObject? go)
     {
         if (!go.IsAlive() || go.pendingDestroy) return;
@@ -296,6 +297,7 @@ public sealed class Scene
     }
 
     /// <summary>Removes the component at the end of the frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Destroy(Component? c)
     {
         if (!c.IsAlive() || c.removalQueued) return;
@@ -333,6 +335,7 @@ public sealed class Scene
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject[] FindAllWithTag(string tag) =>
         WithTag(tag).Where(go => go.tag == tag && !go.isDestroyed && go.activeInHierarchy).ToArray();
 

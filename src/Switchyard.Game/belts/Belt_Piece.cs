@@ -111,6 +111,7 @@ public sealed class Belt_Piece : Component
     private readonly MovingObjectRunTimeDetails?[] knownDetails = new MovingObjectRunTimeDetails?[CratesHeld];
     private int nextKnown;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private MovingObjectRunTimeDetails? detailsOf(SceneObject crate)
     {
         foreach (MovingObjectRunTimeDetails? known in knownDetails)
@@ -196,6 +197,7 @@ public sealed class Belt_Piece : Component
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TurnStep(SceneObject crate, MovingObjectRunTimeDetails details)
     {
         Transform crateTransform = crate.transform;
@@ -224,6 +226,7 @@ public sealed class Belt_Piece : Component
         EndCheck(crate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EndCheck(SceneObject crate)
     {
         if (!endOfBelt) return;

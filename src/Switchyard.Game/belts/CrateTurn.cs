@@ -27,6 +27,7 @@ internal static class CrateTurn
     /// on a piece now running <paramref name="pieceDirection"/>; <paramref name="progress"/> passes 1
     /// once the crate has gone past the piece's centre.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Angle(beltType moving, beltType pieceDirection, Vector3 piece, float x, float y, float halfLengths, ILog log, out float progress)
     {
         float? distance = DistanceToCentre(moving, piece, x, y);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Storage;
 
@@ -14,6 +15,7 @@ public static class ArrayPreferenceFormat
     private const string Int32TypeName = "Int32";
     private const int ElementSize = sizeof(int);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static string Encode(int[] values)
     {
         var record = new byte[1 + ElementSize * values.Length];

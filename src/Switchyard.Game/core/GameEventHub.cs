@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using static Switchyard.Game.Core.GameDataTypes;
 
@@ -29,6 +30,7 @@ public sealed class GameEventHub : Component
 
     public void Remove(IGameEventListener listener) => listeners.Remove(listener);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void crateReleased(SceneObject crate, SceneObject generator)
     {
         crateType kind = KindOf(crate);
@@ -37,6 +39,7 @@ public sealed class GameEventHub : Component
         Return(each);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void crateDelivered(SceneObject crate, SceneObject endPiece)
     {
         crateType kind = KindOf(crate);
@@ -46,6 +49,7 @@ public sealed class GameEventHub : Component
     }
 
     /// <summary>Reports a lost crate once; a wrong-end loss is reported before the crash routine that follows it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void crateLost(SceneObject crate, CrateLossReason reason)
     {
         if (!reportedLost.Add(crate)) return;
@@ -55,6 +59,7 @@ public sealed class GameEventHub : Component
         Return(each);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void junctionSwitched(SceneObject junction, beltType direction)
     {
         List<IGameEventListener> each = Snapshot();
@@ -62,6 +67,7 @@ public sealed class GameEventHub : Component
         Return(each);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void starsChanged(int stars)
     {
         List<IGameEventListener> each = Snapshot();
@@ -69,6 +75,7 @@ public sealed class GameEventHub : Component
         Return(each);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void paused()
     {
         List<IGameEventListener> each = Snapshot();
@@ -76,6 +83,7 @@ public sealed class GameEventHub : Component
         Return(each);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void resumed()
     {
         List<IGameEventListener> each = Snapshot();
@@ -83,6 +91,7 @@ public sealed class GameEventHub : Component
         Return(each);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void returnedToMenu()
     {
         List<IGameEventListener> each = Snapshot();
@@ -90,6 +99,7 @@ public sealed class GameEventHub : Component
         Return(each);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void levelOver()
     {
         List<IGameEventListener> each = Snapshot();
@@ -99,6 +109,7 @@ public sealed class GameEventHub : Component
 
     protected override void OnLateFrame() => reportedLost.RemoveWhere(c => !c.IsAlive());
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private List<IGameEventListener> Snapshot()
     {
         List<IGameEventListener> copy = spareCopies.Count > 0 ? spareCopies.Pop() : new List<IGameEventListener>();

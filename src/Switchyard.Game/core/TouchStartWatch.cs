@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Input;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
@@ -15,6 +16,7 @@ public sealed class TouchStartWatch
     public bool noTouchLastUpdate;
 
     /// <summary>Call once per frame; true in the frame a touch begins.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Began(InputState input, bool treatAsNoTouch = false)
     {
         if (input.touchCount == 0 || treatAsNoTouch)

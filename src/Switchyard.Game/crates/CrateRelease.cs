@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Belts;
 using Switchyard.Game.Core;
@@ -15,6 +16,7 @@ internal static class CrateRelease
     /// <param name="movement">The crate's first direction; null for the starting piece's current one.</param>
     /// <param name="carryOver">Added to the piece's carry-over as it is: the tick's overshoot in seconds.</param>
     /// <param name="stock">Crates copied ahead, taken before a new copy is made.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject Release(Component spawner, Template template, SceneObject startingPiece, beltType? movement, float carryOver, CrateStock? stock = null)
     {
         Scene scene = spawner.scene;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 
@@ -53,6 +54,7 @@ public sealed class CrateStock
     }
 
     /// <summary>Places a prepared copy of the template in the scene; null when none is left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject? Take(Scene scene, Template template)
     {
         int at = Array.IndexOf(templates, template);

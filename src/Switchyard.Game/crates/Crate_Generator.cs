@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
 using Switchyard.Game.Core;
@@ -22,11 +23,13 @@ public sealed class Crate_Generator : SpawnOrderReleaser
         audioController = WellKnown.Find<AudioController>(scene, WellKnown.Sounds);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void beforeRelease(float period)
     {
         if (lidScript.IsAlive()) lidScript.open(MathF.Min(LongestLidTransition, period / 6));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void afterRelease()
     {
         if (scoreStore.IsAlive()) scoreStore.updateNumberOfCratesReleased(1);

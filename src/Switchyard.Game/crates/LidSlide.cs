@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Timing;
 
 namespace Switchyard.Game.Crates;
@@ -24,6 +25,7 @@ internal sealed class LidSlide : ReusableRoutine
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override bool Step(out object? yielded)
     {
         yielded = null;
@@ -58,6 +60,7 @@ internal sealed class LidSlide : ReusableRoutine
         else lid.setPose(lid.openSize, lid.openPos);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void setPose(float u)
     {
         if (opening) lid.setPose(Vector3.Lerp(lid.closeSize, lid.openSize, u), Vector3.Lerp(lid.closePos, lid.openPos, u));

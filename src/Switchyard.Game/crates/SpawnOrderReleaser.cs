@@ -62,6 +62,7 @@ public abstract class SpawnOrderReleaser : Component
         if (crateSpawnIndex >= intValues.Count) spawning = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void releaseCrate(int number)
     {
         Template? template = templateFor(number);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 using Switchyard.Game.Core;
@@ -19,6 +20,7 @@ public sealed class CrateCollisionDetection : Component, ICrateCrash
 
     // Found as soon as the crate exists: a crate can be released and crash within one frame,
     // before its creation call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFirstActive() => findScoreStore();
 
     public void blowUp(Transform other) => start(other);
@@ -47,6 +49,7 @@ public sealed class CrateCollisionDetection : Component, ICrateCrash
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;
@@ -68,6 +71,7 @@ public sealed class CrateCollisionDetection : Component, ICrateCrash
     }
 
     // Counts the crate lost and makes its explosion; false when it was lost already.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool explodeNow(Transform? other)
     {
         // A crate is lost once, however many crashes reach it.
@@ -86,5 +90,6 @@ public sealed class CrateCollisionDetection : Component, ICrateCrash
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void findScoreStore() => score_Store = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
 }

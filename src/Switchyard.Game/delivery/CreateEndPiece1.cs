@@ -56,6 +56,7 @@ public sealed class CreateEndPiece1 : BaseEndPiece
         for (int i = 0; i < elements.Count; i++) elements[i].move(now);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void crateEnteredEndPiece(SceneObject crate)
     {
         if (EndPieceArrival.isAccepted(crate, crateTypeThatEndsHere))

@@ -63,11 +63,13 @@ public sealed class CreateEndPiece2 : BaseEndPiece
             atRestMaterial = endMaterial;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override void cameToRest() => setFrameMaterial(atRestMaterial);
 
         // The frames' renderers, kept with the child each came from: set at every start and rest of the brick.
         private readonly (Transform? child, Renderer? renderer)[] frames = new (Transform?, Renderer?)[2];
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void setFrameMaterial(Material? material)
         {
             for (int i = 0; i < Math.Min(2, myTransform.childCount); i++)
@@ -128,6 +130,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         if (staticGO.IsAlive()) staticGO.SetActive(true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void crateEnteredEndPiece(SceneObject crate)
     {
         if (EndPieceArrival.isAccepted(crate, crateTypeThatEndsHere))
@@ -166,6 +169,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         yield return EndPieceColumns.wave(elements, startColumn);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void showAnimatingPicture()
     {
         if (animatingGO.IsAlive()) animatingGO.SetActive(true);
@@ -189,6 +193,7 @@ public sealed class CreateEndPiece2 : BaseEndPiece
         return brick;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Material? frameMaterialOf(SceneObject crate)
     {
         if (crate.transform.childCount == 0) return null;

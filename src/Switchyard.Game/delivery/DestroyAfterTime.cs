@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 
@@ -11,6 +12,7 @@ public sealed class DestroyAfterTime : Component
     // Made with the object, which may be made ahead of its use.
     private readonly Later later = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => RunRoutine(later.Set(this));
 
     private sealed class Later : ReusableRoutine
@@ -25,6 +27,7 @@ public sealed class DestroyAfterTime : Component
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 using Switchyard.Game.Effects;
@@ -19,6 +20,7 @@ public sealed class EndPiece : BaseEndPiece
         score_Store = EndPieceArrival.findScoreStore(scene);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void crateEnteredEndPiece(SceneObject crate)
     {
         if (EndPieceArrival.isAccepted(crate, crateTypeThatEndsHere))

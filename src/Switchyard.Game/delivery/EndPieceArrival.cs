@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 using Switchyard.Game.Effects;
@@ -31,6 +32,7 @@ internal static class EndPieceArrival
     /// The crate's own crash routine counts it and makes its explosion. A crate without one is
     /// still counted, so the level can finish.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void lose(Component endPiece, SceneObject crate, Score_Store? store)
     {
         GameEventHub.Of(endPiece.scene)?.crateLost(crate, CrateLossReason.wrongEnd);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 
@@ -23,6 +24,7 @@ public sealed class ExplosionAnim2 : Component
     private readonly Shake shaking = new();
     private readonly Swell swelling = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated()
     {
         timeStarted = scene.Time.time;
@@ -44,6 +46,7 @@ public sealed class ExplosionAnim2 : Component
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;
@@ -77,6 +80,7 @@ public sealed class ExplosionAnim2 : Component
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;
@@ -101,6 +105,7 @@ public sealed class ExplosionAnim2 : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void grow(ref Vector3 size, float by)
     {
         size.X += by;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
@@ -39,6 +40,7 @@ public sealed class Explosion_Anim : Component
         init => bodies.Capacity = value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => RunRoutine(blowing.Set(this));
 
     /// <summary>Blows the pieces apart, throws them back, and fades them in and out together.</summary>
@@ -55,6 +57,7 @@ public sealed class Explosion_Anim : Component
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;
@@ -101,6 +104,7 @@ public sealed class Explosion_Anim : Component
     }
 
     // The rigid bodies of the active objects of the tree, parents before children, as GetComponentsInChildren gives them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void collectBodies(Transform t, List<Rigidbody> into)
     {
         if (!t.sceneObject.activeInHierarchy) return;
@@ -113,6 +117,7 @@ public sealed class Explosion_Anim : Component
     }
 
     /// <summary>The own copy of the first child's material, which every piece then wears; none without such a child.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Material? firstChildMaterial()
     {
         if (transform.childCount == 0) return null;
@@ -120,6 +125,7 @@ public sealed class Explosion_Anim : Component
         return look is not null ? look.material : null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void setAlpha(Material? material, float alpha)
     {
         if (material != null) material.color = material.color.WithAlpha(alpha);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 
@@ -22,6 +23,7 @@ public sealed class Explosion_Generator : Component
         ready.Prepare(scene, crashes - ready.Left);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void createExplosion(Vector3 createAtPos)
     {
         Template? template = altExplosionTemplate ?? explosionTemplate;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Game.Effects;
@@ -8,10 +9,13 @@ public sealed class DrawLineAroundRenderBounds : Component
     public float width = 0.275f;
     public SceneObject? objectToDrawRound;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => follow();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame() => follow();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void follow()
     {
         if (!objectToDrawRound.IsAlive()) return;

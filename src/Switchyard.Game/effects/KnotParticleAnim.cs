@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
@@ -68,6 +69,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void startAnim(Vector3 startPos, Vector3 dir, float speed)
     {
         animInProgress = true;
@@ -81,6 +83,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         RunRoutine(lifetimes.Take().Set(this));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override bool isAnimInProgress() => animInProgress;
 
     public override void stopAnim()
@@ -108,6 +111,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;
@@ -152,6 +156,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;
@@ -171,6 +176,7 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         RunRoutine(fades.Take().Set(scene.Time, from, to, FadeTime, applyAlpha));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void setAlpha(float alpha)
     {
         childColour = childColour.WithAlpha(alpha);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Cameras;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -16,6 +17,7 @@ public sealed class MoveAroundScreen : Component
     public float timeBetweenPosJumps;
     public bool reduceAllLifetimes;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated()
     {
         myTransform = transform;

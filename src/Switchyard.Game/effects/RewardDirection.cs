@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Randomness;
 
 namespace Switchyard.Game.Effects;
@@ -7,6 +8,7 @@ namespace Switchyard.Game.Effects;
 internal static class RewardDirection
 {
     /// <summary>x, then y, each in [−1, 1], normalised; a draw of (0, 0) stays zero rather than becoming NaN.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 draw(IRandomSource random)
     {
         float x = random.Range(-1f, 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
@@ -27,6 +28,7 @@ public sealed class RewardEffectKalaeidoscopic_1 : RewardEffectBase
         if (particleLimit_2.IsAlive()) particleLimit_2.SetActive(false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void displayEffect()
     {
         Vector3 dir = RewardDirection.draw(scene.Random);

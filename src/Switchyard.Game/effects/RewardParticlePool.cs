@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 
@@ -53,6 +54,7 @@ public sealed class RewardParticlePool : Component
     }
 
     /// <summary>The next copy of a randomly drawn template, switched on; null while the pool has nothing to give.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public BaseCrateSuccessParticleAnim? getParticleSystem()
     {
         if (particles.Length == 0 || particles[0].Length == 0) return null;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 using Switchyard.Game.Delivery;
@@ -22,6 +23,7 @@ public sealed class Reward_Effect : RewardEffectBase
         if (particleLimit_2.IsAlive()) particleLimit_2.SetActive(false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void displayEffect()
     {
         if (!rewardParticlePool.IsAlive()) return;

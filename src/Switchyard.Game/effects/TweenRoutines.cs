@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 
@@ -29,6 +30,7 @@ internal static class TweenRoutines
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;
@@ -69,6 +71,7 @@ internal static class TweenRoutines
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Physics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -27,6 +28,7 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
         grown = () => animInProgress = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void startAnim(Vector3 startPos, Vector3 dir, float speed)
     {
         animInProgress = true;
@@ -36,6 +38,7 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
         RunRoutine(growths.Take().Set(scene.Time, transform, startSize, endSize, timeForExpanse, grown ??= () => animInProgress = false));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override bool isAnimInProgress() => animInProgress;
 
     public override void stopAnim()

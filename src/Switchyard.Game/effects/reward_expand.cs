@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 
@@ -18,6 +19,7 @@ public sealed class reward_expand : Component
     // Made with the copy, which is made ahead of its delivery.
     private readonly Growth growth = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => RunRoutine(growth.Set(this));
 
     /// <summary>Grows the object over the expanse time, waits, and removes it.</summary>
@@ -34,6 +36,7 @@ public sealed class reward_expand : Component
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Switchyard.Game.Junctions;
 
 /// <summary>A junction piece's switch: each tap steps it to its next direction.</summary>
@@ -13,6 +15,7 @@ public sealed class BeltJunction : JunctionSwitch
     }
 
     /// <summary>The tap message; the id is always 0 and not used.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void beltJunctionSelect(int id)
     {
         var direction = stepToNextDirection();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 
@@ -26,8 +27,10 @@ public sealed class ExpandAnim : Component
         graphic = () => junctionCurrentDirGFX;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void beltJunctionSelect(int id) => performExpandAnim();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void performExpandAnim()
     {
         junctionCurrentDirGFX = transform.Find(DirectionGraphicName)?.sceneObject;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 
@@ -40,6 +41,7 @@ internal readonly record struct JunctionPulse(float expandTime, float pauseTime,
             return this;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override bool Step(out object? yielded)
         {
             yielded = null;
@@ -47,6 +49,7 @@ internal readonly record struct JunctionPulse(float expandTime, float pauseTime,
         }
 
         /// <summary>One frame of a pulse: scales the graphic, or says the pulse is over.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal static bool Apply(JunctionPulse pulse, GameTime time, Func<float> startedAt, Func<SceneObject?> graphic)
         {
             if (!(time.time < startedAt() + pulse.completeTime)) return false;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Audio;
@@ -32,6 +33,7 @@ public abstract class JunctionSwitch : Component
     }
 
     /// <summary>Takes the areas (slot k for direction slot k) as children; the current direction's stays inactive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void addBeltJunctionHCIAreas(SceneObject[] HCIAreas)
     {
         beltJunctionHCIAreas = HCIAreas ?? Array.Empty<SceneObject?>();
@@ -43,6 +45,7 @@ public abstract class JunctionSwitch : Component
     }
 
     /// <summary>Moves to the next slot of the cycle and gives back its direction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected beltType stepToNextDirection()
     {
         BeltType? directions = GetComponent<BeltType>();
@@ -79,6 +82,7 @@ public abstract class JunctionSwitch : Component
         if (secondGraphic.IsAlive()) secondGraphic.transform.rotationZ = degrees;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected void giveDirectionToBelt(beltType direction)
     {
         Belt_Piece? belt = GetComponent<Belt_Piece>();
@@ -92,6 +96,7 @@ public abstract class JunctionSwitch : Component
     }
 
     // The areas set the cycle; before any arrive (or in a level that gives none) the piece's own directions do.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int cycleLength(BeltType? directions)
     {
         if (beltJunctionHCIAreas.Length > 0) return beltJunctionHCIAreas.Length;

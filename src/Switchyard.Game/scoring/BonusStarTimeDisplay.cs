@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -26,6 +27,7 @@ public sealed class BonusStarTimeDisplay : Component
 
     internal int limitShown => numSecs;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => setStartTimes(bonusTimes, gameTimer?.GetComponent<Timer>());
 
     // The first check is made with the clock, which is copied ahead of the level it counts, so the start tap makes none.
@@ -35,6 +37,7 @@ public sealed class BonusStarTimeDisplay : Component
 
     protected override void OnActivated() => RunRoutine(checking.Take());
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void setStartTimes(int[]? theTimes, Timer? theTimer)
     {
         bonusIndex = 0;

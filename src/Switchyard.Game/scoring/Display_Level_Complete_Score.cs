@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -35,8 +36,10 @@ public sealed class Display_Level_Complete_Score : Component
     /// <summary>The screen takes taps (its half second is over) and has not yet gone.</summary>
     public bool takesTaps { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnActivated() => displayInfo();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void displayInfo()
     {
         int level = GameState.Of(scene).currentLevel;
@@ -66,6 +69,7 @@ public sealed class Display_Level_Complete_Score : Component
     /// the store's thread and is on disk about when this frame reaches the screen.
     /// </summary>
     /// <returns>The level's best as saved, so the card need not ask the store again; null when nothing was saved.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int? storeResult(int level, int currentScore, int stars, float? playTime)
     {
         PlayerProgress? progress = _progress.IsAlive() ? _progress : null;
@@ -80,10 +84,13 @@ public sealed class Display_Level_Complete_Score : Component
         return saved ? best : null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int WholeScore(Score_Store? scoreStore) => scoreStore.IsAlive() ? (int)scoreStore.getScore() : 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SetLabel(SceneObject? holder, string? captionKey, int value) => SetLabel(holder, captionKey, value.ToString(CultureInfo.InvariantCulture));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SetLabel(SceneObject? holder, string? captionKey, string value)
     {
         TextLabel? label = holder?.GetComponentInChildren<TextLabel>();
@@ -93,6 +100,7 @@ public sealed class Display_Level_Complete_Score : Component
     }
 
     // Nothing stored yet (a watched play, or a save that failed) shows as a dash, not the store's "none".
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SetBestLabel(int best)
     {
         if (best == int.MinValue) SetLabel(levelBestScoreText, levelBestScoreCaptionKey, "-");
@@ -100,6 +108,7 @@ public sealed class Display_Level_Complete_Score : Component
     }
 
     /// <summary>Keeps the caption before the first colon and puts a fresh value after it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static string addStringAfterComma(string stringToAmend, string stringToAdd)
     {
         int colon = stringToAmend.IndexOf(':');

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Diagnostics;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
@@ -66,6 +67,7 @@ public sealed class InGameStarDisplay : Component
         label.SetText(chars[..length]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void light(SceneObject? marker, bool achieved)
     {
         InGameStarProgress progress = (marker.IsAlive() ? marker.GetComponent<InGameStarProgress>() : null)

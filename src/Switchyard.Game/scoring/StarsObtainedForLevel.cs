@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Game.Scoring;
@@ -7,6 +8,7 @@ public sealed class StarsObtainedForLevel : Component
 {
     public SceneObject?[] stars = Array.Empty<SceneObject?>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void setNumberOfStars(int num)
     {
         for (int i = 0; i < stars.Length; i++) stars[i]?.SetActive(i < num);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
@@ -29,6 +30,7 @@ public sealed class StarsOverScreenController : Component
 
     internal SceneObject? effectObject => particleSystemGO;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated()
     {
         playerProgress = WellKnown.Find<PlayerProgress>(scene, WellKnown.Controllers);
@@ -44,6 +46,7 @@ public sealed class StarsOverScreenController : Component
         RemoveEffect();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void displayStarsEffect(int numStartObtainedForLevel)
     {
         float total = totalStars;
@@ -74,6 +77,7 @@ public sealed class StarsOverScreenController : Component
         if (starsOverScreenTemplate != null && readyEffect is not { placed: false }) readyEffect = scene.Prepare(starsOverScreenTemplate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float calculateEmissionRate(int numStartObtainedForLevel)
     {
         return MathF.Min(MaxRate, numStartObtainedForLevel * 0.25f + totalStars / StarsForFullEffect * 2.5f);

@@ -11,6 +11,7 @@ public sealed class TimeOverCue : Component
     private Audio_GameEvent? sounds;
     private bool sounded;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated()
     {
         timer = GetComponent<Timer>();

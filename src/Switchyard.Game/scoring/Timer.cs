@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 using Switchyard.Game.Progress;
@@ -34,6 +35,7 @@ public sealed class Timer : Component
     }
 
     /// <summary>Shows a time in seconds as m:ss; the single minutes digit holds times under ten minutes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void showTime(SceneObject? minutes, SceneObject? tensOfSeconds, SceneObject? seconds, int time)
     {
         setDigit(minutes, time / 60);
@@ -41,6 +43,7 @@ public sealed class Timer : Component
         setDigit(seconds, time % 10);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void toggle(SceneObject? separator)
     {
         if (separator.IsAlive()) separator.SetActive(!separator.activeSelf);
