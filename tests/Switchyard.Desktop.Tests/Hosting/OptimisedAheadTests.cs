@@ -18,4 +18,17 @@ public sealed class OptimisedAheadTests
         Assert.DoesNotContain(marked, m => m.ContainsGenericParameters);
         Assert.All(marked, OptimisedAhead.Compile);
     }
+
+    [Fact]
+    public void The_warm_ups_run_once_the_marked_methods_are_shared_out_and_compiled()
+    {
+        using var warmed = new ManualResetEventSlim();
+        int runs = 0;
+
+        Thread first = OptimisedAhead.Start([typeof(Belt_Piece).Assembly], () => { Interlocked.Increment(ref runs); warmed.Set(); });
+
+        Assert.True(warmed.Wait(TimeSpan.FromSeconds(60)));
+        Assert.True(first.Join(TimeSpan.FromSeconds(60)));
+        Assert.Equal(1, runs);
+    }
 }
