@@ -128,6 +128,7 @@ public sealed class PhysicsWorld
         if (kept < awake.Count) awake.RemoveRange(kept, awake.Count - kept);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Register(Component c)
     {
         if (c is BoxCollider box)
@@ -153,6 +154,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The bodies among these components join or leave the awake ones as their objects now are.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ActivationChanged(IReadOnlyList<Component> components)
     {
         for (int i = 0; i < components.Count; i++)

@@ -86,6 +86,7 @@ public sealed class RenderRegistry
     }
 
     // A full list sheds its destroyed entries before it grows, so lingering ones never make it allocate.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Register(Component c)
     {
         switch (c)

@@ -15,6 +15,7 @@ internal sealed class Lifecycle
     internal bool listQuietSwitches = true;
 
     /// <summary>A component on an object that is active in the hierarchy comes to life.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Activate(Component c)
     {
         if (!c.awoken)
@@ -27,6 +28,7 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Brings every component of the object to life, in order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ActivateAll(SceneObject go)
     {
         List<Component> own = go.ComponentList;
@@ -43,6 +45,7 @@ internal sealed class Lifecycle
 
     // Paired by the flag, so that a component switched off by two paths at once (say, removed while its
     // object is being destroyed) hears each call once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Enable(Component c)
     {
         if (c.enableDelivered) return;
@@ -68,6 +71,7 @@ internal sealed class Lifecycle
     /// and none of their components hears a switching call. Nothing can change the tree meanwhile,
     /// so going down the list does what walking the tree would, in the same order.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SwitchQuietly(List<SceneObject> quietlyChanged, bool nowActive)
     {
         for (int i = 0; i < quietlyChanged.Count; i++)
@@ -155,6 +159,7 @@ internal sealed class Lifecycle
     /// Switching these components runs none of their own code, so nothing can change the list as it
     /// is walked and it needs no snapshot.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Quiet(List<Component> components, bool nowActive)
     {
         for (int i = 0; i < components.Count; i++)
@@ -177,6 +182,7 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Runs the creation calls that are due: components enabled on active objects that have not started.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FlushStarts()
     {
         while (pendingStart.Count > 0)
@@ -200,6 +206,7 @@ internal sealed class Lifecycle
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Call(Component c, LifecycleCall call)
     {
         try

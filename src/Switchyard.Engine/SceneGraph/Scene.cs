@@ -224,6 +224,7 @@ public sealed class Scene
 
     /// <summary>Puts a prepared copy into the scene, as <see cref="Copy"/> would have made it here.</summary>
     /// <exception cref="InvalidOperationException">The copy was placed before.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject Place(PreparedCopy copy, Transform? parent = null)
     {
         if (copy.placed) throw new InvalidOperationException($"The prepared copy of {copy.template} was placed before.");
@@ -270,6 +271,7 @@ public sealed class Scene
     /// <summary>Objects made until the matching end wake up together, once their tree is complete.</summary>
     public void BeginConstruction() => constructionDepth++;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndConstruction()
     {
         if (--constructionDepth > 0) return;
@@ -479,6 +481,7 @@ public sealed class Scene
         Physics.Register(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CompleteDestructions()
     {
         while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
@@ -507,6 +510,7 @@ public sealed class Scene
         destroyedObjects = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DestroyTree(SceneObject root)
     {
         if (root.isDestroyed) return;

@@ -71,6 +71,7 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetActive(bool value)
     {
         if (activeSelfField == value || isDestroyed) return;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Switchyard.Engine.Timing;
 
@@ -17,6 +18,7 @@ public abstract class ReusableRoutine : IEnumerator
 
     internal void BelongTo(Stack<ReusableRoutine> pool) => home = pool;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool MoveNext()
     {
         if (Step(out object? yielded))

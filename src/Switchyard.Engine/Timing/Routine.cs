@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Engine.Timing;
@@ -57,6 +58,7 @@ public sealed class Routine
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Begin()
     {
         isRunning = true;

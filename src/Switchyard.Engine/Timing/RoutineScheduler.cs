@@ -34,6 +34,7 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner), body);
 
     /// <summary>Starts a routine whose record nobody holds, so it serves again once the routine has ended.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Run(Component owner, IEnumerator body)
     {
         // One made now serves again, so it has room to nest as those made ahead have.
@@ -49,6 +50,7 @@ public sealed class RoutineScheduler
         routines.EnsureCapacity(routines.Count + count);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Routine Begin(Routine routine, IEnumerator body)
     {
         Component owner = routine.owner;
