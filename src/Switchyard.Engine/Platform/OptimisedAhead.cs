@@ -12,8 +12,8 @@ namespace Switchyard.Engine.Platform;
 /// marked methods on other cores as the program starts, so the frames that first call them wait
 /// for nothing. A method the build reaches before these threads do is compiled by the build, which
 /// waits for it: the engine's come first in the list, so the few that building a scene and a play's
-/// crates both call are ready before the services have opened; a game method first called while
-/// the level is built is better left unmarked.
+/// crates both call are ready before a scene is built; a game method first called while the level
+/// is built is better left unmarked.
 /// </summary>
 public static class OptimisedAhead
 {
