@@ -53,8 +53,17 @@ internal static class MethodCaller
         return caller;
     }
 
-    private static void CompileNow(MethodInfo method) =>
-        RuntimeHelpers.PrepareMethod(method.MethodHandle, method.DeclaringType!.GetGenericArguments().Select(t => t.TypeHandle).ToArray());
+    private static void CompileNow(MethodInfo method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, method.DeclaringType!.GetGenericArguments().Select(t => t.TypeHandle).ToArray());
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            // Only time is lost: the first message compiles it, as before.
+        }
+    }
 
     private static Action<Component, object?> Reflected(MethodInfo method, bool takesArgument) => (c, argument) =>
     {

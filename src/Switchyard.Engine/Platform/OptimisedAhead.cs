@@ -8,12 +8,12 @@ namespace Switchyard.Engine.Platform;
 /// The frame's hottest methods, and those a play first calls as crates are released, switched,
 /// delivered and lost and as the result card shows, are marked to be compiled optimised at once:
 /// the ahead-of-time image runs them much slower until the runtime recompiles them, which a
-/// headless play of under a second never lives to see. This compiles the
-/// marked methods on other cores as the program starts, so the frames that first call them wait
-/// for nothing. A method the build reaches before these threads do is compiled by the build, which
-/// waits for it: the engine's come first in the list, so the few that building a scene and a play's
-/// crates both call are ready before a scene is built; a game method first called while the level
-/// is built is better left unmarked.
+/// headless play of under a second never lives to see. This compiles the marked methods on other
+/// cores as the program starts, so the frames that first call them wait for nothing. A method the
+/// build reaches before these threads do is compiled by the build, which waits for it: the
+/// engine's come first in the list, so the few that building a scene and a play's crates both
+/// call are ready before a scene is built; a game method first called while the level is built
+/// is better left unmarked.
 /// </summary>
 public static class OptimisedAhead
 {
