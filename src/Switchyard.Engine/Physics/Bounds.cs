@@ -31,7 +31,6 @@ public struct Bounds
         this = FromMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly bool Contains(Vector3 p) =>
         p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
 

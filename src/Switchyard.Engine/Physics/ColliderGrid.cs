@@ -130,7 +130,6 @@ internal sealed class ColliderGrid
         return BoxCollider.Intersect(bounds, ray, maxDistance) ?? float.NaN;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool CanHit(BoxCollider c, int layerMask) =>
         !c.destroyed && c.enabled && c.sceneObject.activeInHierarchy && (layerMask & (1 << c.sceneObject.layer)) != 0;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Switchyard.Engine.Timing;
 
 namespace Switchyard.Engine.SceneGraph;
@@ -58,7 +57,6 @@ public abstract class Component
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>Starts a timed routine; its first step runs now.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Routine StartRoutine(IEnumerator routine) => scene.Routines.Start(this, routine);
 
     /// <summary>
@@ -69,7 +67,6 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => scene.Routines.Stop(routine);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void StopAllRoutines() => scene.Routines.StopAll(this);
 
     /// <summary>Whether any routine of this component is running: a body of steps it keeps may serve again only when none is.</summary>

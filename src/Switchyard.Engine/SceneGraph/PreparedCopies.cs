@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Switchyard.Engine.SceneGraph;
 
 /// <summary>
@@ -23,7 +21,6 @@ public sealed class PreparedCopies
         return this;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject Place(Scene scene, Transform? parent = null) =>
         ready.Count > 0 ? scene.Place(ready.Pop(), parent) : scene.Copy(template, parent);
 }

@@ -337,7 +337,6 @@ public sealed class Scene
         return null;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject[] FindAllWithTag(string tag) =>
         WithTag(tag).Where(go => go.tag == tag && !go.isDestroyed && go.activeInHierarchy).ToArray();
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 
 namespace Switchyard.Game.Core;
@@ -28,7 +27,6 @@ public sealed class ShowMeRequests
     public SceneObject? watchedLevel { get; set; }
 
     /// <summary>The level in play, or the one whose card shows, was shown by the verifier's play, so its result is not the player's.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool watching(Scene scene) =>
         watchedLevel.IsAlive() && ReferenceEquals(scene.FindWithTag(WellKnown.LevelInPlayTag), watchedLevel);
 

@@ -20,7 +20,6 @@ public sealed class CrateCollisionDetection : Component, ICrateCrash
 
     // Found as soon as the crate exists: a crate can be released and crash within one frame,
     // before its creation call.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFirstActive() => findScoreStore();
 
     public void blowUp(Transform other) => start(other);
@@ -90,6 +89,5 @@ public sealed class CrateCollisionDetection : Component, ICrateCrash
         return true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void findScoreStore() => score_Store = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl);
 }

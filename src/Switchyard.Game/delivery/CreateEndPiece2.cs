@@ -63,7 +63,6 @@ public sealed class CreateEndPiece2 : BaseEndPiece
             atRestMaterial = endMaterial;
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override void cameToRest() => setFrameMaterial(atRestMaterial);
 
         // The frames' renderers, kept with the child each came from: set at every start and rest of the brick.

@@ -12,7 +12,6 @@ public sealed class DestroyAfterTime : Component
     // Made with the object, which may be made ahead of its use.
     private readonly Later later = new();
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => RunRoutine(later.Set(this));
 
     private sealed class Later : ReusableRoutine

@@ -74,7 +74,6 @@ public abstract class EndPieceBrickMotion
     public float getPercentageThrough(float currentTime, float startTime, float timePeriod) => (currentTime - startTime) / timePeriod;
 
     /// <summary>Starts (or restarts, from the rest position) the opening move now.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected void beginOpening() => begin(currenState_Enum.movingFromStart, myTransform.sceneObject.scene.Time.time);
 
     /// <summary>Called in the frame the brick is back at rest.</summary>

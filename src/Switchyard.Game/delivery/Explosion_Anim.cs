@@ -40,7 +40,6 @@ public sealed class Explosion_Anim : Component
         init => bodies.Capacity = value;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => RunRoutine(blowing.Set(this));
 
     /// <summary>Blows the pieces apart, throws them back, and fades them in and out together.</summary>

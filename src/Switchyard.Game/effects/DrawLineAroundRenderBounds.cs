@@ -9,10 +9,8 @@ public sealed class DrawLineAroundRenderBounds : Component
     public float width = 0.275f;
     public SceneObject? objectToDrawRound;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => follow();
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame() => follow();
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 
@@ -10,10 +9,8 @@ namespace Switchyard.Game.Effects;
 internal static class GameTimeTween
 {
     /// <summary>Interpolation whose parameter is held to [0, 1].</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Math.Clamp(t, 0f, 1f));
 
     /// <summary>

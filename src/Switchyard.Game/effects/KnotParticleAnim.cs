@@ -83,7 +83,6 @@ public sealed class KnotParticleAnim : BaseCrateSuccessParticleAnim
         RunRoutine(lifetimes.Take().Set(this));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override bool isAnimInProgress() => animInProgress;
 
     public override void stopAnim()

@@ -38,7 +38,6 @@ public sealed class rewar_expand_1_from_pool : BaseCrateSuccessParticleAnim
         RunRoutine(growths.Take().Set(scene.Time, transform, startSize, endSize, timeForExpanse, grown ??= () => animInProgress = false));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override bool isAnimInProgress() => animInProgress;
 
     public override void stopAnim()

@@ -19,7 +19,6 @@ public sealed class reward_expand : Component
     // Made with the copy, which is made ahead of its delivery.
     private readonly Growth growth = new();
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => RunRoutine(growth.Set(this));
 
     /// <summary>Grows the object over the expanse time, waits, and removes it.</summary>

@@ -27,7 +27,6 @@ public sealed class ExpandAnim : Component
         graphic = () => junctionCurrentDirGFX;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void beltJunctionSelect(int id) => performExpandAnim();
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -27,7 +27,6 @@ public sealed class BonusStarTimeDisplay : Component
 
     internal int limitShown => numSecs;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated() => setStartTimes(bonusTimes, gameTimer?.GetComponent<Timer>());
 
     // The first check is made with the clock, which is copied ahead of the level it counts, so the start tap makes none.

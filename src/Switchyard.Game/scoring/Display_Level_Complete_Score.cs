@@ -36,7 +36,6 @@ public sealed class Display_Level_Complete_Score : Component
     /// <summary>The screen takes taps (its half second is over) and has not yet gone.</summary>
     public bool takesTaps { get; private set; }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnActivated() => displayInfo();
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -84,10 +83,8 @@ public sealed class Display_Level_Complete_Score : Component
         return saved ? best : null;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int WholeScore(Score_Store? scoreStore) => scoreStore.IsAlive() ? (int)scoreStore.getScore() : 0;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SetLabel(SceneObject? holder, string? captionKey, int value) => SetLabel(holder, captionKey, value.ToString(CultureInfo.InvariantCulture));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

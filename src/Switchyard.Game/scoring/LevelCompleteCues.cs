@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Engine.Timing;
 using Switchyard.Game.Audio;
@@ -16,7 +15,6 @@ public sealed class LevelCompleteCues : Component
     /// <summary>The star sound waits for the fanfare's opening run.</summary>
     public float starsSoundDelay = 1.2f;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnActivated() => StartRoutine(celebrate());
 
     private IEnumerator celebrate()

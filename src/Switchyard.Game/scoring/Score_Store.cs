@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
@@ -67,7 +66,6 @@ public sealed class Score_Store : Component, IScoreKeeper
 
     public int getNumberOfStarsObtained() => starDisplay()?.getNumberOfStarsObtained() ?? starsWithoutDisplay;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float getScore() => ScorePercentage.exact(cratesDelivered, cratesLost);
 
     public int getNumberCratesFinishedWith() => cratesLost + cratesDelivered;
