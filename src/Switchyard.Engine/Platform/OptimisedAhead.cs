@@ -14,13 +14,19 @@ namespace Switchyard.Engine.Platform;
 /// engine's come first in the list, so the few that building a scene and a play's crates both
 /// call are ready before a scene is built; a game method first called while the level is built
 /// is better left unmarked.
+/// <para>
+/// Then the same thread runs the type initialisers of these assemblies' types: a type's statics
+/// are made at its first use, which for many (a routine's fixed waits, an explosion's push) is in
+/// play, and the runtime gives out room for statics in blocks of tens of kilobytes, so the play
+/// thread that happens to need the next block counts it as allocated in its frame.
+/// </para>
 /// </summary>
 public static class OptimisedAhead
 {
     /// <summary>
     /// Starts compiling every marked method of these assemblies, and the engine's, on background
-    /// threads, then runs <paramref name="warmUps"/> on the first: calls whose first run compiles
-    /// code that cannot be marked (the framework's own).
+    /// threads, then runs their types' initialisers and <paramref name="warmUps"/> on the first:
+    /// calls whose first run compiles code that cannot be marked (the framework's own).
     /// </summary>
     public static Thread Start(Assembly[] assemblies, params Action[] warmUps)
     {
@@ -67,6 +73,7 @@ public static class OptimisedAhead
                 new Thread(queue.CompileRest) { IsBackground = true, Name = "compile ahead", Priority = ThreadPriority.BelowNormal }.Start();
             }
             queue.CompileRest();
+            foreach (Assembly assembly in assemblies.Prepend(typeof(Scene).Assembly).Distinct()) InitialiseTypes(TypesOf(assembly));
             foreach (Action warmUp in warmUps) warmUp();
         }
         catch (Exception)
@@ -75,6 +82,24 @@ public static class OptimisedAhead
     }
 
     private const int MostHelpers = 3;
+
+    /// <summary>Runs the initialiser of every type with static fields to fill; those already run are skipped by the runtime.</summary>
+    public static void InitialiseTypes(IEnumerable<Type> types)
+    {
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (Type type in types)
+        {
+            if (type.ContainsGenericParameters || !type.GetFields(Statics).Any(field => !field.IsLiteral)) continue;
+            try
+            {
+                RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+            }
+            // One that fails fails again at its first use, where it is reported as before.
+            catch (TypeInitializationException)
+            {
+            }
+        }
+    }
 
     /// <summary>The marked methods, taken one at a time by whichever thread is free, in the order listed.</summary>
     private sealed class CompileQueue(MethodBase[] methods)

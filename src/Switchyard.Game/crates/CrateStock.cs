@@ -49,7 +49,7 @@ public sealed class CrateStock
     /// <summary>Copies of this template still to hand out.</summary>
     public int Left(Template template)
     {
-        int at = Array.IndexOf(templates, template);
+        int at = KindOf(template);
         return at < 0 ? 0 : ready[at].Count;
     }
 
@@ -57,8 +57,18 @@ public sealed class CrateStock
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject? Take(Scene scene, Template template)
     {
-        int at = Array.IndexOf(templates, template);
+        int at = KindOf(template);
         if (at < 0 || ready[at].Count == 0) return null;
         return scene.Place(ready[at].Pop());
+    }
+
+    // Compared as references: the framework's search would make its comparer for templates at the first release.
+    private int KindOf(Template template)
+    {
+        for (int i = 0; i < templates.Length; i++)
+        {
+            if (ReferenceEquals(templates[i], template)) return i;
+        }
+        return -1;
     }
 }

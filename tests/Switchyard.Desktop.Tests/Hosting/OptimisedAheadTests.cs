@@ -31,4 +31,23 @@ public sealed class OptimisedAheadTests
         Assert.True(first.Join(TimeSpan.FromSeconds(60)));
         Assert.Equal(1, runs);
     }
+
+    [Fact]
+    public void Type_initialisers_run_ahead_for_private_statics_of_a_type_never_used()
+    {
+        OptimisedAhead.InitialiseTypes([typeof(PrivateStatics)]);
+
+        Assert.True(StaticsSeen.made);
+    }
+
+    private static class StaticsSeen
+    {
+        public static volatile bool made;
+    }
+
+    // Never used but here: only the initialisers run ahead can have set the flag.
+    private sealed class PrivateStatics
+    {
+        public static readonly bool Made = StaticsSeen.made = true;
+    }
 }
