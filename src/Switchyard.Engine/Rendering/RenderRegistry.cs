@@ -10,7 +10,9 @@ public sealed class RenderRegistry
 {
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
-    private readonly List<ParticleEmitter> emitters = new();
+    // Room ahead: a scene's first emitter is often placed in play (the result card's stars).
+    private readonly List<ParticleEmitter> emitters = new(EmittersAhead);
+    private const int EmittersAhead = 8;
 
     public Material DefaultMaterial { get; } = new("Default");
 

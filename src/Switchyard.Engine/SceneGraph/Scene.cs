@@ -314,6 +314,24 @@ public sealed class Scene
         RemoveComponent(c);
     }
 
+    /// <summary>
+    /// Makes the lists that walks of the scene's trees borrow, one for each level of a walk's
+    /// nesting: a tree switched on for the first time in play (a screen shown at the level's end)
+    /// finds them made.
+    /// </summary>
+    public void ReserveWalks(int deepest, int widest)
+    {
+        ComponentScratch.Stock(deepest, widest);
+        TransformScratch.Stock(deepest, widest);
+        ObjectScratch.Stock(deepest, widest);
+    }
+
+    /// <summary>Lists the objects of these names now, so that the first search for one in play makes no list.</summary>
+    public void ListNames(IEnumerable<string> names)
+    {
+        foreach (string name in names) Names.Named(name, objects);
+    }
+
     /// <summary>The first active object of that name, or null.</summary>
     public SceneObject? Find(string name)
     {

@@ -25,6 +25,19 @@ internal sealed class ScratchLists<T>
         else free.Peek().EnsureCapacity(capacity);
     }
 
+    /// <summary>Keeps this many lists of this room ready, for walks that nest this deep.</summary>
+    public void Stock(int lists, int capacity)
+    {
+        var kept = new List<List<T>>(lists);
+        for (int i = 0; i < lists; i++)
+        {
+            List<T> list = Rent();
+            list.EnsureCapacity(capacity);
+            kept.Add(list);
+        }
+        foreach (List<T> list in kept) Return(list);
+    }
+
     public void Return(List<T> list)
     {
         list.Clear();

@@ -21,6 +21,13 @@ public static class WellKnown
     public const string Optimisation = "Optimisation";
     public const string HudCameraObject = "GUI_Scene_In_Game";
 
+    /// <summary>The objects' names above, which the game's parts search for in play.</summary>
+    public static readonly string[] ObjectNames =
+    [
+        LevelData, Controller, ScoreControl, Sounds, Controllers, StageData, LevelSelection, Utilities, PauseMenu, ExplosionEffects,
+        Pool, Ads, RecordDetails, Optimisation, HudCameraObject,
+    ];
+
     public const string LevelInPlayTag = "Level_In_Play";
     public const string CrateTag = "Crate";
 

@@ -14,14 +14,24 @@ public sealed class MoveAroundScreen : Component
     private const float EdgeMargin = 0.1f;
 
     private Transform? myTransform;
-    public float timeBetweenPosJumps;
+    // The hops and their one wait are made with the object: the result card places it in the level's last frame.
+    private readonly ReadyRoutine moves;
+    private WaitGameTime hop = new(0f);
     public bool reduceAllLifetimes;
+
+    public MoveAroundScreen() => moves = new ReadyRoutine(randomlyMove);
+
+    public float timeBetweenPosJumps
+    {
+        get => hop.seconds;
+        set => hop = new WaitGameTime(value);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated()
     {
         myTransform = transform;
-        StartRoutine(randomlyMove());
+        RunRoutine(moves.Take());
     }
 
     protected override void OnDeactivated() => StopAllRoutines();
@@ -36,7 +46,6 @@ public sealed class MoveAroundScreen : Component
             yield break;
         }
         // One wait for every hop: the result card shows a while, and a wait made each hop is garbage.
-        var hop = new WaitGameTime(timeBetweenPosJumps);
         while (true)
         {
             yield return hop;

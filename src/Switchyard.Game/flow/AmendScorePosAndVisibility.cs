@@ -64,7 +64,12 @@ public sealed class AmendScorePosAndVisibility : Component, IHudVisibility
         {
             if (!c.IsAlive()) continue;
             c.enabled = false;
-            foreach (Renderer r in c.sceneObject.GetComponents<Renderer>()) r.enabled = false;
+            // Walked in place: the card's frame allocates nothing.
+            IReadOnlyList<Component> parts = c.sceneObject.Components;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                if (parts[i] is Renderer r && r.IsAlive()) r.enabled = false;
+            }
         }
     }
 

@@ -13,6 +13,8 @@ public sealed class PlayerProgress : Component
 
     // Replaced whole, never changed in place: a save that waited for a lock merges on the store's thread.
     private volatile int[]? starsAchieved;
+    // The keys, written out once for the stage: the result card reads and saves a best in the level's last frame.
+    private KeysOfStage? keys;
 
     protected override void OnCreated() => load();
 
@@ -31,13 +33,13 @@ public sealed class PlayerProgress : Component
         if (level > stars.Length) Array.Resize(ref stars, level);
         stars[level - 1] = numberOfStarsObtained;
         starsAchieved = stars;
-        ArrayPreferenceFormat.Write(scene.Preferences, ProgressKeys.starsKeyFor(stageNumber), stars);
+        ArrayPreferenceFormat.Write(scene.Preferences, StarsKey, stars);
     }
 
-    public int getBestScoreForLevel(int level) => scene.Preferences.GetInt(ProgressKeys.bestScoreKeyFor(stageNumber, level), int.MinValue);
+    public int getBestScoreForLevel(int level) => scene.Preferences.GetInt(BestKey(level), int.MinValue);
 
     public void setBestScoreForLevel(int level, int newBestScore) =>
-        scene.Preferences.SetInt(ProgressKeys.bestScoreKeyFor(stageNumber, level), newBestScore);
+        scene.Preferences.SetInt(BestKey(level), newBestScore);
 
     /// <summary>
     /// Keeps the better of a level's result and the stored one, within the caller's update: a
@@ -48,7 +50,7 @@ public sealed class PlayerProgress : Component
     public int keepBetterResult(IPreferenceValues values, int level, int score, int stars)
     {
         if (level < 1) return int.MinValue;
-        string bestKey = ProgressKeys.bestScoreKeyFor(stageNumber, level);
+        string bestKey = BestKey(level);
         int storedBest = values.GetInt(bestKey, int.MinValue);
         bool newBest = score > storedBest;
         if (newBest) values.SetInt(bestKey, score);
@@ -79,7 +81,7 @@ public sealed class PlayerProgress : Component
 
     private void load()
     {
-        starsAchieved = ArrayPreferenceFormat.Read(scene.Preferences, scene.Log, ProgressKeys.starsKeyFor(stageNumber), 0, LevelNumbers.Count);
+        starsAchieved = ArrayPreferenceFormat.Read(scene.Preferences, scene.Log, StarsKey, 0, LevelNumbers.Count);
         if (repairMissingStars(starsAchieved))
         {
             int[] repaired = starsAchieved;
@@ -100,7 +102,7 @@ public sealed class PlayerProgress : Component
         for (int level = 1; level <= stars.Length; level++)
         {
             if (stars[level - 1] >= MostStars) continue;
-            string bestKey = ProgressKeys.bestScoreKeyFor(stageNumber, level);
+            string bestKey = BestKey(level);
             if (!scene.Preferences.HasKey(bestKey)) continue;
             if (table.getStarsReachedOnLevel(level, scene.Preferences.GetInt(bestKey, int.MinValue)) is not int reached) continue;
             if (reached <= stars[level - 1]) continue;
@@ -113,7 +115,7 @@ public sealed class PlayerProgress : Component
     /// <summary>Stores, level by level, the more stars of <paramref name="mine"/> and the stored array, when that changes it; returns the merged array.</summary>
     private int[] mergeStoredStars(IPreferenceValues values, int[] mine, bool writeAnyway)
     {
-        string key = ProgressKeys.starsKeyFor(stageNumber);
+        string key = StarsKey;
         int[] stored = ArrayPreferenceFormat.Read(values, scene.Log, key, 0, LevelNumbers.Count);
         int[] merged = new int[Math.Max(stored.Length, mine.Length)];
         for (int i = 0; i < merged.Length; i++)
@@ -122,6 +124,19 @@ public sealed class PlayerProgress : Component
         }
         if (writeAnyway || !merged.AsSpan().SequenceEqual(stored)) ArrayPreferenceFormat.Write(values, key, merged);
         return merged;
+    }
+
+    private string StarsKey => Keys.stars;
+
+    private string BestKey(int level) => level >= 1 && level < Keys.bests.Length ? Keys.bests[level] : ProgressKeys.bestScoreKeyFor(stageNumber, level);
+
+    private KeysOfStage Keys => keys is { } made && made.stage == stageNumber ? made : keys = new KeysOfStage(stageNumber);
+
+    private sealed class KeysOfStage(int stage)
+    {
+        public readonly int stage = stage;
+        public readonly string stars = ProgressKeys.starsKeyFor(stage);
+        public readonly string[] bests = [.. Enumerable.Range(0, LevelNumbers.Count + 1).Select(level => ProgressKeys.bestScoreKeyFor(stage, level))];
     }
 
     // Screens built in the same frame may ask before this component's creation call.

@@ -32,6 +32,10 @@ public sealed class Display_Level_Complete_Score : Component
     private PlayerProgress? _progress;
     private bool returnToMenu;
     private bool continueAsked;
+    // Made ahead, as the card shows in the level's last frame, and again once it has gone.
+    private readonly ReadyRoutine waitForTap;
+
+    public Display_Level_Complete_Score() => waitForTap = new ReadyRoutine(waitThenReturnToMainMenu);
 
     /// <summary>The screen takes taps (its half second is over) and has not yet gone.</summary>
     public bool takesTaps { get; private set; }
@@ -57,7 +61,7 @@ public sealed class Display_Level_Complete_Score : Component
         if (_progress.IsAlive()) SetBestLabel(storedBest ?? _progress.getBestScoreForLevel(level));
         starsObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(stars);
         if (_progress.IsAlive()) starsBestObtainedForLvlGO?.GetComponent<StarsObtainedForLevel>()?.setNumberOfStars(_progress.getStarsAchievedForLevel(level));
-        StartRoutine(waitThenReturnToMainMenu());
+        RunRoutine(waitForTap.Take());
         if (!watched) recorder?.sendEvent(level, WholeScore(scoreStore), playedThrough: true, playTime ?? 0f);
     }
 
@@ -85,15 +89,41 @@ public sealed class Display_Level_Complete_Score : Component
 
     private static int WholeScore(Score_Store? scoreStore) => scoreStore.IsAlive() ? (int)scoreStore.getScore() : 0;
 
-    private void SetLabel(SceneObject? holder, string? captionKey, int value) => SetLabel(holder, captionKey, value.ToString(CultureInfo.InvariantCulture));
+    private const int LongestNumber = 11;
+    // A language file's caption can be of any length; past this the line is written on the heap.
+    private const int LongestLineOnStack = 256;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void SetLabel(SceneObject? holder, string? captionKey, string value)
+    private void SetLabel(SceneObject? holder, string? captionKey, int value)
+    {
+        Span<char> figures = stackalloc char[LongestNumber];
+        value.TryFormat(figures, out int written, provider: CultureInfo.InvariantCulture);
+        SetLabel(holder, captionKey, figures[..written]);
+    }
+
+    /// <summary>Writes the label's line into its own characters: showing the card allocates nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SetLabel(SceneObject? holder, string? captionKey, ReadOnlySpan<char> value)
     {
         TextLabel? label = holder?.GetComponentInChildren<TextLabel>();
         if (label is null) return;
-        string caption = captionKey != null ? LocalisationService.get(scene).lookup(captionKey) : label.text;
-        label.text = addStringAfterComma(caption, value);
+        ReadOnlySpan<char> caption = captionKey != null ? LocalisationService.get(scene).lookup(captionKey) : label.Characters;
+        int length = caption.Length + 2 + value.Length;
+        Span<char> line = length <= LongestLineOnStack ? stackalloc char[length] : new char[length];
+        label.SetText(line[..addStringAfterComma(caption, value, line)]);
+    }
+
+    /// <summary>Keeps the caption before the first colon and puts a fresh value after it.</summary>
+    /// <returns>How many characters were written.</returns>
+    private static int addStringAfterComma(ReadOnlySpan<char> stringToAmend, ReadOnlySpan<char> stringToAdd, Span<char> into)
+    {
+        int colon = stringToAmend.IndexOf(':');
+        ReadOnlySpan<char> caption = colon < 0 ? stringToAmend : stringToAmend[..colon];
+        caption.CopyTo(into);
+        into[caption.Length] = ':';
+        into[caption.Length + 1] = ' ';
+        stringToAdd.CopyTo(into[(caption.Length + 2)..]);
+        return caption.Length + 2 + stringToAdd.Length;
     }
 
     // Nothing stored yet (a watched play, or a save that failed) shows as a dash, not the store's "none".
@@ -102,15 +132,6 @@ public sealed class Display_Level_Complete_Score : Component
     {
         if (best == int.MinValue) SetLabel(levelBestScoreText, levelBestScoreCaptionKey, "-");
         else SetLabel(levelBestScoreText, levelBestScoreCaptionKey, best);
-    }
-
-    /// <summary>Keeps the caption before the first colon and puts a fresh value after it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static string addStringAfterComma(string stringToAmend, string stringToAdd)
-    {
-        int colon = stringToAmend.IndexOf(':');
-        string caption = colon < 0 ? stringToAmend : stringToAmend[..colon];
-        return caption + ": " + stringToAdd;
     }
 
     private IEnumerator waitThenReturnToMainMenu()
@@ -147,6 +168,7 @@ public sealed class Display_Level_Complete_Score : Component
     private void leave()
     {
         takesTaps = false;
+        waitForTap.Prepare();
         scene.Destroy(scene.FindWithTag(WellKnown.LevelInPlayTag));
         WellKnown.Find<CreateLevelInofBoxes>(scene, WellKnown.LevelSelection)?.createBoxes();
         sceneObject.SetActive(false);

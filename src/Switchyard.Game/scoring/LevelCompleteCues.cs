@@ -15,7 +15,19 @@ public sealed class LevelCompleteCues : Component
     /// <summary>The star sound waits for the fanfare's opening run.</summary>
     public float starsSoundDelay = 1.2f;
 
-    protected override void OnActivated() => StartRoutine(celebrate());
+    // Made ahead: the card shows in the level's last frame, which allocates nothing.
+    private readonly ReadyRoutine cues;
+    private WaitGameTime starsSoundWait;
+
+    public LevelCompleteCues()
+    {
+        cues = new ReadyRoutine(celebrate);
+        starsSoundWait = new WaitGameTime(starsSoundDelay);
+    }
+
+    protected override void OnActivated() => RunRoutine(cues.Take());
+
+    protected override void OnDeactivated() => cues.Prepare();
 
     private IEnumerator celebrate()
     {
@@ -26,7 +38,9 @@ public sealed class LevelCompleteCues : Component
         int stars = WellKnown.Find<Score_Store>(scene, WellKnown.ScoreControl)?.getNumberOfStarsObtained() ?? 0;
         if (stars <= 0) yield break;
         GetComponent<StarsOverScreenController>()?.displayStarsEffect(stars);
-        yield return new WaitGameTime(starsSoundDelay);
+        // A delay set after the card was made gets a wait of its own.
+        if (starsSoundWait.seconds != starsSoundDelay) starsSoundWait = new WaitGameTime(starsSoundDelay);
+        yield return starsSoundWait;
         GetComponent<Audio_GameEvent>()?.playNumberOfStarsSoundSound(stars);
     }
 }

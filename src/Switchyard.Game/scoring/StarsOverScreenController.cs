@@ -25,6 +25,8 @@ public sealed class StarsOverScreenController : Component
     private bool currentlyFadingStars;
     // One fade runs at a time; its buffer is kept so the result card's fade makes no garbage.
     private readonly Particle[] particles = new Particle[ParticleBuffer];
+    // A fade stopped early is not given back, so there is one to spare.
+    private readonly RoutinePool<autoFadeOut> fades = new RoutinePool<autoFadeOut>().Prepare(2);
     // Made with a level, so the card's first frame places the effect instead of copying it.
     private PreparedCopy? readyEffect;
 
@@ -68,7 +70,7 @@ public sealed class StarsOverScreenController : Component
             currentlyFadingStars = false;
         }
         if (myparticleSystem.IsAlive()) myparticleSystem.emissionRate = rate;
-        StartRoutine(autoFadeOut(numStartObtainedForLevel * 0.8f + 4f + total / StarsForFullEffect * 3.5f));
+        RunRoutine(fades.Take().Set(this, numStartObtainedForLevel * 0.8f + 4f + total / StarsForFullEffect * 3.5f));
     }
 
     /// <summary>Makes the effect ahead when none is waiting, so that showing the card only places it.</summary>
@@ -96,10 +98,35 @@ public sealed class StarsOverScreenController : Component
         }
     }
 
-    private IEnumerator autoFadeOut(float time)
+    /// <summary>Waits, then fades the stars out; made ahead and used again, as the card shows in the level's last frame.</summary>
+    private sealed class autoFadeOut : ReusableRoutine
     {
-        yield return new WaitGameTime(time);
-        stopDisplayOfStarsEffect(AutoFadeTime);
+        private StarsOverScreenController owner = null!;
+        private float time;
+        private bool waited;
+
+        public autoFadeOut Set(StarsOverScreenController controller, float seconds)
+        {
+            owner = controller;
+            time = seconds;
+            waited = false;
+            return this;
+        }
+
+        protected override bool Step(out object? yielded)
+        {
+            if (!waited)
+            {
+                waited = true;
+                yielded = WaitFor(time);
+                return true;
+            }
+            yielded = null;
+            owner.stopDisplayOfStarsEffect(AutoFadeTime);
+            return false;
+        }
+
+        protected override void Finished() => owner = null!;
     }
 
     private IEnumerator fadeParticles(float fadeTime)

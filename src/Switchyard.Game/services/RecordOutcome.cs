@@ -8,6 +8,13 @@ public sealed class RecordOutcome : Component
 {
     private const float NotTiming = -1f;
 
+    // Kept from event to event, as the level's last frame sends one: the service copies what it keeps.
+    private readonly Dictionary<string, object> values = new(2);
+    private readonly string[] completeNames = Names(playedThrough: true), abandonedNames = Names(playedThrough: false);
+
+    private static string[] Names(bool playedThrough) =>
+        [.. Enumerable.Range(0, LevelNumbers.Count + 1).Select(level => OutcomeEvents.NameFor(level, playedThrough))];
+
     public void recordOutcome(int stageNumber, int levelNumber, int score, bool playedThrough)
     {
         float elapsed = takePlayTime();
@@ -46,8 +53,11 @@ public sealed class RecordOutcome : Component
     /// <summary>A completion carries its score and its play time, an abandon its play time.</summary>
     public void sendEvent(int levelNumber, int score, bool playedThrough, float elapsed)
     {
-        var values = new Dictionary<string, object> { [OutcomeEvents.TimePlayedKey] = elapsed };
+        values.Clear();
+        values[OutcomeEvents.TimePlayedKey] = elapsed;
         if (playedThrough) values[OutcomeEvents.ScoreKey] = score;
-        scene.Analytics.CustomEvent(OutcomeEvents.NameFor(levelNumber, playedThrough), values);
+        string[] names = playedThrough ? completeNames : abandonedNames;
+        string name = levelNumber >= 0 && levelNumber < names.Length ? names[levelNumber] : OutcomeEvents.NameFor(levelNumber, playedThrough);
+        scene.Analytics.CustomEvent(name, values);
     }
 }

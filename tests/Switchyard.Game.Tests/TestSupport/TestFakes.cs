@@ -98,5 +98,6 @@ public sealed class FakeAds : IAdvertisingService
 public sealed class RecordingAnalytics : IAnalyticsService
 {
     public List<(string name, IReadOnlyDictionary<string, object> values)> Events { get; } = new();
-    public void CustomEvent(string name, IReadOnlyDictionary<string, object> values) => Events.Add((name, values));
+    // A copy, as a real service keeps: the reporter uses its dictionary again for the next event.
+    public void CustomEvent(string name, IReadOnlyDictionary<string, object> values) => Events.Add((name, new Dictionary<string, object>(values)));
 }

@@ -1,3 +1,5 @@
+using Switchyard.Game.Core;
+
 namespace Switchyard.Game.Tests.Game;
 
 /// <summary>
@@ -87,5 +89,34 @@ public sealed class FrameAllocationTests
         Assert.Equal(first.Length, second.Length);
         Assert.True(first.Length > 300, $"only {first.Length} frames weighed");
         Assert.Equal([], Enumerable.Range(0, first.Length).Where(i => first[i] > 0 && second[i] > 0).Select(i => (i, first[i])).ToArray());
+    }
+
+    /// <summary>Plays the fork without taps to its result card; the bytes of the frame that shows it.</summary>
+    private static long CardFrameBytes()
+    {
+        var game = Game();
+        game.Begin();
+        game.TapBox(1);
+        Assert.False(float.IsNaN(game.StepUntil(() => game.StartBlock.activeSelf)), "the start button never showed");
+        game.Step();
+        game.TapStart();
+        Assert.False(float.IsNaN(game.StepUntil(() => game.Score.getNumberCratesFinishedWith() == 2)), "the crates never all ended");
+        // Taken as watched, the play is neither saved nor reported: what is left is the card's own showing.
+        ShowMeRequests.Of(game.Scene).watchedLevel = game.LevelCopy;
+        var weighed = new List<(long frame, long bytes)>();
+        game.FrameBytes = weighed;
+        Assert.False(float.IsNaN(game.StepUntil(() => game.LevelComplete.activeSelf)), "the card never showed");
+        return weighed[^1].bytes;
+    }
+
+    [Fact]
+    public void TheResultCardsFirstShowingAllocatesNothing()
+    {
+        // Its labels, its routines, the stars effect placed and its hopping, the walks that switch it on.
+        CardFrameBytes();
+
+        long first = CardFrameBytes(), second = CardFrameBytes();
+
+        Assert.True(first == 0 || second == 0, $"the card's frame allocated {first} B, then {second} B");
     }
 }

@@ -47,6 +47,8 @@ public sealed class GameSceneBuilder
     private GameSounds? sounds;
 
     private const int RoutineRecordsAhead = 96;
+    // Deeper and wider than the game's screens, whose trees are switched on and off in play.
+    private const int WalksAhead = 16, WalkWidthAhead = 32;
 
     /// <summary>
     /// The whole game: the selection screen of the shelf's levels, ready for its first frame.
@@ -65,6 +67,8 @@ public sealed class GameSceneBuilder
         builder.BuildGameObjects(levels);
         // Enough for the routines a busy level runs at once (lids, pulses, waves, bursts), so starting them in play makes no records.
         scene.Routines.Reserve(RoutineRecordsAhead);
+        scene.ListNames(WellKnown.ObjectNames);
+        scene.ReserveWalks(WalksAhead, WalkWidthAhead);
         return scene;
     }
 

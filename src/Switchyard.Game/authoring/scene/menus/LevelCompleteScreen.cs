@@ -28,6 +28,7 @@ public static class LevelCompleteScreen
     private const float SmallStar = 1.05f, SmallStep = 1.15f, BestY = -3.1f;
     private static readonly Vector2 ButtonSize = new(7f, 2f);
     private const float ButtonsY = -8.4f, ButtonStep = 4f;
+    private const int ValueLineRoom = 64;
 
     public static SceneObject Make(Scene scene, MenuArt art)
     {
@@ -58,6 +59,8 @@ public static class LevelCompleteScreen
             () => ShowMeOffer.Ask(scene));
         screen.AddComponent(new ShowMeOffer { button = showMe, onlyBelowFullScore = true, beside = restart.transform, besideShift = -ButtonStep });
 
+        // The display writes its lines into the labels' own characters, which are made here, not in the level's last frame.
+        foreach (SceneObject label in new[] { level, score, best }) label.GetComponentInChildren<TextLabel>(includeInactive: true)?.KeepRoomForCharacters(ValueLineRoom);
         screen.AddComponent(new StarsOverScreenController { starsOverScreenTemplate = StarsOverScreen(art, scene) });
         screen.AddComponent(new Display_Level_Complete_Score
         {
