@@ -57,7 +57,7 @@ public sealed class DesktopServices : IDisposable
     /// <param name="openAudio">Makes the sound output once the log exists (so it can report a missing device).</param>
     /// <param name="logEcho">Where log lines are echoed besides the log file (default: standard error).</param>
     /// <param name="verbose">Whether debug lines are logged too.</param>
-    /// <param name="inMemory">Keep progress, settings and events in memory only: the stored ones are neither read nor written.</param>
+    /// <param name="inMemory">Keep progress and settings in memory only and events not at all: the stored ones are neither read nor written.</param>
     public static DesktopServices Open(string? dataDirectory, long seed, Func<ILog, IAudioOutput> openAudio, TextWriter? logEcho = null, bool verbose = false,
         bool inMemory = false)
     {
@@ -68,7 +68,7 @@ public sealed class DesktopServices : IDisposable
         if (content == null) log.Warning($"No content directory found beside {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");
         // One after the other: both live in one file, and the first to open it may create or set it aside.
         IPreferenceStore preferences = inMemory ? new InMemoryPreferenceStore() : SqlitePreferenceStore.InDataDirectory(directories, log);
-        IAnalyticsService analytics = inMemory ? new InMemoryAnalytics() : SqliteAnalyticsStore.InDataDirectory(directories, log);
+        IAnalyticsService analytics = inMemory ? new UnkeptAnalytics() : SqliteAnalyticsStore.InDataDirectory(directories, log);
         IAudioOutput audio = openAudio(log);
         log.Info(inMemory ? $"Data in memory only, seed {seed}" : $"Data in {directories.DataDirectory}, seed {seed}");
         return new DesktopServices(directories, gameLog, preferences, analytics, audio, seed, content);

@@ -80,6 +80,9 @@ public abstract class Component
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         sceneObject.GetComponentsInChildren<T>(includeInactive);
 
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class =>
+        sceneObject.GetComponentsInChildren(into, includeInactive);
+
     public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
 
     public void SendMessage(string methodName, object? argument = null) => sceneObject.SendMessage(methodName, argument);

@@ -181,6 +181,23 @@ public sealed class SceneObject
         return found;
     }
 
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, into a list the caller keeps: gathering again allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        List<Transform> tree = scene.TransformScratch.Rent();
+        transform.CollectSelfAndDescendants(tree);
+        foreach (Transform t in tree)
+        {
+            if (!includeInactive && !t.sceneObject.activeInHierarchy) continue;
+            foreach (Component c in t.sceneObject.components)
+            {
+                if (!c.destroyed && c is T found) into.Add(found);
+            }
+        }
+        scene.TransformScratch.Return(tree);
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (Transform? t = transform; t is not null; t = t.parent)

@@ -27,6 +27,14 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
     private readonly SqliteConnection connection;
     private readonly SqliteCommand insert;
     private readonly StoreWorker worker = new("analytics");
+    // Events wait here for the store's thread, in order; each post of insertNext writes one.
+    private readonly Queue<PendingEvent> pending = new(SpareCopiesAhead);
+    private readonly Action<CancellationToken> insertNext;
+    // Copies of values, used again once written: the level's last frame sends an event.
+    private readonly Stack<KeyValuePair<string, object>[]> spareCopies = new();
+    private const int ValuesCopied = 4, SpareCopiesAhead = 4;
+
+    private readonly record struct PendingEvent(string Name, KeyValuePair<string, object>[] Values, int Count, DateTime At);
 
     public SqliteAnalyticsStore(string databasePath, ILog log, TimeProvider? clock = null)
     {
@@ -40,9 +48,11 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
         insert.CommandText = "INSERT INTO analytics_events (name, values_json, time_utc) VALUES ($name, $values, $time);";
         foreach (var name in new[] { "$name", "$values", "$time" })
             insert.Parameters.Add(new SqliteParameter { ParameterName = name, Value = DBNull.Value });
-        // The first snapshot in a process loads the types it copies through, a fifth of a
+        insertNext = _ => InsertNext();
+        for (int i = 0; i < SpareCopiesAhead; i++) spareCopies.Push(new KeyValuePair<string, object>[ValuesCopied]);
+        // The first copy in a process loads the types it copies through, a fifth of a
         // millisecond of the frame that sends the level's outcome: done here, on the store's thread.
-        worker.Post(_ => Snapshot(new Dictionary<string, object> { ["warm"] = 0f }));
+        worker.Post(giveUp => ReturnCopy(Copy(new Dictionary<string, object> { ["warm"] = 0f }, out _)));
     }
 
     /// <summary>The events kept in "preferences.db" of the data directory, beside the preferences.</summary>
@@ -55,14 +65,56 @@ public sealed class SqliteAnalyticsStore : IAnalyticsService, IDisposable
     {
         // The values as they are now and the moment; the row is written out on the store's thread,
         // since formatting it cold cost the level's last frame milliseconds.
-        KeyValuePair<string, object>[] kept = Snapshot(values);
+        KeyValuePair<string, object>[] kept = Copy(values, out int count);
         DateTime at = clock.GetUtcNow().UtcDateTime;
-        worker.Post(_ => Insert(name, kept, at));
+        lock (pending)
+        {
+            pending.Enqueue(new PendingEvent(name, kept, count, at));
+            worker.Post(insertNext);
+        }
     }
 
-    private static KeyValuePair<string, object>[] Snapshot(IReadOnlyDictionary<string, object> values) => [.. values];
+    /// <summary>The values as they are now, in a copy used again once written when they fit one.</summary>
+    private KeyValuePair<string, object>[] Copy(IReadOnlyDictionary<string, object> values, out int count)
+    {
+        KeyValuePair<string, object>[]? copy = null;
+        if (values.Count <= ValuesCopied)
+        {
+            lock (spareCopies)
+                spareCopies.TryPop(out copy);
+        }
+        copy ??= new KeyValuePair<string, object>[Math.Max(values.Count, ValuesCopied)];
+        count = 0;
+        // Walked as the dictionary it usually is: through the interface the walk would allocate.
+        if (values is Dictionary<string, object> dictionary)
+        {
+            foreach (KeyValuePair<string, object> value in dictionary) copy[count++] = value;
+        }
+        else
+        {
+            foreach (KeyValuePair<string, object> value in values) copy[count++] = value;
+        }
+        return copy;
+    }
 
-    private void Insert(string name, KeyValuePair<string, object>[] values, DateTime at)
+    private void ReturnCopy(KeyValuePair<string, object>[] copy)
+    {
+        if (copy.Length != ValuesCopied) return;
+        Array.Clear(copy);
+        lock (spareCopies)
+            spareCopies.Push(copy);
+    }
+
+    private void InsertNext()
+    {
+        PendingEvent next;
+        lock (pending)
+            next = pending.Dequeue();
+        Insert(next.Name, new ArraySegment<KeyValuePair<string, object>>(next.Values, 0, next.Count), next.At);
+        ReturnCopy(next.Values);
+    }
+
+    private void Insert(string name, ArraySegment<KeyValuePair<string, object>> values, DateTime at)
     {
         try
         {

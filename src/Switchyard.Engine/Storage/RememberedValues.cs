@@ -6,7 +6,14 @@ namespace Switchyard.Engine.Storage;
 /// </summary>
 internal sealed class RememberedValues(Dictionary<string, StoredPreference> remembered) : IPreferenceValues
 {
+    // One set of values serves every update in turn, so an update run in a frame allocates nothing.
     private readonly Dictionary<string, StoredPreference?> written = new();
+
+    /// <summary>Forgets the last update's writes, for the next.</summary>
+    public void Clear() => written.Clear();
+
+    /// <summary>Keeps room for this many writes in one update.</summary>
+    public void Reserve(int writes) => written.EnsureCapacity(writes);
 
     public StoredPreference? Read(string key) =>
         written.TryGetValue(key, out var value) ? value : remembered.TryGetValue(key, out var known) ? known : null;
@@ -21,5 +28,5 @@ internal sealed class RememberedValues(Dictionary<string, StoredPreference> reme
     public void SetString(string key, string value) => written[key] = StoredPreference.String(value);
 
     /// <summary>What the update wrote, null for a key it deleted; the store keeps them only when it ended without throwing.</summary>
-    public IReadOnlyDictionary<string, StoredPreference?> Written => written;
+    public Dictionary<string, StoredPreference?> Written => written;
 }

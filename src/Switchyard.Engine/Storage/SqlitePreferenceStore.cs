@@ -44,10 +44,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly Dictionary<string, StoredPreference> remembered;
     // Which call, by its place in the worker's queue, last set each value in memory: a write or read
     // that was queued earlier but ends later must not put back an older value.
-    private readonly Dictionary<string, long> rememberedFrom = new();
+    private readonly Dictionary<string, long> rememberedFrom;
     private long queued;
     private TransactionValues? transaction;
     private RememberedValues? rememberedUpdate;
+    private readonly RememberedValues inMemory;
+    // Writes wait here for the store's thread in the order posted; each post of commitNext takes one.
+    private readonly Queue<PendingWrite> commits = new(SpareWritesAhead * 4);
+    private readonly Action<CancellationToken> commitNext;
+    // Writes made without waiting go back here once done: the level's last frame saves with one.
+    private readonly Stack<PendingWrite> spareWrites = new();
+    private const int SpareWritesAhead = 2;
+    // Room for keys first written in play, so keeping them in memory grows no table.
+    private const int NewKeysAhead = 64;
     private string? problem;
     private int lostWrites;
     private bool disposed;
@@ -72,6 +81,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         problem = opened.Problem;
         rows = new PreferenceRows(connection);
         remembered = ReadAllOrNothing();
+        remembered.EnsureCapacity(remembered.Count + NewKeysAhead);
+        rememberedFrom = new Dictionary<string, long>(remembered.Count + NewKeysAhead);
+        inMemory = new RememberedValues(remembered);
+        inMemory.Reserve(NewKeysAhead);
+        commitNext = giveUp => Commit(NextCommit(), giveUp);
+        for (int i = 0; i < SpareWritesAhead; i++) spareWrites.Push(new PendingWrite { Spare = true });
         if (IsPersistent) SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, NativeBusyMilliseconds);
         worker = new StoreWorker("preferences");
         worker.Post(_ => WarmWritePath());
@@ -118,11 +133,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             change(rememberedUpdate);
             return true;
         }
-        var write = new PendingWrite(change);
+        var write = new PendingWrite { Change = change };
         lock (gate)
         {
             write.Queued = ++queued;
-            worker.Post(giveUp => Commit(write, giveUp));
+            QueueCommit(write);
         }
         // Once a write is known to wait for a lock, the next ones queue behind it without waiting.
         if (!waitingForLock) write.Settled.Wait(callWait);
@@ -143,11 +158,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Under the gate: runs a write's change on the values in memory and keeps what it wrote, or nothing when it throws.</summary>
     private void ApplyInMemory(PendingWrite write)
     {
-        var values = new RememberedValues(remembered);
+        RememberedValues values = inMemory;
+        values.Clear();
         rememberedUpdate = values;
         try
         {
-            write.Change(values);
+            write.Change!(values);
         }
         finally
         {
@@ -156,18 +172,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         foreach (var (key, value) in values.Written) Remember(key, value, write.Queued);
     }
 
+    /// <summary>Under the gate: the write joins the queue for the store's thread, behind every call before it.</summary>
+    private void QueueCommit(PendingWrite write)
+    {
+        commits.Enqueue(write);
+        worker.Post(commitNext);
+    }
+
+    private PendingWrite NextCommit()
+    {
+        lock (gate)
+            return commits.Dequeue();
+    }
+
     public bool UpdateWithoutWaiting(Action<IPreferenceValues> change)
     {
         // Nested, or with saving known to fail: the caller learns the outcome as from Update.
         if ((transaction != null && worker.IsCurrentThread) || rememberedUpdate != null || !IsPersistent || SaveProblem != null)
             return Update(change);
-        var write = new PendingWrite(change) { Detached = true };
         lock (gate)
         {
+            PendingWrite write = spareWrites.Count > 0 ? spareWrites.Pop() : new PendingWrite { Spare = true };
+            write.Change = change;
+            write.Detached = true;
             // In memory before it is queued: the commit cannot land first and be counted twice.
             write.Queued = ++queued;
-            ApplyInMemory(write);
-            worker.Post(giveUp => Commit(write, giveUp));
+            try
+            {
+                ApplyInMemory(write);
+            }
+            catch
+            {
+                Reuse(write);
+                throw;
+            }
+            QueueCommit(write);
         }
         return true;
     }
@@ -290,7 +329,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         transaction = values;
         try
         {
-            write.Change(values);
+            write.Change!(values);
             rows.Commit();
             Finish(write, true, null, values.Written);
         }
@@ -325,7 +364,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         if (failure != null) Report(failure);
         else if (write.Failure is not null && write.Detached) log.Debug($"A preference update that already failed once failed again: {write.Failure.Message}");
+        if (write.Spare)
+        {
+            lock (gate)
+                Reuse(write);
+            return;
+        }
         write.Settled.Set();
+    }
+
+    /// <summary>Under the gate: a write nobody waits for goes back, to serve the next made without waiting.</summary>
+    private void Reuse(PendingWrite write)
+    {
+        write.Change = null;
+        write.Failure = null;
+        write.Done = write.Saved = write.Detached = false;
+        spareWrites.Push(write);
     }
 
     /// <summary>Tells the log why saving fails, the first time only, so the player is told once.</summary>
@@ -364,12 +418,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private sealed class PendingWrite(Action<IPreferenceValues> change)
+    private sealed class PendingWrite
     {
-        public readonly Action<IPreferenceValues> Change = change;
-        /// <summary>Set once the write is done.</summary>
+        public Action<IPreferenceValues>? Change;
+        /// <summary>Set once the write is done; never set for a spare write, which nobody waits for.</summary>
         public readonly ManualResetEventSlim Settled = new();
         public bool Done, Saved, Detached;
+        /// <summary>Made without waiting: given back once done.</summary>
+        public bool Spare;
         public long Queued;
         public Exception? Failure;
     }

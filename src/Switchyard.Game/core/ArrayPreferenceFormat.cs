@@ -48,14 +48,27 @@ public static class ArrayPreferenceFormat
     /// The array under <paramref name="key"/>; <paramref name="defaultSize"/> copies of
     /// <paramref name="defaultValue"/> when absent; empty, with an error logged, when damaged.
     /// </summary>
-    public static int[] Read(IPreferenceValues prefs, ILog log, string key, int defaultValue, int defaultSize)
+    public static int[] Read(IPreferenceValues prefs, ILog log, string key, int defaultValue, int defaultSize) =>
+        Read(prefs, log, key, defaultValue, defaultSize, [], out _).ToArray();
+
+    /// <summary>
+    /// As <see cref="Read(IPreferenceValues, ILog, string, int, int)"/>, written into
+    /// <paramref name="room"/> when it fits (an array is made when it does not), with the text
+    /// stored, null when absent or damaged: a well-formed array that fits is read without allocating.
+    /// </summary>
+    public static ReadOnlySpan<int> Read(IPreferenceValues prefs, ILog log, string key, int defaultValue, int defaultSize, Span<int> room, out string? text)
     {
+        text = null;
         if (!prefs.HasKey(key))
         {
-            return Enumerable.Repeat(defaultValue, defaultSize).ToArray();
+            Span<int> defaults = defaultSize <= room.Length ? room[..defaultSize] : new int[defaultSize];
+            defaults.Fill(defaultValue);
+            return defaults;
         }
-        var record = DecodeBase64(prefs.GetString(key));
-        if (record is null || (record.Length - 1) % ElementSize != 0)
+        string stored = prefs.GetString(key);
+        int most = stored.Length * 3 / 4 + 3;
+        Span<byte> record = most <= RecordOnStack ? stackalloc byte[most] : new byte[most];
+        if (!Convert.TryFromBase64String(stored, record, out int length) || length < 1 || (length - 1) % ElementSize != 0)
         {
             log.Write(LogLevel.Error, "Corrupt preference file for " + key);
             return [];
@@ -65,17 +78,16 @@ public static class ArrayPreferenceFormat
             log.Write(LogLevel.Error, key + " is not a " + Int32TypeName + " array");
             return [];
         }
-        var values = new int[(record.Length - 1) / ElementSize];
-        for (var i = 0; i < values.Length; i++)
+        int count = (length - 1) / ElementSize;
+        Span<int> values = count <= room.Length ? room[..count] : new int[count];
+        for (var i = 0; i < count; i++)
         {
-            values[i] = BinaryPrimitives.ReadInt32LittleEndian(record.AsSpan(1 + ElementSize * i));
+            values[i] = BinaryPrimitives.ReadInt32LittleEndian(record[(1 + ElementSize * i)..]);
         }
+        text = stored;
         return values;
     }
 
-    private static byte[]? DecodeBase64(string text)
-    {
-        var buffer = new byte[text.Length * 3 / 4 + 3];
-        return Convert.TryFromBase64String(text, buffer, out var length) ? buffer[..length] : null;
-    }
+    // A stars record of the game's levels is about a hundred bytes.
+    private const int RecordOnStack = 512;
 }

@@ -15,6 +15,7 @@ public sealed class PlayerProgress : Component
     private volatile int[]? starsAchieved;
     // The keys, written out once for the stage: the result card reads and saves a best in the level's last frame.
     private KeysOfStage? keys;
+    private volatile EncodedStars? encoded;
 
     protected override void OnCreated() => load();
 
@@ -55,8 +56,12 @@ public sealed class PlayerProgress : Component
         bool newBest = score > storedBest;
         if (newBest) values.SetInt(bestKey, score);
 
-        int[] mine = (int[])loaded().Clone();
-        if (level > mine.Length) Array.Resize(ref mine, level);
+        int[] current = loaded();
+        // Worked out in place: the level's last frame saves the result, and allocates nothing when no star is new.
+        int length = Math.Max(current.Length, level);
+        Span<int> mine = length <= StarsOnStack ? stackalloc int[length] : new int[length];
+        mine.Clear();
+        current.CopyTo(mine);
         mine[level - 1] = Math.Max(mine[level - 1], stars);
         // A new best always has its stars stored beside it, even none on a first start.
         starsAchieved = mergeStoredStars(values, mine, writeAnyway: newBest);
@@ -81,7 +86,10 @@ public sealed class PlayerProgress : Component
 
     private void load()
     {
-        starsAchieved = ArrayPreferenceFormat.Read(scene.Preferences, scene.Log, StarsKey, 0, LevelNumbers.Count);
+        int[] stars = ArrayPreferenceFormat.Read(scene.Preferences, scene.Log, StarsKey, 0, LevelNumbers.Count, [], out string? text).ToArray();
+        // The text of the stars as they are, so that saving them unchanged encodes nothing.
+        encoded = new EncodedStars([.. stars], text ?? ArrayPreferenceFormat.Encode(stars));
+        starsAchieved = stars;
         if (repairMissingStars(starsAchieved))
         {
             int[] repaired = starsAchieved;
@@ -113,18 +121,39 @@ public sealed class PlayerProgress : Component
     }
 
     /// <summary>Stores, level by level, the more stars of <paramref name="mine"/> and the stored array, when that changes it; returns the merged array.</summary>
-    private int[] mergeStoredStars(IPreferenceValues values, int[] mine, bool writeAnyway)
+    private int[] mergeStoredStars(IPreferenceValues values, ReadOnlySpan<int> mine, bool writeAnyway)
     {
         string key = StarsKey;
-        int[] stored = ArrayPreferenceFormat.Read(values, scene.Log, key, 0, LevelNumbers.Count);
-        int[] merged = new int[Math.Max(stored.Length, mine.Length)];
+        Span<int> room = stackalloc int[StarsOnStack];
+        ReadOnlySpan<int> stored = ArrayPreferenceFormat.Read(values, scene.Log, key, 0, LevelNumbers.Count, room, out string? storedText);
+        int length = Math.Max(stored.Length, mine.Length);
+        Span<int> merged = length <= StarsOnStack ? stackalloc int[length] : new int[length];
         for (int i = 0; i < merged.Length; i++)
         {
             merged[i] = Math.Max(i < stored.Length ? stored[i] : 0, i < mine.Length ? mine[i] : 0);
         }
-        if (writeAnyway || !merged.AsSpan().SequenceEqual(stored)) ArrayPreferenceFormat.Write(values, key, merged);
-        return merged;
+        // The array held stays when nothing in it changed: it is replaced whole, never changed in place.
+        int[] current = loaded();
+        int[] result = merged.SequenceEqual(current) ? current : merged.ToArray();
+        bool changed = !merged.SequenceEqual(stored);
+        if (writeAnyway || changed) values.SetString(key, changed || storedText is null ? TextOf(result) : storedText);
+        return result;
     }
+
+    /// <summary>The stored form of these stars: the last one made when they are the same.</summary>
+    private string TextOf(int[] stars)
+    {
+        if (encoded is { } known && known.stars.AsSpan().SequenceEqual(stars)) return known.text;
+        string text = ArrayPreferenceFormat.Encode(stars);
+        encoded = new EncodedStars([.. stars], text);
+        return text;
+    }
+
+    // Room for the stars of this many levels on the stack; more are worked out on the heap.
+    private const int StarsOnStack = 128;
+
+    // A copy of an array with its stored text, replaced together: the store's thread may merge a save meanwhile.
+    private sealed record EncodedStars(int[] stars, string text);
 
     private string StarsKey => Keys.stars;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Switchyard.Engine.Rendering;
 using Switchyard.Engine.SceneGraph;
+using Switchyard.Engine.Storage;
 using Switchyard.Engine.Timing;
 using Switchyard.Game.Core;
 using Switchyard.Game.Progress;
@@ -34,6 +35,7 @@ public sealed class Display_Level_Complete_Score : Component
     private bool continueAsked;
     // Made ahead, as the card shows in the level's last frame, and again once it has gone.
     private readonly ReadyRoutine waitForTap;
+    private ResultToSave? nextResult = new();
 
     public Display_Level_Complete_Score() => waitForTap = new ReadyRoutine(waitThenReturnToMainMenu);
 
@@ -77,14 +79,43 @@ public sealed class Display_Level_Complete_Score : Component
     {
         PlayerProgress? progress = _progress.IsAlive() ? _progress : null;
         if (progress == null && playTime == null) return null;
-        int? best = null;
-        bool saved = scene.Preferences.UpdateWithoutWaiting(values =>
+        // The result belongs to its save until the commit has run too; the next save gets one made when the card goes.
+        ResultToSave result = nextResult ?? new ResultToSave();
+        nextResult = null;
+        result.Set(progress, level, currentScore, stars, playTime);
+        bool saved = scene.Preferences.UpdateWithoutWaiting(result.change);
+        return saved ? result.best : null;
+    }
+
+    /// <summary>One level end's result and the update that keeps it, run in memory at once and again later for the file.</summary>
+    private sealed class ResultToSave
+    {
+        public readonly Action<IPreferenceValues> change;
+        private PlayerProgress? progress;
+        private int level, score, stars;
+        private float? playTime;
+
+        public ResultToSave() => change = Keep;
+
+        /// <summary>The best the update's first run left, the one the card shows.</summary>
+        public int? best { get; private set; }
+
+        public void Set(PlayerProgress? keeper, int levelNumber, int currentScore, int starsWon, float? seconds)
+        {
+            progress = keeper;
+            level = levelNumber;
+            score = currentScore;
+            stars = starsWon;
+            playTime = seconds;
+            best = null;
+        }
+
+        private void Keep(IPreferenceValues values)
         {
             // The first run is the one the card shows; the commit's later run, on the store's thread, leaves it be.
-            if (progress != null && progress.keepBetterResult(values, level, currentScore, stars) is int kept) best ??= kept;
+            if (progress != null && progress.keepBetterResult(values, level, score, stars) is int kept) best ??= kept;
             if (playTime is float seconds) PlayTimeForAds.add(values, seconds);
-        });
-        return saved ? best : null;
+        }
     }
 
     private static int WholeScore(Score_Store? scoreStore) => scoreStore.IsAlive() ? (int)scoreStore.getScore() : 0;
@@ -169,6 +200,7 @@ public sealed class Display_Level_Complete_Score : Component
     {
         takesTaps = false;
         waitForTap.Prepare();
+        nextResult ??= new ResultToSave();
         scene.Destroy(scene.FindWithTag(WellKnown.LevelInPlayTag));
         WellKnown.Find<CreateLevelInofBoxes>(scene, WellKnown.LevelSelection)?.createBoxes();
         sceneObject.SetActive(false);

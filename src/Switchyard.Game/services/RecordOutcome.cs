@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Switchyard.Engine.SceneGraph;
 using Switchyard.Game.Core;
 
@@ -14,6 +15,20 @@ public sealed class RecordOutcome : Component
 
     private static string[] Names(bool playedThrough) =>
         [.. Enumerable.Range(0, LevelNumbers.Count + 1).Select(level => OutcomeEvents.NameFor(level, playedThrough))];
+
+    // The values go as boxes, which the service may keep: a score's is one of these, made once, and
+    // the play time's is made ahead for the next event only, filled in as it is sent.
+    private readonly object[] scoreBoxes = [.. Enumerable.Range(0, MostScore + 1).Select(score => (object)score)];
+    private const int MostScore = 100;
+    private object nextPlayTimeBox = 0f;
+    private bool playTimeBoxSent;
+
+    protected override void OnFrame()
+    {
+        if (!playTimeBoxSent) return;
+        nextPlayTimeBox = 0f;
+        playTimeBoxSent = false;
+    }
 
     public void recordOutcome(int stageNumber, int levelNumber, int score, bool playedThrough)
     {
@@ -50,12 +65,20 @@ public sealed class RecordOutcome : Component
         return started < 0 ? 0f : now - started;
     }
 
+    private object PlayTimeBox(float elapsed)
+    {
+        if (playTimeBoxSent) return elapsed;
+        Unsafe.Unbox<float>(nextPlayTimeBox) = elapsed;
+        playTimeBoxSent = true;
+        return nextPlayTimeBox;
+    }
+
     /// <summary>A completion carries its score and its play time, an abandon its play time.</summary>
     public void sendEvent(int levelNumber, int score, bool playedThrough, float elapsed)
     {
         values.Clear();
-        values[OutcomeEvents.TimePlayedKey] = elapsed;
-        if (playedThrough) values[OutcomeEvents.ScoreKey] = score;
+        values[OutcomeEvents.TimePlayedKey] = PlayTimeBox(elapsed);
+        if (playedThrough) values[OutcomeEvents.ScoreKey] = score is >= 0 and <= MostScore ? scoreBoxes[score] : score;
         string[] names = playedThrough ? completeNames : abandonedNames;
         string name = levelNumber >= 0 && levelNumber < names.Length ? names[levelNumber] : OutcomeEvents.NameFor(levelNumber, playedThrough);
         scene.Analytics.CustomEvent(name, values);

@@ -116,6 +116,25 @@ public sealed class AnalyticsStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_event_sent_again_from_the_same_dictionary_allocates_nothing_and_each_row_keeps_its_own_values()
+    {
+        object first = 85, second = 90;
+        var values = new Dictionary<string, object> { ["points"] = first };
+        using (var analytics = new SqliteAnalyticsStore(DatabasePath, log))
+        {
+            analytics.CustomEvent("Round_Won_7", values);
+            values["points"] = second;
+            // The level's last frame sends its outcome this way.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            analytics.CustomEvent("Round_Won_7", values);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(["{\"points\":85}", "{\"points\":90}"], RawRows().Select(row => row.Values));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void The_in_memory_recorder_keeps_a_copy_of_each_event()
     {
         var analytics = new InMemoryAnalytics();

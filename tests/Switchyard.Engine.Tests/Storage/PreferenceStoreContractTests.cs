@@ -132,6 +132,36 @@ public sealed class PreferenceStoreContractTests : IDisposable
         Assert.Equal(-1, store.GetInt("volOn"));
     }
 
+    [Theory, MemberData(nameof(Stores))]
+    public void An_update_without_waiting_allocates_nothing_on_the_callers_thread_once_made_before(string kind)
+    {
+        var store = Open(kind);
+        const string stars = "AQIAAAA=";
+        int best = 70;
+        float played = 0f;
+        Action<IPreferenceValues> keep = values =>
+        {
+            values.SetInt("Stage_1_BestScore_3", Math.Max(values.GetInt("Stage_1_BestScore_3", int.MinValue), best));
+            values.SetString("Stage_1_Stars_Achieved", values.GetString("Stage_1_Stars_Achieved", stars));
+            values.SetFloat("timePlayed_ForAds", values.GetFloat("timePlayed_ForAds") + played);
+        };
+        store.UpdateWithoutWaiting(keep);
+        store.WaitForSaves(TimeSpan.FromSeconds(10));
+
+        // The level's last frame saves its result this way: its in-memory run and its hand-over to the file's thread.
+        best = 85;
+        played = 12.5f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool saved = store.UpdateWithoutWaiting(keep);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(saved);
+        Assert.Equal(0, made);
+        Assert.Equal(85, store.GetInt("Stage_1_BestScore_3"));
+        Assert.Equal(12.5f, store.GetFloat("timePlayed_ForAds"));
+        Assert.True(store.WaitForSaves(TimeSpan.FromSeconds(10)));
+    }
+
     public void Dispose()
     {
         foreach (var store in opened)
