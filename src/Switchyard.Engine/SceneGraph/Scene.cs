@@ -443,6 +443,9 @@ public sealed class Scene
         }
     }
 
+    // Compiled optimised ahead like the loop it calls: asked for ahead without the mark, it would
+    // start as unoptimised code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunEach<TCall>(List<Component> list, ref long sweptAt) where TCall : struct, IFrameCall
     {
         int count = list.Count;

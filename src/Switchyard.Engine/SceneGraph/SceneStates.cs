@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Switchyard.Engine.SceneGraph;
 
 /// <summary>
@@ -15,13 +17,26 @@ public sealed class SceneStates
     internal SceneStates(Scene scene) => this.scene = scene;
 
     /// <summary>The scene's <typeparamref name="T"/>, made by <paramref name="make"/> if the scene has none yet.</summary>
+    // Inlined into its callers, which name their own type: the type is then known where the code
+    // is compiled, rather than looked up at each call, and the cast is a plain check. Several
+    // components read the game's state every frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Get<T>(Func<Scene, T> make) where T : class
     {
-        int at = IndexOf(typeof(T));
-        if (at >= 0) return (T)values[at];
+        Type key = typeof(T);
+        for (int i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(keys[i], key)) return (T)values[i];
+        }
+        return Make(make);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T Make<T>(Func<Scene, T> make) where T : class
+    {
         T made = make(scene);
         // Making it may have asked for it already; the first one made wins.
-        at = IndexOf(typeof(T));
+        int at = IndexOf(typeof(T));
         if (at >= 0) return (T)values[at];
         Append(typeof(T), made);
         return made;
@@ -36,12 +51,13 @@ public sealed class SceneStates
         else Append(typeof(T), value);
     }
 
-    // A scene holds a handful of states, so a scan beats hashing the type.
+    // A scene holds a handful of states, so a scan beats hashing the type. Types named by typeof
+    // are one object each, so the same type is the same reference.
     private int IndexOf(Type key)
     {
         for (int i = 0; i < count; i++)
         {
-            if (keys[i] == key) return i;
+            if (ReferenceEquals(keys[i], key)) return i;
         }
         return -1;
     }
