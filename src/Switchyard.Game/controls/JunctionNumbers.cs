@@ -60,6 +60,8 @@ public sealed class JunctionNumbers : Component
 
     private static bool DigitHeld(InputState input)
     {
+        // Asked every frame, nearly always with no key held at all.
+        if (input.KeysHeld.Count == 0) return false;
         for (Key k = Key.Digit1; k <= Key.Digit9; k++)
             if (input.IsKeyHeld(k)) return true;
         return false;
