@@ -23,12 +23,8 @@ public sealed class SceneStates
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Get<T>(Func<Scene, T> make) where T : class
     {
-        Type key = typeof(T);
-        for (int i = 0; i < count; i++)
-        {
-            if (ReferenceEquals(keys[i], key)) return (T)values[i];
-        }
-        return Make(make);
+        int at = IndexOf(typeof(T));
+        return at >= 0 ? (T)values[at] : Make(make);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -53,6 +49,7 @@ public sealed class SceneStates
 
     // A scene holds a handful of states, so a scan beats hashing the type. Types named by typeof
     // are one object each, so the same type is the same reference.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int IndexOf(Type key)
     {
         for (int i = 0; i < count; i++)
