@@ -74,7 +74,6 @@ public static class OptimisedAhead
             }
             queue.CompileRest();
             foreach (Assembly assembly in assemblies.Prepend(typeof(Scene).Assembly).Distinct()) InitialiseTypes(TypesOf(assembly));
-            CallOftenEnough();
             foreach (Action warmUp in warmUps) warmUp();
         }
         catch (Exception)
@@ -83,20 +82,6 @@ public static class OptimisedAhead
     }
 
     private const int MostHelpers = 3;
-
-    /// <summary>
-    /// The framework's multiply-add, whose result depends on the processor (fused where it can be),
-    /// is left out of the ahead-of-time image, which calls it from its vector arithmetic (the moves
-    /// of transforms among it): it starts as unoptimised code and is recompiled only once called often
-    /// enough, which a headless play used to reach late or never. Called here that often, it is
-    /// recompiled before the play.
-    /// </summary>
-    private static void CallOftenEnough()
-    {
-        Func<float, float, float, float> multiplyAdd = float.MultiplyAddEstimate;
-        // Calls through a delegate are never left out, whatever becomes of their result.
-        for (int i = 0; i < 64; i++) multiplyAdd(i, 0.5f, 1f);
-    }
 
     /// <summary>Runs the initialiser of every type with static fields to fill; those already run are skipped by the runtime.</summary>
     public static void InitialiseTypes(IEnumerable<Type> types)
