@@ -114,6 +114,9 @@ public sealed class Transform
         }
     }
 
+    // Compiled optimised at once: the ahead-of-time image's matrix products call the framework's
+    // multiply-add for every element, and a headless play never lives to see it recompiled.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         Matrix4x4 local = Matrix4x4.CreateScale(localScl)
