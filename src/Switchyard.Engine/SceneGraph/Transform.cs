@@ -107,7 +107,7 @@ public sealed class Transform
             if (worldDirty) Refresh();
             if (inverseDirty)
             {
-                Matrix4x4.Invert(world, out inverseWorld);
+                inverseWorld = AffineInverse.Of(world);
                 inverseDirty = false;
             }
             return inverseWorld;
